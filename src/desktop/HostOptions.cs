@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Fireline.Desktop;
+
+/// <summary>Command-line options of the game window.</summary>
+internal sealed record HostOptions
+{
+    /// <summary>Quit after this many frames (0: run until the window closes).</summary>
+    public int Frames { get; init; }
+    /// <summary>Write a screenshot to this path just before quitting after <see cref="Frames"/>.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int? Scene { get; init; }
+    public int? Stage { get; init; }
+    public bool Sandbox { get; init; }
+
+    public static HostOptions Parse(string[] args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            int NextInt() => int.Parse(Next(), CultureInfo.InvariantCulture);
+            o = args[i] switch
+            {
+                "--frames" => o with { Frames = NextInt() },
+                "--screenshot" => o with { ScreenshotPath = Next() },
+                "--scene" => o with { Scene = NextInt() },
+                "--stage" => o with { Stage = NextInt() },
+                "--sandbox" => o with { Sandbox = true },
+                _ => throw new ArgumentException($"unknown option {args[i]}"),
+            };
+        }
+        return o;
+    }
+}

@@ -1,0 +1,23 @@
+using Fireline.Desktop;
+
+HostOptions options;
+try
+{
+    options = HostOptions.Parse(args);
+}
+catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+{
+    Console.Error.WriteLine($"fireline: {e.Message}");
+    Console.Error.WriteLine("usage: fireline [--scene N] [--stage N] [--sandbox] [--frames N] [--screenshot FILE]");
+    return 2;
+}
+
+if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+{
+    Console.Error.WriteLine("fireline: no display found (DISPLAY is not set). Start it from a desktop session, or under xvfb-run.");
+    return 1;
+}
+
+using var host = new GameHost(options);
+return host.Run();

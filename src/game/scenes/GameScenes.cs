@@ -1,0 +1,16 @@
+using Fireline.Platform.Engine;
+
+namespace Fireline.Game.Scenes;
+
+/// <summary>Registers every scene of the game with a world, by build index.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneDirector scenes)
+    {
+        scenes.Register(SceneIndex.StartUp, "StartUp", _ => { });
+        scenes.Register(SceneIndex.Menu, "Menu", _ => { });
+        scenes.Register(SceneIndex.Loading, "Loading", _ => { });
+        for (int chapter = 0; chapter < SceneIndex.ChapterCount; chapter++)
+            scenes.Register(SceneIndex.FirstMission + chapter, "Mission" + chapter, _ => { });
+    }
+}

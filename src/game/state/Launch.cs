@@ -1,0 +1,10 @@
+namespace Fireline.Game.State;
+
+/// <summary>What happens to the game's process-wide state when the game is launched.</summary>
+public static class Launch
+{
+    /// <summary>Puts every static field of the run state back to its initial value, as at a fresh start.</summary>
+    public static void ResetRunState()
+    {
+    }
+}

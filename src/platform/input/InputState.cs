@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Fireline.Platform.Input;
+
+/// <summary>
+/// What the game sees of the input in the current frame: sampled once from the
+/// <see cref="InputSource"/> at the start of the frame, so every component reads the same state.
+/// </summary>
+public sealed class InputState
+{
+    // Movement axes ease towards their raw value at this many units per second.
+    const float AxisSensitivity = 3f;
+
+    readonly Dictionary<string, float> raw = new();
+    readonly Dictionary<string, float> smoothed = new();
+    readonly HashSet<string> held = new();
+    readonly HashSet<string> pressed = new();
+    readonly HashSet<string> released = new();
+    readonly HashSet<KeyCode> keysHeld = new();
+    readonly HashSet<KeyCode> keysPressed = new();
+    readonly HashSet<KeyCode> keysReleased = new();
+    readonly bool[] pointerHeld = new bool[3];
+    readonly bool[] pointerPressed = new bool[3];
+    readonly bool[] pointerReleased = new bool[3];
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public float Scroll { get; private set; }
+
+    /// <summary>When set (a full-screen ad is up), the game sees no input at all.</summary>
+    public bool Blocked { get; set; }
+
+    internal void Sample(InputSource source, float unscaledDt)
+    {
+        var oldHeld = new HashSet<string>(held);
+        held.Clear();
+        pressed.Clear();
+        released.Clear();
+        raw.Clear();
+
+        if (!Blocked)
+        {
+            foreach (var (name, holders) in source.buttonHolders)
+                if (holders.Count > 0) held.Add(name);
+            foreach (var name in source.buttonPresses) pressed.Add(name);
+            foreach (var name in held) if (!oldHeld.Contains(name)) pressed.Add(name);
+            foreach (var (name, value) in source.axes) raw[name] = value;
+        }
+        foreach (var name in oldHeld) if (!held.Contains(name)) released.Add(name);
+        // A tap that was released within the frame is pressed now and released next frame.
+        foreach (var name in pressed) if (!held.Contains(name) && !oldHeld.Contains(name)) held.Add(name);
+        source.buttonPresses.Clear();
+
+        SampleKeys(source);
+        SamplePointer(source);
+        SmoothAxes(unscaledDt);
+    }
+
+    void SampleKeys(InputSource source)
+    {
+        var oldKeys = new HashSet<KeyCode>(keysHeld);
+        keysHeld.Clear();
+        keysPressed.Clear();
+        keysReleased.Clear();
+        if (!Blocked)
+        {
+            keysHeld.UnionWith(source.keys);
+            foreach (var k in source.keyPresses) { keysPressed.Add(k); keysHeld.Add(k); }
+            foreach (var k in keysHeld) if (!oldKeys.Contains(k)) keysPressed.Add(k);
+        }
+        foreach (var k in oldKeys) if (!keysHeld.Contains(k)) keysReleased.Add(k);
+        source.keyPresses.Clear();
+    }
+
+    void SamplePointer(InputSource source)
+    {
+        PointerDelta = source.pointer - PointerPosition;
+        PointerPosition = source.pointer;
+        Scroll = Blocked ? 0 : source.scroll;
+        source.scroll = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            bool was = pointerHeld[i];
+            bool now = !Blocked && (source.pointerButtons[i] || source.pointerPresses[i]);
+            pointerPressed[i] = now && (!was || source.pointerPresses[i]);
+            pointerReleased[i] = was && !now;
+            pointerHeld[i] = now;
+            source.pointerPresses[i] = false;
+        }
+    }
+
+    void SmoothAxes(float dt)
+    {
+        foreach (var name in InputNames.Axes)
+        {
+            float target = raw.GetValueOrDefault(name);
+            if (!InputNames.IsSmoothed(name)) { smoothed[name] = target; continue; }
+            float current = smoothed.GetValueOrDefault(name);
+            // Reversing snaps through zero at once, as keyboard axes usually do.
+            if (target != 0 && MathF.Sign(target) != MathF.Sign(current)) current = 0;
+            float step = AxisSensitivity * dt;
+            current = MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
+            smoothed[name] = current;
+        }
+    }
+
+    public float GetAxis(string name) =>
+        smoothed.TryGetValue(name, out var v) ? v : raw.GetValueOrDefault(name);
+
+    public float GetAxisRaw(string name) => raw.GetValueOrDefault(name);
+
+    public bool GetButton(string name) => held.Contains(name);
+    public bool GetButtonDown(string name) => pressed.Contains(name);
+    public bool GetButtonUp(string name) => released.Contains(name);
+
+    public bool GetKey(KeyCode key) => keysHeld.Contains(key);
+    public bool GetKeyDown(KeyCode key) => keysPressed.Contains(key);
+    public bool GetKeyUp(KeyCode key) => keysReleased.Contains(key);
+
+    public bool GetPointerButton(int button) => button is >= 0 and < 3 && pointerHeld[button];
+    public bool GetPointerButtonDown(int button) => button is >= 0 and < 3 && pointerPressed[button];
+    public bool GetPointerButtonUp(int button) => button is >= 0 and < 3 && pointerReleased[button];
+}

@@ -1,0 +1,17 @@
+namespace Fireline.Platform.Persistence;
+
+/// <summary>
+/// The key-value preferences store: string keys, 32-bit integer or string values. An absent key
+/// reads as 0 or "". Reading an integer from a string value (or the reverse) reads as absent.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key);
+    void SetInt(string key, int value);
+    string GetString(string key);
+    void SetString(string key, string value);
+    void DeleteAll();
+
+    /// <summary>Writes pending changes now (the game never needs to; the host calls it on exit).</summary>
+    void Flush() { }
+}

@@ -1,0 +1,83 @@
+using Fireline.Game.Scenes;
+using Fireline.Game.State;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Persistence;
+
+namespace Fireline.Testing;
+
+/// <summary>
+/// Drives the real scenes headless: tests, benchmarks and bots boot the game here, run frames,
+/// feed input by name and look at what the scenes hold.
+/// </summary>
+public sealed class GameHarness
+{
+    GameHarness(World world, MemoryPreferenceStore prefs)
+    {
+        World = world;
+        Prefs = prefs;
+        Input = new HarnessInput(world.InputSource);
+    }
+
+    /// <summary>Registers all scenes, loads <paramref name="scene"/> with in-memory preferences and a fixed seed.</summary>
+    public static GameHarness Boot(int scene = 0, int seed = 1) => Boot(scene, seed, new MemoryPreferenceStore());
+
+    /// <summary>Boots with a given preferences store, e.g. one filled in by the test beforehand.</summary>
+    public static GameHarness Boot(int scene, int seed, MemoryPreferenceStore prefs)
+    {
+        Launch.ResetRunState();
+        var world = new World(new WorldOptions { Seed = seed, Preferences = prefs }).MakeCurrent();
+        GameScenes.Register(world.Scenes);
+        world.Scenes.LoadNow(scene);
+        return new GameHarness(world, prefs);
+    }
+
+    public World World { get; }
+    public HarnessInput Input { get; }
+    public MemoryPreferenceStore Prefs { get; }
+    public IReadOnlyList<string> Log => World.Log.Lines;
+    public Scene Scene => World.Scenes.ActiveScene;
+
+    /// <summary>Runs <paramref name="n"/> frames of <paramref name="dt"/> seconds of real time each.</summary>
+    public void Frames(int n, float dt = 1f / 60)
+    {
+        World.MakeCurrent();
+        for (int i = 0; i < n; i++) World.Step(dt);
+    }
+
+    /// <summary>Runs frames until <paramref name="s"/> seconds of real time have passed.</summary>
+    public void Seconds(float s, float dt = 1f / 60)
+    {
+        int n = (int)Math.Ceiling(s / dt - 1e-4);
+        Frames(n, dt);
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="maxSeconds"/> of real time.</summary>
+    public void Until(Func<bool> done, float maxSeconds, float dt = 1f / 60)
+    {
+        World.MakeCurrent();
+        double elapsed = 0;
+        while (!done())
+        {
+            if (elapsed > maxSeconds) throw new TimeoutException($"Condition not met within {maxSeconds} s of game frames.");
+            World.Step(dt);
+            elapsed += dt;
+        }
+    }
+
+    /// <summary>The first component of this type in the active scene, active or not.</summary>
+    public T? Find<T>() where T : Component => FindAll<T>().FirstOrDefault();
+
+    /// <summary>Every component of this type in the loaded scenes, active or not.</summary>
+    public T[] FindAll<T>() where T : Component
+    {
+        World.MakeCurrent();
+        return Scene.AllObjects().SelectMany(go => go.GetComponents<T>()).ToArray();
+    }
+
+    /// <summary>An object by name in the loaded scenes, active or not.</summary>
+    public GameObject? Find(string objectName)
+    {
+        World.MakeCurrent();
+        return World.FindObject(objectName);
+    }
+}
