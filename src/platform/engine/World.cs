@@ -73,6 +73,7 @@ public sealed class World
     public InputState Input { get; }
     public SceneDirector Scenes { get; }
     public PointerMode PointerMode { get; set; } = PointerMode.Free;
+    public ScreenSize ScreenSize { get; set; } = ScreenSize.Default;
     public bool QuitRequested => quitRequested;
 
     internal ExceptionGuard Guard { get; }

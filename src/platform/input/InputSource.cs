@@ -19,6 +19,7 @@ public sealed class InputSource
     internal readonly bool[] pointerPresses = new bool[3];
     internal Vector2 pointer;
     internal float scroll;
+    internal readonly System.Text.StringBuilder typed = new();
 
     /// <summary>Sets an axis value; it holds until changed.</summary>
     public void SetAxis(string name, float value) => axes[name] = float.IsFinite(value) ? value : 0f;
@@ -72,6 +73,9 @@ public sealed class InputSource
 
     public void AddScroll(float amount) => scroll += amount;
 
+    /// <summary>Characters typed this frame (text entry fields read them); backspace is '\b'.</summary>
+    public void TypeText(string text) => typed.Append(text);
+
     /// <summary>Releases everything (focus lost, scene change in tests).</summary>
     public void Clear()
     {
@@ -83,6 +87,7 @@ public sealed class InputSource
         Array.Clear(pointerButtons);
         Array.Clear(pointerPresses);
         scroll = 0;
+        typed.Clear();
     }
 
     internal bool IsButtonHeld(string name) => buttonHolders.TryGetValue(name, out var h) && h.Count > 0;

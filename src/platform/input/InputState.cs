@@ -27,6 +27,9 @@ public sealed class InputState
     public Vector2 PointerDelta { get; private set; }
     public float Scroll { get; private set; }
 
+    /// <summary>Characters typed since the last frame; '\b' stands for backspace.</summary>
+    public string TypedText { get; private set; } = "";
+
     /// <summary>When set (a full-screen ad is up), the game sees no input at all.</summary>
     public bool Blocked { get; set; }
 
@@ -78,6 +81,8 @@ public sealed class InputState
         PointerPosition = source.pointer;
         Scroll = Blocked ? 0 : source.scroll;
         source.scroll = 0;
+        TypedText = Blocked || source.typed.Length == 0 ? "" : source.typed.ToString();
+        source.typed.Clear();
         for (int i = 0; i < 3; i++)
         {
             bool was = pointerHeld[i];
