@@ -12,6 +12,8 @@ public sealed class Coroutine : YieldInstruction
     internal int YieldFrame;
     internal Func<bool>? Condition;
     internal Coroutine? Awaited;
+    /// <summary>The sequence that yielded this one, resumed the moment this one ends.</summary>
+    internal Coroutine? Waiter;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {

@@ -111,7 +111,7 @@ internal sealed class CoroutineScheduler
             if (!more)
             {
                 co.Stack.Pop();
-                if (co.Stack.Count == 0) { co.IsRunning = false; return; }
+                if (co.Stack.Count == 0) { Finish(co); return; }
                 continue;
             }
             if (top.Current is IEnumerator nested)
@@ -122,6 +122,16 @@ internal sealed class CoroutineScheduler
             SetWait(co, top.Current);
             return;
         }
+    }
+
+    // A sequence waiting for this one goes on in the same frame, not one frame late.
+    void Finish(Coroutine co)
+    {
+        co.IsRunning = false;
+        var waiter = co.Waiter;
+        co.Waiter = null;
+        if (waiter != null && waiter.IsRunning && waiter.Wait == WaitKind.Coroutine && ReferenceEquals(waiter.Awaited, co))
+            Advance(waiter);
     }
 
     void SetWait(Coroutine co, object? instruction)
@@ -146,6 +156,7 @@ internal sealed class CoroutineScheduler
             case Coroutine other:
                 co.Wait = WaitKind.Coroutine;
                 co.Awaited = other;
+                if (other.IsRunning) other.Waiter = co;
                 break;
             default:
                 co.Wait = WaitKind.NextFrame;
