@@ -1,4 +1,5 @@
 using Fireline.Game.Scenes;
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Persistence;
 using Raylib_cs;

@@ -1,3 +1,4 @@
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Scenes;

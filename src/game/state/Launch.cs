@@ -1,3 +1,7 @@
+using Fireline.Game.Ads;
+using Fireline.Game.Frontend;
+using Fireline.Game.Mission;
+
 namespace Fireline.Game.State;
 
 /// <summary>What happens to the game's process-wide state when the game is launched.</summary>
@@ -6,5 +10,8 @@ public static class Launch
     /// <summary>Puts every static field of the run state back to its initial value, as at a fresh start.</summary>
     public static void ResetRunState()
     {
+        MenuManager.ResetRunState();
+        GameManager.ResetRunState();
+        AdsManager.instance = null;
     }
 }

@@ -1,4 +1,4 @@
-namespace Fireline.Game.Scenes;
+namespace Fireline.Game.State;
 
 /// <summary>The game's scenes by build index.</summary>
 public static class SceneIndex
@@ -10,4 +10,6 @@ public static class SceneIndex
     public const int FirstMission = 3;
     public const int ChapterCount = 4;
     public const int LastMission = FirstMission + ChapterCount - 1;
+
+    public static int Mission(int chapter) => FirstMission + chapter;
 }
