@@ -64,14 +64,18 @@ public sealed class GameHarness
         }
     }
 
-    /// <summary>The first component of this type in the active scene, active or not.</summary>
+    /// <summary>The first component of this type in the loaded scenes, active or not.</summary>
     public T? Find<T>() where T : Component => FindAll<T>().FirstOrDefault();
 
-    /// <summary>Every component of this type in the loaded scenes, active or not.</summary>
+    /// <summary>
+    /// Every component of this type in the loaded scenes, active or not: the active scene, then
+    /// the objects kept across loads (the ad manager lives there).
+    /// </summary>
     public T[] FindAll<T>() where T : Component
     {
         World.MakeCurrent();
-        return Scene.AllObjects().SelectMany(go => go.GetComponents<T>()).ToArray();
+        return Scene.AllObjects().Concat(World.Scenes.PersistentScene.AllObjects())
+            .SelectMany(go => go.GetComponents<T>()).ToArray();
     }
 
     /// <summary>An object by name in the loaded scenes, active or not.</summary>

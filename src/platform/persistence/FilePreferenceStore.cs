@@ -4,10 +4,11 @@ using System.Text.Json;
 namespace Fireline.Platform.Persistence;
 
 /// <summary>
-/// Preferences kept in one JSON file. Changes are written within a second by a background timer
-/// and on <see cref="Flush"/>; each write goes to a temporary file that is flushed to disk and
-/// then renamed over the old one, so a kill at any moment leaves either the old or the new file,
-/// whole. A file that cannot be read is renamed aside and the store starts empty.
+/// Preferences kept in one JSON file. Changes are written within a second by a background timer,
+/// on <see cref="Flush"/>, on <see cref="Dispose"/> and when the process exits; each write goes
+/// to a temporary file that is flushed to disk and then renamed over the old one, so a kill at
+/// any moment leaves either the old or the new file, whole. A file that cannot be read is renamed
+/// aside and the store starts empty.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -16,11 +17,17 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     readonly string path;
     readonly PreferenceValues values = new();
+    // gate guards the values and the dirty flag; writeGate is taken first and held for a whole
+    // save, so saves reach the disk in the order their snapshots were taken and an older
+    // snapshot never overwrites a newer one.
     readonly object gate = new();
+    readonly object writeGate = new();
     readonly Timer timer;
     readonly Action<string> log;
+    readonly EventHandler onProcessExit;
     bool dirty;
     bool timerArmed;
+    bool disposed;
     int saves;
 
     public FilePreferenceStore(string path, Action<string> log)
@@ -28,6 +35,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         this.path = path;
         this.log = log;
         timer = new Timer(_ => Flush());
+        onProcessExit = (_, _) => Flush();
+        AppDomain.CurrentDomain.ProcessExit += onProcessExit;
         Load();
     }
 
@@ -62,53 +71,51 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         lock (gate) { values.Clear(); Changed(); }
     }
 
+    // Called under gate.
     void Changed()
     {
         dirty = true;
-        if (timerArmed) return;
+        if (timerArmed || disposed) return;
         timerArmed = true;
         timer.Change(SaveDelay, Timeout.InfiniteTimeSpan);
     }
 
     public void Flush()
     {
-        byte[] bytes;
-        lock (gate)
+        lock (writeGate)
         {
-            timerArmed = false;
-            if (!dirty) return;
-            dirty = false;
-            bytes = Serialize();
-        }
-        try
-        {
-            WriteAtomically(bytes);
-            Interlocked.Increment(ref saves);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log($"Could not save preferences to {path}: {e.Message}");
-            lock (gate) Changed();
+            byte[] bytes;
+            lock (gate)
+            {
+                timerArmed = false;
+                if (!dirty) return;
+                dirty = false;
+                bytes = Serialize();
+            }
+            try
+            {
+                WriteAtomically(bytes);
+                Interlocked.Increment(ref saves);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log($"Could not save preferences to {path}: {e.Message}");
+                lock (gate) Changed();
+            }
         }
     }
 
-    // Saves are serialised so two flushes never race on the temporary file.
-    readonly object writeGate = new();
-
     void WriteAtomically(byte[] bytes)
     {
-        lock (writeGate)
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
         }
+        File.Move(temp, path, overwrite: true);
     }
 
     byte[] Serialize()
@@ -129,34 +136,66 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     void Load()
     {
-        if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the profile is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i): values.SetInt(p.Name, i); break;
-                    case JsonValueKind.String: values.SetString(p.Name, p.Value.GetString() ?? ""); break;
-                    default: throw new JsonException($"unexpected value for {p.Name}");
-                }
-            }
+            if (!File.Exists(path)) return;
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not damaged: leave the file alone, play with an empty profile.
+            log($"Preferences file {path} could not be opened ({e.Message}); starting with an empty profile");
+            return;
+        }
+        try
+        {
+            Parse(bytes);
+        }
+        catch (Exception e) when (e is JsonException or DecoderFallbackException or ArgumentException or InvalidOperationException)
         {
             values.Clear();
-            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, overwrite: true); }
-            catch (IOException) { }
-            log($"Preferences file {path} could not be read ({e.Message}); it was moved to {aside} and a new profile was started");
+            SetAside(e.Message);
+        }
+    }
+
+    void Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the profile is not an object");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            switch (p.Value.ValueKind)
+            {
+                case JsonValueKind.Number when p.Value.TryGetInt32(out var i): values.SetInt(p.Name, i); break;
+                case JsonValueKind.String: values.SetString(p.Name, p.Value.GetString() ?? ""); break;
+                default: throw new JsonException($"unexpected value for {p.Name}");
+            }
+        }
+    }
+
+    void SetAside(string reason)
+    {
+        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            log($"Preferences file {path} could not be read ({reason}); it was moved to {aside} and a new profile was started");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Preferences file {path} could not be read ({reason}) nor moved aside ({e.Message}); a new profile was started");
         }
     }
 
     public void Dispose()
     {
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+        }
+        AppDomain.CurrentDomain.ProcessExit -= onProcessExit;
         timer.Dispose();
         Flush();
     }

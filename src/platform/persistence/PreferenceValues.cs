@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Fireline.Platform.Persistence;
 
 /// <summary>The values of a store in memory; both stores keep theirs in one of these.</summary>
@@ -5,11 +7,20 @@ internal sealed class PreferenceValues
 {
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
-    public int GetInt(string key) => values.TryGetValue(key, out var v) && v is int i ? i : 0;
-    public string GetString(string key) => values.TryGetValue(key, out var v) && v is string s ? s : "";
-    public void SetInt(string key, int value) => values[key] = value;
-    public void SetString(string key, string value) => values[key] = value ?? "";
+    public int GetInt(string key) => values.TryGetValue(Text(key), out var v) && v is int i ? i : 0;
+    public string GetString(string key) => values.TryGetValue(Text(key), out var v) && v is string s ? s : "";
+    public void SetInt(string key, int value) => values[Text(key)] = value;
+    public void SetString(string key, string value) => values[Text(key)] = Text(value);
     public void Clear() => values.Clear();
     public int Count => values.Count;
     public IEnumerable<KeyValuePair<string, object>> All => values;
+
+    // Every Unicode text is kept as it is. Half of a surrogate pair is no text and cannot be
+    // written to the file at all, so it becomes U+FFFD here, in both stores alike.
+    static string Text(string? s)
+    {
+        if (s == null) return "";
+        if (s.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF') < 0) return s;
+        return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(s));
+    }
 }

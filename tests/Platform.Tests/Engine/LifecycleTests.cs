@@ -149,4 +149,31 @@ public class LifecycleTests
         Assert.Equal(1, world.Frame.UpdateCount);
         Assert.Equal(1, inherited.Updates);
     }
+
+    sealed class Physical : Behaviour
+    {
+        public int steps;
+        public float seenDelta;
+        protected override void FixedUpdate()
+        {
+            steps++;
+            seenDelta = Time.DeltaTime;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 1f / 60, 50)]
+    [InlineData(0.5f, 1f / 60, 25)]
+    [InlineData(0f, 1f / 60, 0)]
+    [InlineData(1f, 0.005f, 50)]
+    public void Fixed_steps_run_every_0_02_s_of_game_time(float timeScale, float dt, int expected)
+    {
+        var world = Journal.NewWorld();
+        var p = new GameObject("body").AddComponent<Physical>();
+        world.Clock.TimeScale = timeScale;
+        int frames = (int)Math.Round(1f / dt);
+        for (int i = 0; i < frames; i++) world.Step(dt);
+        Assert.InRange(p.steps, expected - 1, expected);
+        if (expected > 0) Assert.Equal(0.02f, p.seenDelta);
+    }
 }
