@@ -69,17 +69,16 @@ public sealed class SystemLinkLauncher : ILinkLauncher
 {
     public void Launch(Uri address)
     {
-        ProcessStartInfo info;
-        if (OperatingSystem.IsWindows())
-        {
-            info = new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true };
-        }
-        else
-        {
-            info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            info.ArgumentList.Add(address.AbsoluteUri);
-        }
-        using var _ = Process.Start(info);
+        using var _ = Process.Start(StartInfo(address));
+    }
+
+    /// <summary>How the opener is started: no shell, the address as one argument (Windows has no other way than its shell association).</summary>
+    internal static ProcessStartInfo StartInfo(Uri address)
+    {
+        if (OperatingSystem.IsWindows()) return new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true };
+        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        info.ArgumentList.Add(address.AbsoluteUri);
+        return info;
     }
 }
 
