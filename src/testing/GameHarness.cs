@@ -2,6 +2,7 @@ using Fireline.Game.Scenes;
 using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Persistence;
+using Fireline.Platform.UI;
 
 namespace Fireline.Testing;
 
@@ -83,5 +84,38 @@ public sealed class GameHarness
     {
         World.MakeCurrent();
         return World.FindObject(objectName);
+    }
+
+    /// <summary>
+    /// Presses a button as a person would: the mouse goes to the button's centre, down for one
+    /// frame, up the next, through the same hit-testing as a real click. Fails when no object has
+    /// that name, it has no button, it is hidden (inactive), or something else lies over its centre.
+    /// A button that is not interactable is pressed but does nothing, as on screen.
+    /// </summary>
+    public void Click(string buttonObjectName)
+    {
+        World.MakeCurrent();
+        var go = World.FindObject(buttonObjectName)
+            ?? throw new InvalidOperationException($"Click: no object named '{buttonObjectName}'.");
+        var button = go.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"Click: '{buttonObjectName}' has no Button.");
+        if (!go.ActiveInHierarchy)
+            throw new InvalidOperationException($"Click: button '{buttonObjectName}' is hidden (it or a parent is inactive).");
+        if (!button.Enabled)
+            throw new InvalidOperationException($"Click: button '{buttonObjectName}' is disabled.");
+        var centre = RectTransform.Of(go).ScreenRect.Center;
+        var ui = UISystem.Of(World);
+        var hit = ui.HitTest(centre);
+        var receiver = UISystem.Receiver(hit?.GameObject, PointerEvents.Click);
+        if (receiver != go)
+        {
+            string what = hit == null ? "nothing that takes pointer hits (is it on an enabled canvas, inside the window, with an image?)" : $"'{hit.GameObject.Name}'";
+            throw new InvalidOperationException($"Click: button '{buttonObjectName}' cannot be reached at its centre {centre}: it is under {what}.");
+        }
+        World.InputSource.SetPointer(centre);
+        World.InputSource.SetPointerButton(0, true);
+        Frames(1);
+        World.InputSource.SetPointerButton(0, false);
+        Frames(1);
     }
 }

@@ -74,6 +74,14 @@ internal static class MessageDispatch
         return n;
     }
 
+    /// <summary>Whether an enabled behaviour of <paramref name="go"/> has a method of this name.</summary>
+    public static bool HasReceiver(GameObject go, string name)
+    {
+        foreach (var c in go.components)
+            if (c is Behaviour b && b.Enabled && !b.destroyed && Find(b.GetType(), name) != null) return true;
+        return false;
+    }
+
     /// <summary>Calls a parameterless method by name (delayed calls use this).</summary>
     public static void InvokeByName(Behaviour b, string name)
     {

@@ -18,7 +18,8 @@ public sealed class WorldOptions
 /// preferences) reach the world made current on this thread.
 ///
 /// A frame (<see cref="Step"/>) runs in this order:
-/// 1. queued platform events (<see cref="Post"/>); 2. input sampling; 3. Start of new behaviours;
+/// 1. queued platform events (<see cref="Post"/>); 2. input sampling, then the systems' input step
+/// (the interface turns pointers into button clicks and pointer events here); 3. Start of new behaviours;
 /// 4. fixed steps (behaviours, then systems: physics and its callbacks); 5. Update;
 /// 6. due timed sequences and delayed calls; 7. LateUpdate, then the systems' late step;
 /// 8. removals, then a requested scene load.
@@ -114,6 +115,7 @@ public sealed class World
         }
 
         Input.Sample(InputSource, Clock.UnscaledDeltaTime);
+        Systems.AfterInput();
 
         Frame.JoinPending();
         Frame.RunStarts();

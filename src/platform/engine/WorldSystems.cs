@@ -7,6 +7,9 @@ namespace Fireline.Platform.Engine;
 /// </summary>
 public interface IWorldSystem
 {
+    /// <summary>Right after input sampling, before Start and the fixed steps (the interface's pointer step).</summary>
+    void AfterInput() { }
+
     /// <summary>After the behaviours' fixed steps, once per fixed step (physics integrates here).</summary>
     void FixedStep(float dt) { }
 
@@ -33,6 +36,11 @@ internal sealed class WorldSystems
     }
 
     public T? Find<T>() where T : class, IWorldSystem => byType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void AfterInput()
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterInput();
+    }
 
     public void FixedStep(float dt)
     {

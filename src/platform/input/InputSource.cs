@@ -11,6 +11,7 @@ namespace Fireline.Platform.Input;
 public sealed class InputSource
 {
     internal readonly Dictionary<string, float> axes = new();
+    internal readonly Dictionary<string, Dictionary<string, float>> axisHolders = new();
     internal readonly Dictionary<string, HashSet<string>> buttonHolders = new();
     internal readonly HashSet<string> buttonPresses = new();
     internal readonly HashSet<KeyCode> keys = new();
@@ -20,6 +21,15 @@ public sealed class InputSource
     internal Vector2 pointer;
     internal float scroll;
     internal readonly System.Text.StringBuilder typed = new();
+    internal readonly Dictionary<int, TouchPoint> touches = new();
+
+    /// <summary>A finger as the devices report it; <see cref="Seen"/> once a frame has sampled it.</summary>
+    internal sealed class TouchPoint
+    {
+        public Vector2 Position;
+        public bool Down;
+        public bool Seen;
+    }
 
     /// <summary>Sets an axis value; it holds until changed.</summary>
     public void SetAxis(string name, float value) => axes[name] = float.IsFinite(value) ? value : 0f;
@@ -31,7 +41,24 @@ public sealed class InputSource
         axes[name] = axes.GetValueOrDefault(name) + value;
     }
 
-    public float GetAxisValue(string name) => axes.GetValueOrDefault(name);
+    /// <summary>
+    /// One holder's share of an axis (the on-screen stick, the look pad); the axis reads the plain
+    /// value plus every holder's share, so devices never overwrite each other. 0 withdraws the share.
+    /// </summary>
+    public void SetAxis(string name, float value, string holder)
+    {
+        if (!float.IsFinite(value)) value = 0f;
+        if (!axisHolders.TryGetValue(name, out var shares)) axisHolders[name] = shares = new Dictionary<string, float>();
+        if (value == 0f) shares.Remove(holder); else shares[holder] = value;
+    }
+
+    public float GetAxisValue(string name)
+    {
+        float v = axes.GetValueOrDefault(name);
+        if (axisHolders.TryGetValue(name, out var shares))
+            foreach (var share in shares.Values) v += share;
+        return v;
+    }
 
     /// <summary>Holds or releases a virtual button for one holder; the button is held while any holder holds it.</summary>
     public void SetButton(string name, bool held, string holder = "")
@@ -71,6 +98,19 @@ public sealed class InputSource
         pointerButtons[button] = down;
     }
 
+    /// <summary>Puts a finger down, moves it, or lifts it (a lift before any frame saw it still counts as a tap).</summary>
+    public void SetTouch(int id, Vector2 position, bool down)
+    {
+        if (id < 0) return;
+        if (!touches.TryGetValue(id, out var t))
+        {
+            if (!down) return;
+            touches[id] = t = new TouchPoint();
+        }
+        t.Position = position;
+        t.Down = down;
+    }
+
     public void AddScroll(float amount) => scroll += amount;
 
     /// <summary>Characters typed this frame (text entry fields read them); backspace is '\b'.</summary>
@@ -80,6 +120,7 @@ public sealed class InputSource
     public void Clear()
     {
         axes.Clear();
+        axisHolders.Clear();
         buttonHolders.Clear();
         buttonPresses.Clear();
         keys.Clear();
@@ -88,6 +129,7 @@ public sealed class InputSource
         Array.Clear(pointerPresses);
         scroll = 0;
         typed.Clear();
+        touches.Clear();
     }
 
     internal bool IsButtonHeld(string name) => buttonHolders.TryGetValue(name, out var h) && h.Count > 0;

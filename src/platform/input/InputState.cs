@@ -23,7 +23,12 @@ public sealed class InputState
     readonly bool[] pointerPressed = new bool[3];
     readonly bool[] pointerReleased = new bool[3];
 
+    readonly List<Touch> touches = new();
+
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The fingers on the screen this frame, including those lifted since the last frame.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
     public Vector2 PointerDelta { get; private set; }
     public float Scroll { get; private set; }
 
@@ -47,7 +52,8 @@ public sealed class InputState
                 if (holders.Count > 0) held.Add(name);
             foreach (var name in source.buttonPresses) pressed.Add(name);
             foreach (var name in held) if (!oldHeld.Contains(name)) pressed.Add(name);
-            foreach (var (name, value) in source.axes) raw[name] = value;
+            foreach (var name in source.axes.Keys) raw[name] = source.GetAxisValue(name);
+            foreach (var name in source.axisHolders.Keys) raw[name] = source.GetAxisValue(name);
         }
         foreach (var name in oldHeld) if (!held.Contains(name)) released.Add(name);
         // A tap that was released within the frame is pressed now and released next frame.
@@ -56,6 +62,7 @@ public sealed class InputState
 
         SampleKeys(source);
         SamplePointer(source);
+        SampleTouches(source);
         SmoothAxes(unscaledDt);
     }
 
@@ -92,6 +99,29 @@ public sealed class InputState
             pointerHeld[i] = now;
             source.pointerPresses[i] = false;
         }
+    }
+
+    void SampleTouches(InputSource source)
+    {
+        var previous = touches.ToDictionary(t => t.Id);
+        touches.Clear();
+        foreach (var (id, t) in source.touches)
+        {
+            var position = t.Position;
+            TouchPhase phase;
+            Vector2 delta = Vector2.Zero;
+            if (!t.Seen) phase = TouchPhase.Began;
+            else
+            {
+                delta = previous.TryGetValue(id, out var old) ? position - old.Position : Vector2.Zero;
+                phase = !t.Down ? TouchPhase.Ended : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            }
+            t.Seen = true;
+            if (Blocked && phase != TouchPhase.Ended) continue;
+            touches.Add(new Touch(id, position, delta, phase));
+        }
+        foreach (var t in touches)
+            if (t.Phase == TouchPhase.Ended) source.touches.Remove(t.Id);
     }
 
     void SmoothAxes(float dt)

@@ -1,0 +1,145 @@
+namespace Fireline.Platform.Audio;
+
+/// <summary>
+/// Small building blocks for the game's sounds, written into a sample buffer: decaying noise,
+/// pitch sweeps, metallic rings, voiced grunts. Each draw adds into the buffer so layers mix.
+/// </summary>
+internal sealed class Synth
+{
+    public const int Rate = 22050;
+
+    readonly float[] buffer;
+    uint noiseState;
+
+    public Synth(float seconds, string seed)
+    {
+        buffer = new float[Math.Max(1, (int)(seconds * Rate))];
+        // A fixed hash (string.GetHashCode changes per process) keeps every clip the same each run.
+        noiseState = 2166136261;
+        foreach (char c in seed) noiseState = (noiseState ^ c) * 16777619;
+        if (noiseState == 0) noiseState = 1;
+    }
+
+    public float Seconds => (float)buffer.Length / Rate;
+
+    float Noise()
+    {
+        noiseState ^= noiseState << 13;
+        noiseState ^= noiseState >> 17;
+        noiseState ^= noiseState << 5;
+        return noiseState / (float)uint.MaxValue * 2f - 1f;
+    }
+
+    /// <summary>Noise that starts at <paramref name="at"/> and decays with time constant <paramref name="decay"/>, low-passed at <paramref name="cutoff"/> Hz.</summary>
+    public Synth NoiseBurst(float at, float decay, float cutoff, float gain, float attack = 0.002f)
+    {
+        float a = OnePole(cutoff), y = 0f;
+        for (int i = Index(at); i < buffer.Length; i++)
+        {
+            float t = (float)i / Rate - at;
+            float env = Envelope(t, attack, decay);
+            if (env < 1e-4f && t > attack) break;
+            y += a * (Noise() - y);
+            buffer[i] += y * env * gain;
+        }
+        return this;
+    }
+
+    /// <summary>Noise whose low-pass sweeps from one cutoff to another over the burst (whooshes).</summary>
+    public Synth Whoosh(float at, float length, float fromCutoff, float toCutoff, float gain)
+    {
+        float y = 0f;
+        int start = Index(at), end = Math.Min(buffer.Length, Index(at + length));
+        for (int i = start; i < end; i++)
+        {
+            float u = (float)(i - start) / Math.Max(1, end - start);
+            float a = OnePole(fromCutoff + (toCutoff - fromCutoff) * u);
+            y += a * (Noise() - y);
+            buffer[i] += y * MathF.Sin(MathF.PI * u) * gain;
+        }
+        return this;
+    }
+
+    /// <summary>A sine sliding from one pitch to another, decaying (thumps, blips, chimes).</summary>
+    public Synth Tone(float at, float fromHz, float toHz, float decay, float gain, Wave wave = Wave.Sine, float length = float.PositiveInfinity)
+    {
+        float phase = 0f;
+        int start = Index(at);
+        int end = float.IsPositiveInfinity(length) ? buffer.Length : Math.Min(buffer.Length, Index(at + length));
+        for (int i = start; i < end; i++)
+        {
+            float t = (float)(i - start) / Rate;
+            float env = Envelope(t, 0.003f, decay);
+            if (!float.IsPositiveInfinity(length)) env *= Math.Clamp((at + length - (float)i / Rate) / 0.01f, 0f, 1f);
+            if (env < 1e-4f && t > 0.01f) break;
+            float u = float.IsPositiveInfinity(length) ? Math.Clamp(t / (decay * 3f), 0f, 1f) : t / length;
+            phase += (fromHz + (toHz - fromHz) * u) / Rate;
+            buffer[i] += Shape(wave, phase) * env * gain;
+        }
+        return this;
+    }
+
+    /// <summary>A metallic ring: a few inharmonic partials that die fast.</summary>
+    public Synth Ring(float at, float baseHz, float decay, float gain)
+    {
+        Tone(at, baseHz, baseHz, decay, gain * 0.5f);
+        Tone(at, baseHz * 1.51f, baseHz * 1.51f, decay * 0.8f, gain * 0.3f);
+        Tone(at, baseHz * 2.37f, baseHz * 2.37f, decay * 0.6f, gain * 0.2f);
+        return this;
+    }
+
+    /// <summary>A voiced grunt or shout: a buzzing tone with a falling pitch, softened by a low-pass.</summary>
+    public Synth Voice(float at, float length, float fromHz, float toHz, float brightness, float gain)
+    {
+        float phase = 0f, y = 0f, a = OnePole(brightness);
+        int start = Index(at), end = Math.Min(buffer.Length, Index(at + length));
+        for (int i = start; i < end; i++)
+        {
+            float u = (float)(i - start) / Math.Max(1, end - start);
+            float vibrato = 1f + 0.03f * MathF.Sin(u * length * MathF.Tau * 6f);
+            phase += (fromHz + (toHz - fromHz) * u) * vibrato / Rate;
+            float raw = Shape(Wave.Saw, phase) + 0.15f * Noise();
+            y += a * (raw - y);
+            float env = MathF.Min(1f, u * 12f) * MathF.Pow(1f - u, 1.5f);
+            buffer[i] += y * env * gain;
+        }
+        return this;
+    }
+
+    /// <summary>The buffer, gently limited so stacked layers never clip.</summary>
+    public float[] Finish()
+    {
+        float peak = 0f;
+        foreach (var s in buffer) peak = MathF.Max(peak, MathF.Abs(s));
+        float k = peak > 0.95f ? 0.95f / peak : 1f;
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= k;
+        return buffer;
+    }
+
+    static int Index(float seconds) => Math.Max(0, (int)(seconds * Rate));
+
+    static float OnePole(float cutoff) => 1f - MathF.Exp(-MathF.Tau * Math.Clamp(cutoff, 20f, Rate * 0.45f) / Rate);
+
+    static float Envelope(float t, float attack, float decay) =>
+        t < 0 ? 0f : t < attack ? t / attack : MathF.Exp(-(t - attack) / Math.Max(1e-4f, decay));
+
+    static float Shape(Wave wave, float phase)
+    {
+        float p = phase - MathF.Floor(phase);
+        return wave switch
+        {
+            Wave.Square => p < 0.5f ? 0.6f : -0.6f,
+            Wave.Saw => 2f * p - 1f,
+            Wave.Triangle => 4f * MathF.Abs(p - 0.5f) - 1f,
+            _ => MathF.Sin(MathF.Tau * p),
+        };
+    }
+
+    public enum Wave
+    {
+        Sine,
+        Square,
+        Saw,
+        Triangle,
+    }
+}

@@ -1,0 +1,65 @@
+using Fireline.Platform.Engine;
+
+namespace Fireline.Platform.Effects;
+
+/// <summary>
+/// Draws one primitive mesh with the object's transform. Renderers register with
+/// <see cref="SceneGraphics"/> while enabled and active, which is what the host walks.
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    static readonly Material DefaultMaterial = new("Default", Color.White);
+
+    Material[] sharedMaterials = [DefaultMaterial];
+    [NonSerialized] bool ownsMaterial;
+
+    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
+
+    /// <summary>Draws a blob shadow under the object.</summary>
+    public bool CastShadow { get; set; } = true;
+
+    /// <summary>Never moves: the host may merge it with other static geometry when the scene loads.</summary>
+    public bool IsStatic { get; set; }
+
+    public int Layer => GameObject.Layer;
+
+    public Material[] SharedMaterials
+    {
+        get => sharedMaterials;
+        set
+        {
+            sharedMaterials = value is { Length: > 0 } ? value : [DefaultMaterial];
+            ownsMaterial = false;
+        }
+    }
+
+    public Material SharedMaterial
+    {
+        get => sharedMaterials[0];
+        set => SharedMaterials = [value ?? DefaultMaterial];
+    }
+
+    /// <summary>This renderer's own copy of its first material, made on first use, so tinting it tints nothing else.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial)
+            {
+                var copy = (Material[])sharedMaterials.Clone();
+                copy[0] = copy[0].Clone();
+                sharedMaterials = copy;
+                ownsMaterial = true;
+            }
+            return sharedMaterials[0];
+        }
+        set
+        {
+            SharedMaterial = value;
+        }
+    }
+
+    protected override void OnEnable() => SceneGraphics.Of(World.Current).Add(this);
+
+    protected override void OnDisable() => SceneGraphics.Of(World.Current).Remove(this);
+}

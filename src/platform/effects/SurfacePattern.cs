@@ -1,0 +1,16 @@
+namespace Fireline.Platform.Effects;
+
+/// <summary>A surface look the renderer paints over a material's colour (tiles, grain, ripples).</summary>
+public enum SurfacePattern
+{
+    None,
+    Concrete,
+    Plaster,
+    Brick,
+    Wood,
+    Metal,
+    Sand,
+    Grass,
+    Water,
+    Glass,
+}
