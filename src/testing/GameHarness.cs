@@ -1,5 +1,7 @@
 using Fireline.Game.Scenes;
 using Fireline.Game.State;
+using Fireline.Platform.Ads;
+using Fireline.Platform.Attribution;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Persistence;
 using Fireline.Platform.UI;
@@ -17,6 +19,7 @@ public sealed class GameHarness
         World = world;
         Prefs = prefs;
         Input = new HarnessInput(world.InputSource);
+        Ads = AdNetwork.Of(world).Test;
     }
 
     /// <summary>Registers all scenes, loads <paramref name="scene"/> with in-memory preferences and a fixed seed.</summary>
@@ -27,6 +30,9 @@ public sealed class GameHarness
     {
         Launch.ResetRunState();
         var world = new World(new WorldOptions { Seed = seed, Preferences = prefs }).MakeCurrent();
+        // The ad network draws from its own seed so ads never shift the game's draws; attribution keeps its records in memory.
+        AdNetwork.Install(world, AdNetworkSettings.Default, seed);
+        AttributionSdk.Install(world, recordsPath: null);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadNow(scene);
         return new GameHarness(world, prefs);
@@ -37,6 +43,10 @@ public sealed class GameHarness
     public MemoryPreferenceStore Prefs { get; }
     public IReadOnlyList<string> Log => World.Log.Lines;
     public Scene Scene => World.Scenes.ActiveScene;
+    /// <summary>The simulated ad network: fill, failures, and the viewer's part (complete, close, click).</summary>
+    public AdTestControl Ads { get; }
+    /// <summary>Ad-revenue reports the attribution SDK accepted.</summary>
+    public IReadOnlyList<AdRevenueRecord> AdRevenue => AttributionSdk.Of(World).Records;
 
     /// <summary>Runs <paramref name="n"/> frames of <paramref name="dt"/> seconds of real time each.</summary>
     public void Frames(int n, float dt = 1f / 60)

@@ -1,0 +1,42 @@
+using Fireline.Platform.Input;
+
+namespace Fireline.Platform.Ads;
+
+/// <summary>
+/// Presses of the pointer on ads. Read straight from the input source, because the game's own
+/// input is blocked while a full-screen ad is up.
+/// </summary>
+internal sealed class AdPointer
+{
+    readonly AdNetwork network;
+    bool wasDown;
+
+    public AdPointer(AdNetwork network) => this.network = network;
+
+    public void Sample(InputSource source)
+    {
+        bool down = source.pointerButtons[0];
+        bool pressed = down && !wasDown;
+        wasDown = down;
+        if (pressed) Press(source.pointer);
+    }
+
+    /// <summary>A press at a window position: the full-screen ad takes it if one is up, else the topmost view under it.</summary>
+    public void Press(System.Numerics.Vector2 at)
+    {
+        var screen = network.Screen;
+        if (network.Showing is { } ad)
+        {
+            if (ad.CanClose && ad.CloseButtonBounds(screen).Contains(at)) ad.Close();
+            else ad.Click();
+            return;
+        }
+        foreach (var format in new[] { network.MRecs, network.Banners })
+            foreach (var view in format.VisibleViews())
+                if (view.Loaded && view.Bounds(screen).Contains(at))
+                {
+                    format.RaiseClicked(view);
+                    return;
+                }
+    }
+}

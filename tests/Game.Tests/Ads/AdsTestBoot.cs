@@ -1,0 +1,28 @@
+using Fireline.Game.Ads;
+using Fireline.Game.State;
+using Fireline.Testing;
+
+namespace Fireline.Tests.Ads;
+
+/// <summary>Boots the start-up scene with an ad network that fills every load after exactly 0.5 s.</summary>
+internal static class AdsTestBoot
+{
+    public const float Latency = 0.5f;
+
+    public static (GameHarness h, AdsManager m) StartUp(bool fill = true)
+    {
+        var h = GameHarness.Boot(SceneIndex.StartUp);
+        h.Ads.FixedLatency = Latency;
+        if (fill) h.Ads.FillEverything();
+        h.Frames(1);
+        return (h, AdsManager.instance!);
+    }
+
+    /// <summary>Runs the start-up scene until the menu is open and every full-screen format has answered.</summary>
+    public static (GameHarness h, AdsManager m) InMenu()
+    {
+        var (h, m) = StartUp();
+        h.Until(() => h.Scene.BuildIndex == SceneIndex.Menu, 5);
+        return (h, m);
+    }
+}
