@@ -1,0 +1,119 @@
+using System.Numerics;
+using Fireline.Platform.Animation;
+using Fireline.Platform.Engine;
+
+namespace Fireline.Tests.Animation;
+
+public class ClipPlayerTests
+{
+    const float Frame = 1f / 60;
+
+    static (World world, ClipPlayer player) Make(params AnimationClip[] clips)
+    {
+        var world = new World().MakeCurrent();
+        var player = new GameObject("gun").AddComponent<ClipPlayer>();
+        foreach (var c in clips) player.AddClip(c);
+        world.Step(Frame);
+        return (world, player);
+    }
+
+    static void Run(World world, float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / Frame); i++) world.Step(Frame);
+    }
+
+    // A 1 s reload clip at several speeds: playing just before length / speed, done just after.
+    [Theory]
+    [InlineData(1f, 0.95f, true)]
+    [InlineData(1f, 1.05f, false)]
+    [InlineData(2f, 0.45f, true)]
+    [InlineData(2f, 0.55f, false)]
+    [InlineData(0.5f, 1.95f, true)]
+    [InlineData(0.5f, 2.05f, false)]
+    [InlineData(-1f, 0.95f, true)]
+    [InlineData(-1f, 1.05f, false)]
+    public void A_clip_plays_for_its_length_over_its_speed(float speed, float after, bool playing)
+    {
+        var (world, player) = Make(new AnimationClip("reload", 1f));
+        player["reload"].Speed = speed;
+
+        Assert.True(player.Play("reload"));
+        Run(world, after);
+
+        Assert.Equal(playing, player.IsPlaying("reload"));
+        Assert.Equal(playing, player.IsAnyPlaying);
+        Assert.Equal(1f, player["reload"].Length);
+    }
+
+    [Fact]
+    public void At_time_scale_zero_a_clip_keeps_playing_where_it_was()
+    {
+        var (world, player) = Make(new AnimationClip("reload", 1f));
+        player.Play("reload");
+        Run(world, 0.5f);
+        Time.TimeScale = 0f;
+        Run(world, 5f);
+
+        Assert.True(player.IsPlaying("reload"));
+        Assert.Equal(0.5f, player["reload"].Time, 3);
+
+        Time.TimeScale = 1f;
+        Run(world, 0.55f);
+        Assert.False(player.IsPlaying("reload"));
+    }
+
+    [Fact]
+    public void Playing_one_clip_stops_the_other_and_a_missing_clip_plays_nothing()
+    {
+        var (world, player) = Make(new AnimationClip("fire", 0.3f), new AnimationClip("reload", 1f));
+        player.Play("reload");
+        player.Play("fire");
+
+        Assert.False(player.IsPlaying("reload"));
+        Assert.True(player.IsPlaying("fire"));
+        Assert.False(player.Play("dance"));
+        Assert.Equal(0f, player["dance"].Length);
+        Assert.Single(world.Log.Lines, l => l.Contains("dance"));
+    }
+
+    [Fact]
+    public void A_keyed_clip_moves_the_target_from_its_rest_pose_and_puts_it_back()
+    {
+        var kick = new AnimationClip("fire", 0.2f)
+            .AddKey(0f, Vector3.Zero, Vector3.Zero)
+            .AddKey(0.1f, new Vector3(0, 0, -0.1f), new Vector3(-10, 0, 0))
+            .AddKey(0.2f, Vector3.Zero, Vector3.Zero);
+        var world = new World().MakeCurrent();
+        var player = new GameObject("gun").AddComponent<ClipPlayer>();
+        var rest = new Vector3(0.2f, -0.3f, 0.5f);
+        player.Transform.LocalPosition = rest;
+        player.AddClip(kick);
+        world.Step(Frame);
+
+        player.Play("fire");
+        Run(world, 0.1f);
+        Assert.Equal(rest.Z - 0.1f, player.Transform.LocalPosition.Z, 2);
+        Assert.NotEqual(Quaternion.Identity, player.Transform.LocalRotation);
+        Run(world, 0.2f);
+
+        Assert.False(player.IsPlaying("fire"));
+        Assert.Equal(rest, player.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, player.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void A_template_copy_keeps_the_speed_set_on_the_template_but_has_its_own()
+    {
+        new World().MakeCurrent();
+        var template = GameObject.Template("gun");
+        var player = template.AddComponent<ClipPlayer>();
+        player.AddClip(new AnimationClip("reload", 1f));
+        player["reload"].Speed = 2f;
+
+        var copy = EngineObject.Instantiate(template).GetComponent<ClipPlayer>()!;
+        copy["reload"].Speed = 3f;
+
+        Assert.Equal(2f, player["reload"].Speed);
+        Assert.Equal(3f, copy["reload"].Speed);
+    }
+}

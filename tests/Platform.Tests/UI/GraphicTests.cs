@@ -1,0 +1,42 @@
+using Fireline.Platform.Engine;
+using Fireline.Platform.UI;
+
+namespace Fireline.Tests.UI;
+
+public class GraphicTests
+{
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.35f, 0.35f)]
+    [InlineData(1f, 1f)]
+    [InlineData(7f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void Fill_amount_is_clamped_to_the_unit_range(float set, float expected)
+    {
+        new World().MakeCurrent();
+        var image = new GameObject("bar").AddComponent<Image>();
+        image.FillAmount = set;
+        Assert.Equal(expected, image.FillAmount);
+    }
+
+    [Fact]
+    public void Draw_order_is_canvas_sort_order_then_parents_before_children_and_skips_hidden_branches()
+    {
+        var ui = new UiWorld();
+        var back = ui.Panel("back", default, new(100, 100));
+        ui.Panel("child", default, new(50, 50), back.Transform);
+        var hidden = ui.Panel("hidden", default, new(50, 50));
+        ui.Panel("hiddenChild", default, new(50, 50), hidden.Transform);
+        hidden.SetActive(false);
+        var overlay = new GameObject("Overlay").AddComponent<Canvas>();
+        overlay.SortOrder = -5;
+        var under = GameObject.Create("under", overlay.Transform).AddComponent<Image>();
+
+        var names = UISystem.Of(ui.World).DrawList().Select(g => g.GameObject.Name).ToArray();
+
+        Assert.Equal(["under", "back", "child"], names);
+        Assert.Same(under, UISystem.Of(ui.World).DrawList()[0]);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Fireline.Platform.Engine;
+using Fireline.Platform.UI;
+
+namespace Fireline.Tests.UI;
+
+public class PointerTests
+{
+    sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Events = new();
+        public void OnPointerEnter() => Events.Add("enter");
+        public void OnPointerExit() => Events.Add("exit");
+        public void OnPointerDown() => Events.Add("down");
+        public void OnPointerUp() => Events.Add("up");
+        public void OnPointerClick() => Events.Add("click");
+    }
+
+    [Fact]
+    public void A_click_runs_the_handlers_in_the_frame_of_the_release_with_their_arguments()
+    {
+        var ui = new UiWorld();
+        var button = ui.Button("Buy", default, new(200, 80));
+        var calls = new List<int>();
+        int frameSeen = -1;
+        button.AddListener(i => { calls.Add(i); frameSeen = Time.FrameCount; }, 3);
+        button.AddListener(() => calls.Add(-1));
+
+        ui.Press(UiWorld.CentreOf(button.GameObject));
+        Assert.Empty(calls);
+        ui.Release(UiWorld.CentreOf(button.GameObject));
+
+        Assert.Equal([3, -1], calls);
+        Assert.Equal(ui.World.Clock.FrameCount, frameSeen);
+    }
+
+    [Fact]
+    public void Buttons_on_a_hidden_panel_receive_nothing_and_the_press_reaches_what_lies_beneath()
+    {
+        var ui = new UiWorld();
+        var beneath = ui.Button("Beneath", default, new(400, 400));
+        var panel = ui.Panel("Panel", default, new(300, 300));
+        var onPanel = ui.Button("OnPanel", default, new(200, 80), panel.Transform);
+        int beneathClicks = 0, panelClicks = 0;
+        beneath.AddListener(() => beneathClicks++);
+        onPanel.AddListener(() => panelClicks++);
+        var centre = UiWorld.CentreOf(onPanel.GameObject);
+
+        ui.ClickAt(centre);
+        Assert.Equal((0, 1), (beneathClicks, panelClicks));
+
+        panel.SetActive(false);
+        ui.ClickAt(centre);
+        Assert.Equal((1, 1), (beneathClicks, panelClicks));
+    }
+
+    [Fact]
+    public void A_press_that_leaves_the_button_before_release_is_no_click_and_the_pressed_tint_comes_and_goes()
+    {
+        var ui = new UiWorld();
+        var a = ui.Button("A", new(-200, 0), new(100, 100));
+        var b = ui.Button("B", new(200, 0), new(100, 100));
+        int clicks = 0;
+        a.AddListener(() => clicks++);
+        b.AddListener(() => clicks++);
+        var image = a.GetComponent<Image>()!;
+
+        ui.Press(UiWorld.CentreOf(a.GameObject));
+        Assert.Equal(a.PressedColor, image.Tint);
+        ui.Release(UiWorld.CentreOf(b.GameObject));
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(a.NormalColor, image.Tint);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_ignores_clicks_and_shows_its_disabled_tint()
+    {
+        var ui = new UiWorld();
+        var button = ui.Button("Locked", default, new(200, 80));
+        int clicks = 0;
+        button.AddListener(() => clicks++);
+        button.Interactable = false;
+
+        ui.ClickAt(UiWorld.CentreOf(button.GameObject));
+        button.Click();
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(button.DisabledColor, button.GetComponent<Image>()!.Tint);
+    }
+
+    [Fact]
+    public void A_label_on_a_button_passes_the_press_up_to_the_button()
+    {
+        var ui = new UiWorld();
+        var button = ui.Button("Play", default, new(300, 100));
+        var label = GameObject.Create("Text", button.Transform).AddComponent<Label>();
+        label.RectTransform.Stretch();
+        int clicks = 0;
+        button.AddListener(() => clicks++);
+
+        Assert.Same(label, UISystem.Of(ui.World).HitTest(UiWorld.CentreOf(button.GameObject)));
+        ui.ClickAt(UiWorld.CentreOf(button.GameObject));
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Enter_down_up_click_and_exit_arrive_in_order()
+    {
+        var ui = new UiWorld();
+        var target = ui.Panel("Target", default, new(200, 200));
+        var recorder = target.AddComponent<Recorder>();
+        var inside = UiWorld.CentreOf(target);
+
+        ui.MouseTo(inside);
+        ui.ClickAt(inside);
+        ui.MouseTo(new Vector2(5, 5));
+
+        Assert.Equal(["enter", "down", "up", "click", "exit"], recorder.Events);
+    }
+
+    [Theory]
+    [InlineData("image", true)]
+    [InlineData("label without hits", false)]
+    [InlineData("hidden panel", false)]
+    [InlineData("disabled canvas", false)]
+    [InlineData("empty spot", false)]
+    public void The_pointer_is_over_the_interface_only_above_a_visible_element_that_takes_hits(string setup, bool expected)
+    {
+        var ui = new UiWorld();
+        var element = ui.Panel("Element", default, new(200, 200));
+        var centre = UiWorld.CentreOf(element);
+        switch (setup)
+        {
+            case "label without hits":
+                element.GetComponent<Image>()!.Enabled = false;
+                element.AddComponent<Label>().RaycastTarget = false;
+                break;
+            case "hidden panel":
+                element.SetActive(false);
+                break;
+            case "disabled canvas":
+                ui.Canvas.Enabled = false;
+                break;
+            case "empty spot":
+                centre = new Vector2(3, 3);
+                break;
+        }
+
+        ui.MouseTo(centre);
+
+        Assert.Equal(expected, EventSystem.IsPointerOverUI());
+    }
+
+    [Fact]
+    public void A_touch_counts_as_a_pointer_of_its_own()
+    {
+        var ui = new UiWorld();
+        var button = ui.Button("Touched", default, new(200, 80));
+        int clicks = 0;
+        button.AddListener(() => clicks++);
+        var centre = UiWorld.CentreOf(button.GameObject);
+        ui.World.InputSource.SetPointer(new Vector2(2, 2));
+
+        ui.World.InputSource.SetTouch(4, centre, true);
+        ui.Frame();
+        Assert.True(EventSystem.IsPointerOverUI(4));
+        Assert.False(EventSystem.IsPointerOverUI(PointerEventData.MouseId));
+        ui.World.InputSource.SetTouch(4, centre, false);
+        ui.Frame();
+        ui.Frame();
+
+        Assert.Equal(1, clicks);
+        Assert.Empty(ui.World.Input.Touches);
+    }
+}
