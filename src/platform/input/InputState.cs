@@ -13,10 +13,13 @@ public sealed class InputState
 
     readonly Dictionary<string, float> raw = new();
     readonly Dictionary<string, float> smoothed = new();
-    readonly HashSet<string> held = new();
+    // Last frame's held sets are kept and swapped in, so sampling allocates nothing per frame.
+    HashSet<string> held = new();
+    HashSet<string> oldHeld = new();
     readonly HashSet<string> pressed = new();
     readonly HashSet<string> released = new();
-    readonly HashSet<KeyCode> keysHeld = new();
+    HashSet<KeyCode> keysHeld = new();
+    HashSet<KeyCode> oldKeys = new();
     readonly HashSet<KeyCode> keysPressed = new();
     readonly HashSet<KeyCode> keysReleased = new();
     readonly bool[] pointerHeld = new bool[3];
@@ -40,7 +43,7 @@ public sealed class InputState
 
     internal void Sample(InputSource source, float unscaledDt)
     {
-        var oldHeld = new HashSet<string>(held);
+        (oldHeld, held) = (held, oldHeld);
         held.Clear();
         pressed.Clear();
         released.Clear();
@@ -55,9 +58,9 @@ public sealed class InputState
             foreach (var name in source.axes.Keys) raw[name] = source.GetAxisValue(name);
             foreach (var name in source.axisHolders.Keys) raw[name] = source.GetAxisValue(name);
         }
+        // A tap that was released within the frame is held for this frame and released in the next.
+        foreach (var name in pressed) held.Add(name);
         foreach (var name in oldHeld) if (!held.Contains(name)) released.Add(name);
-        // A tap that was released within the frame is pressed now and released next frame.
-        foreach (var name in pressed) if (!held.Contains(name) && !oldHeld.Contains(name)) held.Add(name);
         source.buttonPresses.Clear();
 
         SampleKeys(source);
@@ -68,7 +71,7 @@ public sealed class InputState
 
     void SampleKeys(InputSource source)
     {
-        var oldKeys = new HashSet<KeyCode>(keysHeld);
+        (oldKeys, keysHeld) = (keysHeld, oldKeys);
         keysHeld.Clear();
         keysPressed.Clear();
         keysReleased.Clear();

@@ -119,4 +119,25 @@ public class MessageTests
         go.SendMessage("Ping");
         Assert.Equal(["target.Ping", "target.Ping"], Journal.Take());
     }
+
+    sealed class Retracting : Behaviour
+    {
+        System.Collections.IEnumerator doRetract()
+        {
+            Journal.Add($"retract begins f{Time.FrameCount}");
+            yield return new WaitForSeconds(0.2f);
+            Journal.Add($"retract ends f{Time.FrameCount}");
+        }
+    }
+
+    [Fact]
+    public void A_receiver_written_as_a_sequence_is_run_as_one()
+    {
+        var world = Journal.NewWorld();
+        var go = new GameObject("weapon");
+        go.AddComponent<Retracting>();
+        go.SendMessage("doRetract");
+        for (int i = 0; i < 3; i++) world.Step(0.1f);
+        Assert.Equal(["retract begins f0", "retract ends f2"], Journal.Take());
+    }
 }
