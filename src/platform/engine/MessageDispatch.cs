@@ -68,8 +68,9 @@ internal static class MessageDispatch
     /// <summary>Whether an enabled behaviour of <paramref name="go"/> has a method of this name.</summary>
     public static bool HasReceiver(GameObject go, string name)
     {
+        var named = MessageReceivers.Named(name);
         foreach (var c in go.components)
-            if (c is Behaviour b && b.Enabled && !b.destroyed && Find(b.GetType(), name) != null) return true;
+            if (c is Behaviour b && b.Enabled && !b.destroyed && MessageReceivers.Find(named, b.GetType(), name) != null) return true;
         return false;
     }
 
