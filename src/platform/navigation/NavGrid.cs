@@ -1,0 +1,146 @@
+using System.Numerics;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Physics;
+
+namespace Fireline.Platform.Navigation;
+
+/// <summary>
+/// The walkable grid: square cells over the ground plane, each with the height of the floor an
+/// agent stands on there, or no floor. A cell's floor is the lowest upward-facing surface (not
+/// steeper than the slope limit) above which an upright capsule of the agent's radius and height
+/// fits without touching any static collider; the capsule's radius keeps agents that far from walls,
+/// so obstacles are inflated by it. Neighbouring cells connect when their floors differ by at most
+/// a step.
+/// </summary>
+public sealed class NavGrid
+{
+    public const float DefaultCellSize = 0.5f;
+    const int MaxCells = 400_000;
+
+    readonly float[] floor;
+    readonly bool[] walkable;
+
+    NavGrid(float minX, float minZ, float cell, int nx, int nz, NavSettings settings)
+    {
+        MinX = minX;
+        MinZ = minZ;
+        CellSize = cell;
+        Width = nx;
+        Depth = nz;
+        Settings = settings;
+        floor = new float[nx * nz];
+        walkable = new bool[nx * nz];
+    }
+
+    public float MinX { get; }
+    public float MinZ { get; }
+    public float CellSize { get; }
+    public int Width { get; }
+    public int Depth { get; }
+    public NavSettings Settings { get; }
+    public int WalkableCount { get; private set; }
+
+    public static NavGrid Empty(NavSettings settings) => new(0, 0, DefaultCellSize, 1, 1, settings);
+
+    public bool InRange(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
+    public bool IsWalkable(int x, int z) => InRange(x, z) && walkable[z * Width + x];
+    public float FloorAt(int x, int z) => floor[z * Width + x];
+
+    public int CellX(float x) => (int)MathF.Floor((x - MinX) / CellSize);
+    public int CellZ(float z) => (int)MathF.Floor((z - MinZ) / CellSize);
+    public Vector3 CellCenter(int x, int z) => new(MinX + (x + 0.5f) * CellSize, floor[z * Width + x], MinZ + (z + 0.5f) * CellSize);
+
+    /// <summary>Whether an agent can step from one cell to a neighbouring one.</summary>
+    public bool Connected(int ax, int az, int bx, int bz) =>
+        IsWalkable(ax, az) && IsWalkable(bx, bz) && MathF.Abs(FloorAt(ax, az) - FloorAt(bx, bz)) <= Settings.StepHeight;
+
+    /// <summary>Bakes from the given solid colliders.</summary>
+    public static NavGrid Bake(IReadOnlyList<Collider> solids, PhysicsWorld physics, NavSettings settings)
+    {
+        if (solids.Count == 0) return Empty(settings);
+        var all = solids[0].WorldBounds;
+        foreach (var c in solids) all = all.Encapsulate(c.WorldBounds);
+        float cell = DefaultCellSize;
+        float w = all.Size.X, d = all.Size.Z;
+        while ((w / cell + 1) * (d / cell + 1) > MaxCells) cell *= 1.5f;
+        int nx = Math.Max(1, (int)MathF.Ceiling(w / cell)), nz = Math.Max(1, (int)MathF.Ceiling(d / cell));
+        var grid = new NavGrid(all.Min.X, all.Min.Z, cell, nx, nz, settings);
+        new NavBaker(grid, solids, physics, all.Max.Y + 1f).Run();
+        return grid;
+    }
+
+    internal void SetCell(int x, int z, float height)
+    {
+        int i = z * Width + x;
+        floor[i] = height;
+        if (!walkable[i]) WalkableCount++;
+        walkable[i] = true;
+    }
+
+    /// <summary>The nearest walkable cell to a point within <paramref name="maxDistance"/> (3D), searching outwards ring by ring.</summary>
+    public bool Nearest(Vector3 p, float maxDistance, out int cx, out int cz, out Vector3 onGrid)
+    {
+        cx = cz = -1;
+        onGrid = default;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z) || !(maxDistance >= 0f)) return false;
+        int x0 = CellX(p.X), z0 = CellZ(p.Z);
+        if (IsWalkable(x0, z0) && MathF.Abs(FloorAt(x0, z0) - p.Y) <= maxDistance)
+        {
+            cx = x0;
+            cz = z0;
+            onGrid = new Vector3(p.X, FloorAt(x0, z0), p.Z);
+            return true;
+        }
+        int rings = (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1, Math.Max(Width, Depth));
+        float best = maxDistance * maxDistance;
+        bool found = false;
+        for (int r = 1; r <= rings; r++)
+        {
+            // No cell of this ring can beat the best once the ring starts beyond it.
+            float ringStart = (r - 1) * CellSize;
+            if (found && ringStart * ringStart > best) break;
+            for (int dz = -r; dz <= r; dz++)
+                for (int dx = -r; dx <= r; dx++)
+                {
+                    if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
+                    int x = x0 + dx, z = z0 + dz;
+                    if (!IsWalkable(x, z)) continue;
+                    var c = CellCenter(x, z);
+                    float dist = Vector3.DistanceSquared(c, p);
+                    if (dist > best) continue;
+                    best = dist;
+                    cx = x;
+                    cz = z;
+                    onGrid = c;
+                    found = true;
+                }
+        }
+        return found;
+    }
+
+    /// <summary>Whether a straight walk between two cells stays on connected walkable cells.</summary>
+    public bool ClearLine(int ax, int az, int bx, int bz)
+    {
+        int dx = bx - ax, dz = bz - az;
+        int n = Math.Max(Math.Abs(dx), Math.Abs(dz)) * 2;
+        int px = ax, pz = az;
+        for (int i = 1; i <= n; i++)
+        {
+            float t = (float)i / n;
+            int x = (int)MathF.Round(ax + dx * t), z = (int)MathF.Round(az + dz * t);
+            if (x == px && z == pz) continue;
+            if (!Connected(px, pz, x, z)) return false;
+            // A diagonal step must not cut a blocked corner.
+            if (x != px && z != pz && (!Connected(px, pz, x, pz) || !Connected(px, pz, px, z))) return false;
+            px = x;
+            pz = z;
+        }
+        return true;
+    }
+}
+
+/// <summary>What the grid is baked for: one agent size for every agent.</summary>
+public readonly record struct NavSettings(float AgentRadius = 0.5f, float AgentHeight = 2f, float StepHeight = 0.45f, float SlopeLimit = 45f)
+{
+    public static NavSettings Default => new(0.5f, 2f, 0.45f, 45f);
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Fireline.Platform.Engine;
+
+namespace Fireline.Platform.Physics;
+
+/// <summary>
+/// The fixed step: integrate every awake dynamic body (gravity, pending forces, drag), move it in
+/// sub-steps short enough not to pass through thin walls, push it out of whatever it overlaps and
+/// answer each contact with a bounce and friction impulse; then report contacts and triggers.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Overlap allowed to remain so resting contacts stay touching from step to step.</summary>
+    const float Slop = 0.002f;
+    /// <summary>Approach speeds below this do not bounce: the body comes to rest instead of jittering.</summary>
+    const float BounceThreshold = 1f;
+    const float SleepSpeed = 0.08f;
+    const float SleepAngularSpeed = 0.3f;
+    const float SleepDelay = 0.5f;
+    const int MaxSubsteps = 8;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    readonly List<Collider> touching = new();
+    readonly List<Rigidbody> stepBodies = new();
+
+    void IWorldSystem.FixedStep(float dt)
+    {
+        SyncMovedStatics();
+        EnsureGrid();
+        stepBodies.Clear();
+        stepBodies.AddRange(bodies);
+        foreach (var rb in stepBodies)
+            if (rb.simulated && !rb.IsKinematic) Integrate(rb, dt);
+        DeliverContacts();
+        UpdateTriggers();
+    }
+
+    void Integrate(Rigidbody rb, float dt)
+    {
+        var t = rb.Transform;
+        var v = rb.Velocity + rb.pendingVelocity;
+        var w = rb.AngularVelocity + rb.pendingAngular;
+        bool pushed = rb.pendingVelocity != Vector3.Zero || rb.pendingAngular != Vector3.Zero;
+        rb.pendingVelocity = rb.pendingAngular = Vector3.Zero;
+        if (rb.sleeping && !pushed) return;
+        rb.sleeping = false;
+
+        if (rb.UseGravity) v += Gravity * dt;
+        v *= MathF.Max(0f, 1f - rb.Drag * dt);
+        w *= MathF.Max(0f, 1f - rb.AngularDrag * dt);
+        float spin = w.Length();
+        if (spin > rb.MaxAngularVelocity) w *= rb.MaxAngularVelocity / spin;
+        rb.SetVelocities(v, w);
+
+        if (!Finite(v) || !Finite(w))
+        {
+            ResetInvalid(rb);
+            return;
+        }
+
+        float size = SmallestExtent(rb);
+        var move = v * dt;
+        float distance = move.Length();
+        // A fast body (a rocket) first looks ahead along its path, so it stops at a wall it would skip over.
+        if (distance > size)
+        {
+            var start = rb.WorldCenterOfMass;
+            if (Raycast(start, move, out var ahead, distance + size, Physics.AllLayers, QueryTriggerInteraction.Ignore) && !OwnedBy(ahead.Collider, rb))
+            {
+                float allowed = MathF.Max(0f, ahead.Distance - size * 0.5f);
+                move *= allowed / distance;
+                distance = allowed;
+            }
+        }
+        int steps = Math.Clamp((int)MathF.Ceiling(distance / MathF.Max(size * 0.5f, 1e-3f)), 1, MaxSubsteps);
+        var stepMove = move / steps;
+        float stepTime = dt / steps;
+        bool inContact = false;
+        for (int i = 0; i < steps; i++)
+        {
+            t.Position += stepMove;
+            var wNow = rb.AngularVelocity;
+            if (wNow.LengthSquared() > 1e-12f)
+            {
+                float angle = wNow.Length() * stepTime;
+                t.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(wNow), angle) * t.Rotation);
+            }
+            inContact |= ResolveContacts(rb);
+            if (rb.IsKinematic || !rb.simulated) return; // a callback-free step, but guard against odd states
+        }
+
+        if (!Finite(t.Position) || !Finite(rb.Velocity))
+        {
+            ResetInvalid(rb);
+            return;
+        }
+        rb.lastValidPosition = t.Position;
+        rb.lastValidRotation = t.Rotation;
+        Settle(rb, inContact, dt);
+    }
+
+    /// <summary>A body lying still on something goes to sleep after a moment; rolling dies down on contact.</summary>
+    static void Settle(Rigidbody rb, bool inContact, float dt)
+    {
+        if (!inContact)
+        {
+            rb.restingTime = 0f;
+            return;
+        }
+        // Rolling resistance: without it a ball on flat ground would roll for ever.
+        rb.SetVelocities(rb.Velocity, rb.AngularVelocity * MathF.Max(0f, 1f - 2f * dt));
+        if (rb.Velocity.Length() < SleepSpeed && rb.AngularVelocity.Length() < SleepAngularSpeed)
+        {
+            rb.restingTime += dt;
+            if (rb.restingTime >= SleepDelay) rb.Sleep();
+        }
+        else rb.restingTime = 0f;
+    }
+
+    void ResetInvalid(Rigidbody rb)
+    {
+        rb.Transform.Position = rb.lastValidPosition;
+        rb.Transform.Rotation = rb.lastValidRotation;
+        rb.SetVelocities(Vector3.Zero, Vector3.Zero);
+        World.Current.Log.Write($"Rigidbody on '{rb.GameObject.Name}' had an invalid position; reset to {rb.lastValidPosition}");
+    }
+
+    static float SmallestExtent(Rigidbody rb)
+    {
+        float size = float.PositiveInfinity;
+        foreach (var c in rb.colliders)
+        {
+            if (c.IsTrigger) continue;
+            var s = c.WorldShape;
+            float e = s.IsRound ? s.Radius : MathF.Min(s.HalfExtents.X, MathF.Min(s.HalfExtents.Y, s.HalfExtents.Z));
+            size = MathF.Min(size, e);
+        }
+        return float.IsPositiveInfinity(size) ? 0.1f : MathF.Max(size, 0.01f);
+    }
+
+    static bool OwnedBy(Collider c, Rigidbody rb) => c.body == rb;
+
+    struct Nearby : IColliderVisitor
+    {
+        public List<Collider> Into;
+
+        public readonly bool Visit(Collider c)
+        {
+            Into.Add(c);
+            return false;
+        }
+    }
+
+    /// <summary>Pushes the body out of everything its solid colliders overlap and answers each contact. True when touching.</summary>
+    bool ResolveContacts(Rigidbody rb)
+    {
+        bool any = false;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int k = 0; k < rb.colliders.Count; k++)
+            {
+                var c = rb.colliders[k];
+                if (c.IsTrigger) continue;
+                touching.Clear();
+                var near = new Nearby { Into = touching };
+                VisitNear(c.WorldBounds.Expanded(Slop), ref near);
+                foreach (var other in touching)
+                {
+                    if (other.IsTrigger || other.body == rb) continue;
+                    if (!Geometry.Contact(c.WorldShape, other.WorldShape, out var n, out float depth, out var point)) continue;
+                    any = true;
+                    Respond(rb, c, other, n, depth, point, record: pass == 0);
+                }
+            }
+        }
+        return any;
+    }
+
+    void Respond(Rigidbody a, Collider ca, Collider cb, Vector3 n, float depth, Vector3 point, bool record)
+    {
+        var b = cb.body;
+        bool bDynamic = b != null && b.simulated && !b.IsKinematic;
+        float invA = 1f / a.Mass, invB = bDynamic ? 1f / b!.Mass : 0f;
+        float share = invA / (invA + invB);
+
+        float correction = MathF.Max(depth - Slop, 0f);
+        if (correction > 0f)
+        {
+            a.Transform.Position += n * (correction * share);
+            if (bDynamic) b!.Transform.Position -= n * (correction * (1f - share));
+        }
+
+        var comA = a.WorldCenterOfMass;
+        var ra = point - comA;
+        var va = a.Velocity + Vector3.Cross(a.AngularVelocity, ra);
+        Vector3 rb2 = default, vb = b != null && b.simulated ? b.Velocity : Vector3.Zero;
+        if (bDynamic)
+        {
+            if (b!.sleeping) b.WakeUp();
+            rb2 = point - b.WorldCenterOfMass;
+            vb += Vector3.Cross(b.AngularVelocity, rb2);
+        }
+        var relative = va - vb;
+        if (record) RecordContact(ca, cb, relative, point, n);
+
+        float vn = Vector3.Dot(relative, n);
+        if (vn >= 0f) return;
+        float bounce = -vn < BounceThreshold ? 0f : MathF.Max(ca.Bounciness, cb.Bounciness);
+        float kn = invA + invB + AngularTerm(a, ra, n) + (bDynamic ? AngularTerm(b!, rb2, n) : 0f);
+        float jn = -(1f + bounce) * vn / kn;
+        ApplyImpulse(a, n * jn, ra);
+        if (bDynamic) ApplyImpulse(b!, -n * jn, rb2);
+
+        // Coulomb friction against the sliding part of the motion, at most μ times the normal impulse.
+        va = a.Velocity + Vector3.Cross(a.AngularVelocity, ra);
+        vb = bDynamic ? b!.Velocity + Vector3.Cross(b.AngularVelocity, rb2) : (b != null && b.simulated ? b.Velocity : Vector3.Zero);
+        relative = va - vb;
+        var tangent = relative - n * Vector3.Dot(relative, n);
+        float slide = tangent.Length();
+        if (slide < 1e-6f) return;
+        tangent /= slide;
+        float kt = invA + invB + AngularTerm(a, ra, tangent) + (bDynamic ? AngularTerm(b!, rb2, tangent) : 0f);
+        float mu = (ca.Friction + cb.Friction) * 0.5f;
+        float jt = MathF.Min(slide / kt, mu * jn);
+        ApplyImpulse(a, -tangent * jt, ra);
+        if (bDynamic) ApplyImpulse(b!, tangent * jt, rb2);
+    }
+
+    static float AngularTerm(Rigidbody body, Vector3 r, Vector3 dir) =>
+        Vector3.Dot(dir, Vector3.Cross(BodyInertia.ApplyInverse(body, Vector3.Cross(r, dir)), r));
+
+    static void ApplyImpulse(Rigidbody body, Vector3 impulse, Vector3 r) =>
+        body.SetVelocities(body.Velocity + impulse / body.Mass, body.AngularVelocity + BodyInertia.ApplyInverse(body, Vector3.Cross(r, impulse)));
+}
