@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Platform.Engine;
+using PhysicsQueries = Fireline.Platform.Physics.Physics;
 
 namespace Fireline.Platform.Effects;
 
@@ -12,8 +13,6 @@ namespace Fireline.Platform.Effects;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
-    static readonly Vector3 WorldGravity = new(0f, -9.81f, 0f);
-
     [NonSerialized] readonly List<Particle> particles = new();
     [NonSerialized] Random random = new(17);
     [NonSerialized] bool playing;
@@ -121,7 +120,7 @@ public sealed class ParticleSystem : Behaviour
 
     void Age(float dt)
     {
-        var gravity = WorldGravity * Gravity;
+        var gravity = PhysicsQueries.Gravity * Gravity;
         for (int i = particles.Count - 1; i >= 0; i--)
         {
             var p = particles[i];
