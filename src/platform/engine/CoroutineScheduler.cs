@@ -39,13 +39,6 @@ internal sealed class CoroutineScheduler
             if (ReferenceEquals(co.Owner, owner)) co.IsRunning = false;
     }
 
-    public void StopEverything()
-    {
-        foreach (var co in running) co.IsRunning = false;
-        running.Clear();
-        started.Clear();
-    }
-
     public void ResumeDue()
     {
         resuming = true;

@@ -71,10 +71,4 @@ internal sealed class DelayedCalls
         calls.AddRange(added);
         added.Clear();
     }
-
-    public void Clear()
-    {
-        calls.Clear();
-        added.Clear();
-    }
 }

@@ -98,14 +98,4 @@ internal sealed class FrameSteps
         lateUpdates.RemoveAll(static b => b.destroyed);
         fixedUpdates.RemoveAll(static b => b.destroyed);
     }
-
-    public void Clear()
-    {
-        updates.Clear();
-        lateUpdates.Clear();
-        fixedUpdates.Clear();
-        pending.Clear();
-        starts.Clear();
-        startsNext.Clear();
-    }
 }

@@ -69,10 +69,4 @@ internal sealed class Removal
         else go.Scene?.RemoveRoot(go);
         go.destroyed = true;
     }
-
-    public void Clear()
-    {
-        endOfFrame.Clear();
-        delayed.Clear();
-    }
 }

@@ -64,13 +64,24 @@ public sealed class SceneDirector
     {
         var (name, build) = registry[buildIndex];
         var old = ActiveScene;
-        foreach (var root in old.RootObjects.ToArray()) world.Removal.RemoveNow(root);
+        Unload(old);
         world.Systems.SceneUnloaded(old);
         ActiveScene = new Scene(buildIndex, name);
         world.Clock.LevelLoaded();
         build(ActiveScene);
         world.Systems.SceneLoaded(ActiveScene);
         SceneLoaded?.Invoke(ActiveScene);
+    }
+
+    // Removal callbacks may create objects (a death effect in OnDisable); they land in the old
+    // scene and must go with it, or they would live on in the next one. A few passes settle it.
+    void Unload(Scene old)
+    {
+        const int MaxPasses = 4;
+        for (int pass = 0; pass < MaxPasses && old.RootObjects.Count > 0; pass++)
+            foreach (var root in old.RootObjects.ToArray()) world.Removal.RemoveNow(root);
+        if (old.RootObjects.Count > 0)
+            world.Log.Write($"Scene {old.Name}: {old.RootObjects.Count} objects were still being created while it unloaded");
     }
 }
 

@@ -131,6 +131,4 @@ public sealed class InputSource
         typed.Clear();
         touches.Clear();
     }
-
-    internal bool IsButtonHeld(string name) => buttonHolders.TryGetValue(name, out var h) && h.Count > 0;
 }

@@ -145,4 +145,22 @@ public class RemovalAndSceneTests
         Assert.Equal(1, world.Scenes.ActiveScene.BuildIndex);
         Assert.Contains(world.Log.Lines, l => l.Contains('9'));
     }
+
+    sealed class LeavesDebris : Behaviour
+    {
+        protected override void OnDisable() => new GameObject("debris").AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void Objects_made_while_a_scene_unloads_go_with_it()
+    {
+        var world = WorldWithScenes();
+        new GameObject("crate").AddComponent<LeavesDebris>();
+        world.Scenes.Load(2);
+        world.Step(Dt);
+        Journal.Take();
+        world.Step(Dt);
+        Assert.Equal(["two-object.Update in scene 2"], Journal.Take());
+        Assert.Null(world.FindObject("debris"));
+    }
 }
