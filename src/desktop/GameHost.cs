@@ -1,19 +1,30 @@
+using Fireline.Desktop.Audio;
+using Fireline.Desktop.Bench;
+using Fireline.Desktop.Devices;
+using Fireline.Desktop.Rendering;
+using Fireline.Desktop.Sandbox;
+using Fireline.Desktop.Ui;
+using Fireline.Desktop.Window;
+using Fireline.Game.Frontend;
 using Fireline.Game.Scenes;
 using Fireline.Game.State;
+using Fireline.Platform.Audio;
+using Fireline.Platform.Effects;
+using Fireline.Platform.Input;
+using Fireline.Platform.UI;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Persistence;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Fireline.Desktop;
 
 /// <summary>
-/// The game in a window: load, then per frame feed input, step the world, draw; then close.
+/// The game in a window. Load: window, renderers, audio, the first scene. Per frame: window keys,
+/// devices into the input source, one world step, then draw the cameras, the interface and the
+/// overlay, and bring the sound in line. Then close.
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
-    const int Width = 1280;
-    const int Height = 720;
     const float MaxFrameDelta = 0.1f;
 
     readonly HostOptions options;
@@ -35,40 +46,69 @@ internal sealed class GameHost : IDisposable
         world.Log.AddSink(Console.WriteLine);
         if (logFile != null) world.Log.AddSink(logFile.WriteLine);
         GameScenes.Register(world.Scenes);
+        SandboxScene.Register(world.Scenes);
+        if (options.Quality is int level) RenderQuality.Of(world).Level = level;
     }
 
     public int Run()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "Fireline");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(240);
+        var quality = RenderQuality.Of(world);
+        using var window = new HostWindow(QualityPreset.Get(quality.Level).AntiAliasing, options.Bench > 0 ? 0 : 240, world.Log.Write);
+        using var renderer = new WorldRenderer();
+        using var uiRenderer = new UiRenderer();
+        using var target = new ScaledTarget();
+        using var audio = AudioOutput.Open(world.Log.Write);
+        var input = new DeviceInput();
+        var frame = new FrameDrawer(renderer, uiRenderer, target, window);
 
-        world.Scenes.LoadNow(options.Scene ?? SceneIndex.StartUp);
-        int frame = 0;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        var graphics = SceneGraphics.Of(world);
+        var ui = UISystem.Of(world);
+        var sound = AudioSystem.Of(world);
+        LoadFirstScene();
+        var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write) : null;
+        int frames = 0;
+        while (!window.ShouldClose && !world.QuitRequested)
         {
+            window.HandleKeys();
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            window.Overlay.Record(Raylib.GetFrameTime());
+            world.ScreenSize = window.Size;
+            input.Update(world.InputSource, world.PointerMode, LookPadInUse(), dt);
             world.Step(dt);
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new RColor(24, 28, 36, 255));
-            Raylib.DrawText("Fireline", 40, 40, 40, RColor.RayWhite);
-            Raylib.EndDrawing();
+            renderer.Quality = QualityPreset.Get(quality.Level);
+            bool last = options.Frames > 0 && frames + 1 >= options.Frames;
+            frame.Draw(graphics, ui, window.Size, last ? options.ScreenshotPath : null);
+            audio.Update(sound);
 
-            frame++;
-            if (options.Frames > 0 && frame >= options.Frames) break;
+            frames++;
+            if (bench != null && bench.Record(frames)) break;
+            if (last) break;
         }
-        if (options.ScreenshotPath != null) Screenshot(options.ScreenshotPath);
-        Raylib.CloseWindow();
+        bench?.RunBare(renderer.Primitives, graphics);
         return 0;
     }
 
-    static void Screenshot(string path)
+    // Shown on-screen controls take the mouse as a finger, so the cursor stays free for the look pad.
+    bool LookPadInUse()
     {
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        if (OnScreenControlsSetting.Of(world).Hidden) return false;
+        var controls = world.FindObject(OnScreenControls.ObjectName)?.GetComponent<OnScreenControls>();
+        return controls is { IsShown: true } && controls.GameObject.ActiveInHierarchy;
+    }
+
+    void LoadFirstScene()
+    {
+        if (options.Sandbox)
+        {
+            world.Scenes.LoadNow(SandboxScene.BuildIndex);
+            return;
+        }
+        int scene = options.Scene ?? SceneIndex.StartUp;
+        // Opening a mission directly stands in for the menu's choice of chapter and stage.
+        if (scene >= SceneIndex.FirstMission && scene <= SceneIndex.LastMission) MenuManager.CheckChapter = scene - SceneIndex.FirstMission;
+        if (options.Stage is int stage) MenuManager.CheckStage = stage;
+        world.Scenes.LoadNow(scene);
     }
 
     static StreamWriter? OpenLogFile()

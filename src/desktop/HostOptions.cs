@@ -12,6 +12,10 @@ internal sealed record HostOptions
     public int? Scene { get; init; }
     public int? Stage { get; init; }
     public bool Sandbox { get; init; }
+    /// <summary>Renderer quality preset 0–5 to open with (default: the highest).</summary>
+    public int? Quality { get; init; }
+    /// <summary>Measure this many frames, then the same meshes through bare raylib, and report both.</summary>
+    public int Bench { get; init; }
 
     public static HostOptions Parse(string[] args)
     {
@@ -27,6 +31,8 @@ internal sealed record HostOptions
                 "--scene" => o with { Scene = NextInt() },
                 "--stage" => o with { Stage = NextInt() },
                 "--sandbox" => o with { Sandbox = true },
+                "--quality" => o with { Quality = Math.Clamp(NextInt(), 0, 5) },
+                "--bench" => o with { Bench = Math.Max(1, NextInt()) },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Fireline.Platform.Input;
+using Raylib_cs;
+
+namespace Fireline.Desktop.Devices;
+
+/// <summary>
+/// Reads keyboard, mouse, gamepad and touch once per frame and writes the virtual names into the
+/// world's input source. The host's axes are its own share (the on-screen controls hold theirs),
+/// so neither overwrites the other. Mouse look is <see cref="InputNames.LookUnitsPerPixel"/> per pixel.
+/// </summary>
+internal sealed class DeviceInput
+{
+    /// <summary>Look axis units per second with a gamepad's right stick fully over.</summary>
+    const float StickLookPerSecond = 12f;
+    const float StickDeadZone = 0.2f;
+    const int Gamepad = 0;
+
+    const string Keyboard = "keyboard", Mouse = "mouse", Pad = "gamepad";
+
+    bool cursorLocked;
+    int framesSinceLock;
+
+    /// <param name="lookPadInUse">On-screen controls are shown: the mouse drives them, so the cursor stays free.</param>
+    public void Update(InputSource source, PointerMode mode, bool lookPadInUse, float dt)
+    {
+        ApplyCursorMode(lookPadInUse ? PointerMode.Free : mode);
+
+        float horizontal = Key(KeyboardKey.D) + Key(KeyboardKey.Right) - Key(KeyboardKey.A) - Key(KeyboardKey.Left);
+        float vertical = Key(KeyboardKey.W) + Key(KeyboardKey.Up) - Key(KeyboardKey.S) - Key(KeyboardKey.Down);
+        float lookX = 0, lookY = 0;
+
+        // The first frames after locking report the jump to the window's centre.
+        if (cursorLocked && framesSinceLock++ >= 2)
+        {
+            var delta = Raylib.GetMouseDelta();
+            lookX = delta.X * InputNames.LookUnitsPerPixel;
+            lookY = -delta.Y * InputNames.LookUnitsPerPixel;
+        }
+
+        foreach (var (key, button) in KeyMap.Buttons) source.SetButton(button, Raylib.IsKeyDown(key), Keyboard + button);
+        foreach (var (code, key) in KeyMap.Keys)
+        {
+            if (Raylib.IsKeyPressed(key)) source.TapKey(code);
+            source.SetKey(code, Raylib.IsKeyDown(key));
+        }
+
+        bool fire = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool aim = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
+        // While the cursor is locked the mouse buttons act on the game, not on the interface.
+        source.SetButton(InputNames.Fire1, cursorLocked && fire, Mouse);
+        source.SetButton(InputNames.Aim, cursorLocked && aim, Mouse);
+        float fireAxis = cursorLocked && fire ? 1 : 0;
+
+        ReadPointer(source);
+        ReadGamepad(source, dt, ref horizontal, ref vertical, ref lookX, ref lookY, ref fireAxis);
+        ReadText(source);
+
+        Share(source, InputNames.Horizontal, Math.Clamp(horizontal, -1, 1));
+        Share(source, InputNames.Vertical, Math.Clamp(vertical, -1, 1));
+        Share(source, InputNames.MouseX, lookX);
+        Share(source, InputNames.MouseY, lookY);
+        Share(source, InputNames.Fire1, Math.Clamp(fireAxis, 0, 1));
+    }
+
+    void ApplyCursorMode(PointerMode mode)
+    {
+        bool wantLocked = mode == PointerMode.Locked && Raylib.IsWindowFocused();
+        if (wantLocked == cursorLocked) return;
+        cursorLocked = wantLocked;
+        framesSinceLock = 0;
+        if (wantLocked) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+
+    void ReadPointer(InputSource source)
+    {
+        if (cursorLocked)
+        {
+            for (int b = 0; b < 3; b++) source.SetPointerButton(b, false);
+            return;
+        }
+        ReadTouches(source);
+        source.SetPointer(Raylib.GetMousePosition());
+        MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+        for (int b = 0; b < 3; b++)
+        {
+            // A press seen this frame counts even if the button is already up again.
+            if (Raylib.IsMouseButtonPressed(buttons[b])) source.SetPointerButton(b, true);
+            else source.SetPointerButton(b, Raylib.IsMouseButtonDown(buttons[b]));
+        }
+        source.AddScroll(Raylib.GetMouseWheelMove());
+    }
+
+    // Fingers go in by id, so the stick and the look pad can be held at once.
+    readonly HashSet<int> fingers = new();
+    readonly HashSet<int> fingersNow = new();
+
+    void ReadTouches(InputSource source)
+    {
+        fingersNow.Clear();
+        int count = Raylib.GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+        {
+            int id = Raylib.GetTouchPointId(i);
+            fingersNow.Add(id);
+            source.SetTouch(id, Raylib.GetTouchPosition(i), true);
+        }
+        foreach (int id in fingers)
+            if (!fingersNow.Contains(id)) source.SetTouch(id, Vector2.Zero, false);
+        fingers.Clear();
+        fingers.UnionWith(fingersNow);
+    }
+
+    static void ReadGamepad(InputSource source, float dt, ref float horizontal, ref float vertical, ref float lookX, ref float lookY, ref float fire)
+    {
+        bool present = Raylib.IsGamepadAvailable(Gamepad);
+        float Axis(GamepadAxis a)
+        {
+            if (!present) return 0;
+            float v = Raylib.GetGamepadAxisMovement(Gamepad, a);
+            return MathF.Abs(v) < StickDeadZone ? 0 : v;
+        }
+        bool Down(GamepadButton b) => present && Raylib.IsGamepadButtonDown(Gamepad, b);
+
+        horizontal += Axis(GamepadAxis.LeftX);
+        vertical -= Axis(GamepadAxis.LeftY);
+        lookX += Axis(GamepadAxis.RightX) * StickLookPerSecond * dt;
+        lookY -= Axis(GamepadAxis.RightY) * StickLookPerSecond * dt;
+        // Triggers rest at -1 and pull to +1.
+        bool trigger = present && Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > 0.3f;
+        bool leftTrigger = present && Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > 0.3f;
+        if (trigger) fire = 1;
+
+        source.SetButton(InputNames.Fire1, trigger, Pad);
+        source.SetButton(InputNames.Aim, leftTrigger, Pad);
+        source.SetButton(InputNames.Fire2, Down(GamepadButton.LeftThumb), Pad);
+        source.SetButton(InputNames.Jump, Down(GamepadButton.RightFaceDown), Pad);
+        source.SetButton(InputNames.Crouch, Down(GamepadButton.RightFaceRight), Pad);
+        source.SetButton(InputNames.Reload, Down(GamepadButton.RightFaceLeft), Pad);
+        source.SetButton(InputNames.Inventory, Down(GamepadButton.RightFaceUp), Pad);
+        source.SetButton(InputNames.ThrowGrenade, Down(GamepadButton.RightTrigger1), Pad);
+        source.SetButton(InputNames.Melee, Down(GamepadButton.LeftTrigger1), Pad);
+        if (present && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight)) source.TapKey(KeyCode.Escape);
+    }
+
+    static void ReadText(InputSource source)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            source.TypeText(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) source.TypeText("\b");
+    }
+
+    static void Share(InputSource source, string axis, float value) => source.SetAxis(axis, value, "devices");
+
+    static float Key(KeyboardKey key) => Raylib.IsKeyDown(key) ? 1 : 0;
+}

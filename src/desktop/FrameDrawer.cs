@@ -1,0 +1,31 @@
+using Fireline.Desktop.Rendering;
+using Fireline.Desktop.Ui;
+using Fireline.Desktop.Window;
+using Fireline.Platform.Effects;
+using Fireline.Platform.Engine;
+using Fireline.Platform.UI;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Fireline.Desktop;
+
+/// <summary>One frame on screen: the 3D view (at the preset's resolution), the interface, the overlay.</summary>
+internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer, ScaledTarget target, HostWindow window)
+{
+    /// <param name="screenshotPath">When set, the finished frame is also saved there.</param>
+    public void Draw(SceneGraphics scene, UISystem ui, ScreenSize size, string? screenshotPath)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(24, 28, 36, 255));
+        var (w, h) = target.Begin(size.Width, size.Height, renderer.Quality.ResolutionScale);
+        renderer.Draw(scene, w, h);
+        target.End(size.Width, size.Height);
+        uiRenderer.Draw(ui);
+        window.Overlay.Draw(uiRenderer.Fonts.Pick(20, bold: false),
+            $"{renderer.DrawCalls} mesh draws, {renderer.MergedRenderers} merged, {renderer.ParticlesDrawn} particles, preset {renderer.Quality.Level}");
+        Rlgl.DrawRenderBatchActive();
+        if (screenshotPath != null) window.Save(screenshotPath);
+        window.ScreenshotIfAsked();
+        Raylib.EndDrawing();
+    }
+}

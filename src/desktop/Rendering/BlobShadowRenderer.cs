@@ -1,0 +1,63 @@
+using System.Numerics;
+using Fireline.Platform.Effects;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Fireline.Desktop.Rendering;
+
+/// <summary>
+/// Soft dark discs on the ground under renderers flagged to cast a shadow. The ground is the highest
+/// top of the merged static geometry below the caster; the disc fades as the caster rises above it.
+/// </summary>
+internal sealed class BlobShadowRenderer : IDisposable
+{
+    const float FadeHeight = 4f;
+    const float Lift = 0.02f;
+    const byte Darkness = 150;
+
+    readonly Texture2D dot = TextureUpload.FromPixels(SoftDot.Pixels(), SoftDot.Size, SoftDot.Size, repeat: false, mipmaps: false);
+    readonly List<(Vector3 Min, Vector3 Max)> ground = new();
+
+    /// <summary>Takes the ground from the static renderers of a scene just loaded.</summary>
+    public void SetGround(IEnumerable<MeshRenderer> statics)
+    {
+        ground.Clear();
+        foreach (var r in statics)
+            if (!r.CastShadow && !r.SharedMaterial.Transparent) ground.Add(RendererBounds.Of(r));
+    }
+
+    public void Draw(IReadOnlyList<MeshRenderer> renderers, LayerMaskTest visible)
+    {
+        QuadBatch.BeginTransparent(BlendMode.Alpha);
+        QuadBatch.Begin(dot);
+        foreach (var r in renderers)
+        {
+            if (!r.CastShadow || !visible(r.Layer)) continue;
+            var (min, max) = RendererBounds.Of(r);
+            var center = (min + max) / 2;
+            if (!GroundBelow(center.X, center.Z, min.Y + 0.05f, out float groundY)) continue;
+            float height = min.Y - groundY;
+            float fade = Math.Clamp(1 - height / FadeHeight, 0f, 1f);
+            if (fade <= 0) continue;
+            float radius = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.75f;
+            var c = new Vector3(center.X, groundY + Lift, center.Z);
+            Vector3 P(float dx, float dz) => CoordinateSpace.Point(c + new Vector3(dx, 0, dz));
+            // Corners counter-clockwise seen from above.
+            QuadBatch.Quad(P(-radius, -radius), P(-radius, radius), P(radius, radius), P(radius, -radius), new RColor((byte)0, (byte)0, (byte)0, (byte)(Darkness * fade)));
+        }
+        QuadBatch.End();
+        QuadBatch.EndTransparent();
+    }
+
+    bool GroundBelow(float x, float z, float fromY, out float groundY)
+    {
+        groundY = float.MinValue;
+        foreach (var (min, max) in ground)
+            if (x >= min.X && x <= max.X && z >= min.Z && z <= max.Z && max.Y <= fromY && max.Y > groundY) groundY = max.Y;
+        return groundY > float.MinValue;
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(dot);
+}
+
+internal delegate bool LayerMaskTest(int layer);

@@ -1,0 +1,18 @@
+using System.Numerics;
+using EColor = Fireline.Platform.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Fireline.Desktop.Rendering;
+
+/// <summary>Engine colours (floats 0..1) as raylib's bytes.</summary>
+internal static class Colors
+{
+    public static RColor ToRaylib(EColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    /// <summary>The four bytes in memory order R, G, B, A, as raylib's vertex colours hold them.</summary>
+    public static uint Packed(EColor c) => Byte(c.R) | (uint)Byte(c.G) << 8 | (uint)Byte(c.B) << 16 | (uint)Byte(c.A) << 24;
+
+    public static Vector3 Rgb(EColor c, float scale = 1f) => new(c.R * scale, c.G * scale, c.B * scale);
+
+    static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}

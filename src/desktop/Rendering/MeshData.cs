@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Fireline.Desktop.Rendering;
+
+/// <summary>
+/// Triangles on the CPU (unindexed, so merged meshes never hit the 16-bit index limit): positions,
+/// normals, texture coordinates and optional vertex colours. Uploaded once with <see cref="GpuMesh"/>.
+/// </summary>
+internal sealed class MeshData
+{
+    public readonly List<Vector3> Positions = new();
+    public readonly List<Vector3> Normals = new();
+    public readonly List<Vector2> TexCoords = new();
+    public readonly List<uint> Colors = new();
+
+    public int VertexCount => Positions.Count;
+
+    /// <summary>
+    /// Adds a triangle ordered counter-clockwise as seen from the side <paramref name="outward"/> points
+    /// to; the given order does not matter.
+    /// </summary>
+    public void AddTriangle(Vertex a, Vertex b, Vertex c, Vector3 outward)
+    {
+        var n = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
+        // With +X right and +Y up seen from the front, counter-clockwise on screen means this normal
+        // points away from the viewer, against the outward side.
+        if (Vector3.Dot(n, outward) > 0) (b, c) = (c, b);
+        Add(a);
+        Add(b);
+        Add(c);
+    }
+
+    public void AddQuad(Vertex a, Vertex b, Vertex c, Vertex d, Vector3 outward)
+    {
+        AddTriangle(a, b, c, outward);
+        AddTriangle(a, c, d, outward);
+    }
+
+    void Add(Vertex v)
+    {
+        Positions.Add(v.Position);
+        Normals.Add(v.Normal);
+        TexCoords.Add(v.TexCoord);
+    }
+
+    /// <summary>
+    /// Appends <paramref name="source"/> moved by <paramref name="bake"/> (a row-vector matrix) with one
+    /// colour for all its vertices. A mirroring matrix keeps the winding: the screen image is what counts.
+    /// </summary>
+    public void Append(MeshData source, Matrix4x4 bake, uint rgba)
+    {
+        Matrix4x4.Invert(bake, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < source.Positions.Count; i++)
+        {
+            Positions.Add(Vector3.Transform(source.Positions[i], bake));
+            var n = Vector3.TransformNormal(source.Normals[i], normalMatrix);
+            Normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
+            TexCoords.Add(source.TexCoords[i]);
+            Colors.Add(rgba);
+        }
+    }
+}
+
+internal readonly record struct Vertex(Vector3 Position, Vector3 Normal, Vector2 TexCoord);

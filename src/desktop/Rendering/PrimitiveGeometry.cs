@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Fireline.Desktop.Rendering;
+
+/// <summary>
+/// The engine's primitive meshes in game space, at their unit sizes: box 1×1×1, sphere of diameter 1,
+/// capsule 2 high and 1 across, cylinder 2 high and 1 across, plane 10×10 on XZ facing up, quad 1×1
+/// facing -Z. Kept low in triangles: the software renderer pays per vertex too.
+/// </summary>
+internal static class PrimitiveGeometry
+{
+    const int Segments = 20;
+    const int Rings = 12;
+
+    public static MeshData Box()
+    {
+        var m = new MeshData();
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in normals)
+        {
+            var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var right = Vector3.Cross(n, up);
+            var c = n * 0.5f;
+            up *= 0.5f;
+            right *= 0.5f;
+            m.AddQuad(V(c - right - up, n, 0, 1), V(c + right - up, n, 1, 1), V(c + right + up, n, 1, 0), V(c - right + up, n, 0, 0), n);
+        }
+        return m;
+    }
+
+    public static MeshData Plane()
+    {
+        var m = new MeshData();
+        var n = Vector3.UnitY;
+        m.AddQuad(V(new(-5, 0, -5), n, 0, 1), V(new(5, 0, -5), n, 1, 1), V(new(5, 0, 5), n, 1, 0), V(new(-5, 0, 5), n, 0, 0), n);
+        return m;
+    }
+
+    public static MeshData Quad()
+    {
+        var m = new MeshData();
+        var n = -Vector3.UnitZ;
+        m.AddQuad(V(new(-0.5f, -0.5f, 0), n, 0, 1), V(new(0.5f, -0.5f, 0), n, 1, 1), V(new(0.5f, 0.5f, 0), n, 1, 0), V(new(-0.5f, 0.5f, 0), n, 0, 0), n);
+        return m;
+    }
+
+    public static MeshData Sphere() => Capsule(0.5f, 0f);
+
+    public static MeshData Capsule() => Capsule(0.5f, 1f);
+
+    /// <summary>A sphere of <paramref name="radius"/> split at the equator by a straight part <paramref name="straight"/> long.</summary>
+    static MeshData Capsule(float radius, float straight)
+    {
+        var m = new MeshData();
+        // Latitude rows from the top pole to the bottom pole; the equator row is doubled when there is
+        // a straight part, which then joins the two halves.
+        var rows = new List<(float y, float ring, float ny, float nr)>();
+        for (int i = 0; i <= Rings / 2; i++)
+        {
+            float a = MathF.PI / 2 - i * MathF.PI / Rings;
+            rows.Add((straight / 2 + MathF.Sin(a) * radius, MathF.Cos(a) * radius, MathF.Sin(a), MathF.Cos(a)));
+        }
+        for (int i = Rings / 2; i <= Rings; i++)
+        {
+            float a = MathF.PI / 2 - i * MathF.PI / Rings;
+            if (i == Rings / 2 && straight == 0) continue;
+            rows.Add((-straight / 2 + MathF.Sin(a) * radius, MathF.Cos(a) * radius, MathF.Sin(a), MathF.Cos(a)));
+        }
+        for (int r = 0; r + 1 < rows.Count; r++)
+        {
+            var top = rows[r];
+            var bottom = rows[r + 1];
+            for (int s = 0; s < Segments; s++)
+            {
+                var p = new Vertex[4];
+                int k = 0;
+                foreach (var (row, seg) in new[] { (top, s), (top, s + 1), (bottom, s + 1), (bottom, s) })
+                {
+                    float phi = seg * 2 * MathF.PI / Segments;
+                    var dir = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
+                    var n = Vector3.Normalize(dir * row.nr + new Vector3(0, row.ny, 0));
+                    p[k++] = V(dir * row.ring + new Vector3(0, row.y, 0), n, (float)seg / Segments, (float)r / rows.Count);
+                }
+                var outward = (p[0].Normal + p[1].Normal + p[2].Normal + p[3].Normal) / 4;
+                if (top.ring > 1e-4f) m.AddTriangle(p[0], p[1], p[2], outward);
+                if (bottom.ring > 1e-4f) m.AddTriangle(p[0], p[2], p[3], outward);
+            }
+        }
+        return m;
+    }
+
+    public static MeshData Cylinder()
+    {
+        var m = new MeshData();
+        const float r = 0.5f, h = 1f;
+        for (int s = 0; s < Segments; s++)
+        {
+            float a0 = s * 2 * MathF.PI / Segments, a1 = (s + 1) * 2 * MathF.PI / Segments;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            float u0 = (float)s / Segments, u1 = (float)(s + 1) / Segments;
+            m.AddQuad(V(d0 * r + Vector3.UnitY * h, d0, u0, 0), V(d1 * r + Vector3.UnitY * h, d1, u1, 0),
+                      V(d1 * r - Vector3.UnitY * h, d1, u1, 1), V(d0 * r - Vector3.UnitY * h, d0, u0, 1), (d0 + d1) / 2);
+            foreach (float y in new[] { h, -h })
+            {
+                var n = new Vector3(0, MathF.Sign(y), 0);
+                m.AddTriangle(V(new(0, y, 0), n, 0.5f, 0.5f), V(d0 * r + n * h, n, 0.5f + d0.X / 2, 0.5f + d0.Z / 2),
+                              V(d1 * r + n * h, n, 0.5f + d1.X / 2, 0.5f + d1.Z / 2), n);
+            }
+        }
+        return m;
+    }
+
+    static Vertex V(Vector3 p, Vector3 n, float u, float v) => new(p, n, new Vector2(u, v));
+}

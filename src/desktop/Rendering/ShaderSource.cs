@@ -1,0 +1,18 @@
+using System.Reflection;
+
+namespace Fireline.Desktop.Rendering;
+
+/// <summary>The GLSL sources shipped inside the executable (Rendering/Shaders/*.glsl).</summary>
+internal static class ShaderSource
+{
+    public static string LitVertex => Read("lit.vert.glsl");
+    public static string LitFragment => Read("lit.frag.glsl");
+
+    static string Read(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Shaders/" + name)
+            ?? throw new InvalidOperationException($"shader {name} is not embedded");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,29 @@
+#version 330
+
+// Lit surfaces. Positions arrive in raylib space (the host mirrors the game's Z once, on the CPU).
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+// 1 for the weapon camera: its depth is squeezed into the front 5% of the range, so the gun is
+// never cut by a wall it pokes into; there is no depth-only clear to do this otherwise.
+uniform float depthSqueeze;
+
+out vec3 fragPosition;
+out vec3 fragNormal;
+out vec4 fragColor;
+
+void main()
+{
+    vec4 world = matModel * vec4(vertexPosition, 1.0);
+    fragPosition = world.xyz;
+    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    fragColor = vertexColor;
+    vec4 clip = mvp * vec4(vertexPosition, 1.0);
+    clip.z = mix(clip.z, 0.05 * clip.z - 0.95 * clip.w, depthSqueeze);
+    gl_Position = clip;
+}

@@ -1,0 +1,46 @@
+using Fireline.Platform.Effects;
+using Raylib_cs;
+
+namespace Fireline.Desktop.Rendering;
+
+/// <summary>
+/// One raylib material per surface pattern, all on the lit shader, each with its pattern tile as
+/// texture. A scene material picks one by its pattern; its colour is set per draw (moving objects)
+/// or baked into vertex colours (merged geometry).
+/// </summary>
+internal sealed unsafe class SurfaceMaterials : IDisposable
+{
+    readonly Raylib_cs.Material[] materials;
+    readonly Texture2D[] textures;
+
+    public SurfaceMaterials(LitShader shader)
+    {
+        var patterns = Enum.GetValues<SurfacePattern>();
+        materials = new Raylib_cs.Material[patterns.Length];
+        textures = new Texture2D[patterns.Length];
+        foreach (var p in patterns)
+        {
+            textures[(int)p] = p == SurfacePattern.None
+                ? TextureUpload.FromPixels([255, 255, 255, 255], 1, 1, repeat: true, mipmaps: false)
+                : TextureUpload.FromPixels(PatternImages.Make(p), PatternImages.Size, PatternImages.Size, repeat: true, mipmaps: true);
+            var m = Raylib.LoadMaterialDefault();
+            m.Shader = shader.Shader;
+            Raylib.SetMaterialTexture(ref m, MaterialMapIndex.Albedo, textures[(int)p]);
+            materials[(int)p] = m;
+        }
+    }
+
+    public Raylib_cs.Material For(SurfacePattern pattern, Raylib_cs.Color tint)
+    {
+        var m = materials[(int)pattern];
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        return m;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures) Raylib.UnloadTexture(t);
+        // The materials' map arrays are raylib's; the shader and textures are unloaded by their owners.
+        foreach (var m in materials) Raylib.MemFree(m.Maps);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Fireline.Platform.Effects;
+using Raylib_cs;
+using ModelCamera = Fireline.Platform.Effects.Camera;
+
+namespace Fireline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's cameras in depth order: the sky or clear colour, merged static geometry, moving
+/// renderers one by one, blob shadows, see-through surfaces back to front, particles and lines.
+/// A camera that clears depth only (the weapon camera) draws last with its depth squeezed to the front.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    readonly LitShader shader = new();
+    readonly PrimitiveMeshes primitives = new();
+    readonly SurfaceMaterials surfaces;
+    readonly MeshBatcher batcher;
+    readonly BlobShadowRenderer shadows = new();
+    readonly ParticleRenderer particles = new();
+    readonly LineStripRenderer lines = new();
+    readonly LightGatherer lightGatherer = new();
+    readonly SceneLighting lighting = new();
+    readonly List<(float distance, MeshRenderer renderer)> transparent = new();
+    int mergedVersion = -1;
+
+    public WorldRenderer()
+    {
+        surfaces = new SurfaceMaterials(shader);
+        batcher = new MeshBatcher(primitives);
+    }
+
+    public QualityPreset Quality { get; set; } = QualityPreset.Get(QualityPreset.DefaultLevel);
+
+    /// <summary>Mesh draw calls issued in the last frame (the frame-time overlay shows it).</summary>
+    public int DrawCalls { get; private set; }
+
+    public int MergedRenderers => batcher.MergedCount;
+
+    public int ParticlesDrawn { get; private set; }
+
+    public PrimitiveMeshes Primitives => primitives;
+
+    public void Draw(SceneGraphics scene, int width, int height)
+    {
+        DrawCalls = 0;
+        ParticlesDrawn = 0;
+        // A scene load (or a static object coming or going) re-merges the static geometry.
+        if (scene.StaticVersion != mergedVersion)
+        {
+            batcher.Build(scene.Renderers);
+            shadows.SetGround(scene.Renderers.Where(r => r.IsStatic));
+            mergedVersion = scene.StaticVersion;
+        }
+        foreach (var camera in scene.Cameras) DrawCamera(camera, scene, width, height);
+    }
+
+    void DrawCamera(ModelCamera camera, SceneGraphics contents, int width, int height)
+    {
+        var t = camera.Transform;
+        Vector3 position = t.Position, forward = t.Forward, up = t.Up;
+        bool weapon = camera.Clear == CameraClear.DepthOnly;
+        float far = Math.Min(camera.FarClip, Quality.DrawDistance);
+        float near = Math.Clamp(camera.NearClip, 0.01f, far * 0.5f);
+
+        if (camera.Clear == CameraClear.Sky) SkyRenderer.Draw(width, height, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)), camera.FieldOfView);
+        else if (camera.Clear == CameraClear.SolidColor) Raylib.ClearBackground(Colors.ToRaylib(camera.Background));
+
+        var eye = CoordinateSpace.Point(position);
+        var view = new Camera3D(eye, CoordinateSpace.Point(position + forward), CoordinateSpace.Direction(up), camera.FieldOfView, CameraProjection.Perspective);
+        var mask = camera.CullingMask;
+        bool Visible(int layer) => mask.Contains(layer);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view);
+        lightGatherer.Gather(contents.Lights, position, lighting);
+        lighting.FogColor = SkyRenderer.Horizon;
+        if (weapon) shader.SetFrame(lighting, eye, float.MaxValue / 2, float.MaxValue, weaponCamera: true);
+        else shader.SetFrame(lighting, eye, far * 0.35f, far, weaponCamera: false);
+
+        DrawBatches(transparentPass: false, Visible);
+        transparent.Clear();
+        foreach (var r in contents.Renderers)
+        {
+            if (r.IsStatic || !Visible(r.Layer)) continue;
+            float distance = Vector3.Distance(r.Transform.Position, position);
+            if (distance > far + 10f) continue;
+            if (r.SharedMaterial.Transparent) transparent.Add((distance, r));
+            else DrawRenderer(r);
+        }
+        if (!weapon) shadows.Draw(contents.Renderers, Visible);
+
+        if (transparent.Count > 0 || batcher.Batches.Any(b => b.Key.Transparent))
+        {
+            QuadBatch.BeginTransparent(BlendMode.Alpha);
+            Rlgl.EnableBackfaceCulling();
+            DrawBatches(transparentPass: true, Visible);
+            transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+            foreach (var (_, r) in transparent) DrawRenderer(r);
+            QuadBatch.EndTransparent();
+        }
+
+        var right = Vector3.Normalize(Vector3.Cross(view.Target - view.Position, view.Up));
+        var camUp = Vector3.Normalize(Vector3.Cross(right, view.Target - view.Position));
+        particles.Draw(contents.Particles, right, camUp, Quality.ParticleBudget - ParticlesDrawn, Visible);
+        ParticlesDrawn += particles.Drawn;
+        lines.Draw(contents.Lines, eye, Visible);
+        Raylib.EndMode3D();
+    }
+
+    void DrawBatches(bool transparentPass, LayerMaskTest visible)
+    {
+        foreach (var batch in batcher.Batches)
+        {
+            if (!batch.HasMesh || batch.Key.Transparent != transparentPass || !visible(batch.Key.Layer)) continue;
+            shader.SetSurface(batch.Key.Tile, batch.Key.Unlit);
+            Raylib.DrawMesh(batch.Mesh, surfaces.For(batch.Key.Pattern, Raylib_cs.Color.White), Matrix4x4.Identity);
+            DrawCalls++;
+        }
+    }
+
+    void DrawRenderer(MeshRenderer r)
+    {
+        var m = r.SharedMaterial;
+        shader.SetSurface(m.PatternScale, m.Unlit);
+        Raylib.DrawMesh(primitives.Gpu(r.Mesh), surfaces.For(m.Pattern, Colors.ToRaylib(m.Color)), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        batcher.Dispose();
+        shadows.Dispose();
+        particles.Dispose();
+        lines.Dispose();
+        surfaces.Dispose();
+        primitives.Dispose();
+        shader.Dispose();
+    }
+}

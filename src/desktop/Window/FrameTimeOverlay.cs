@@ -1,0 +1,43 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Fireline.Desktop.Window;
+
+/// <summary>The F3 overlay: frame time and rate over the last second, and what the renderer did.</summary>
+internal sealed class FrameTimeOverlay
+{
+    readonly float[] frameTimes = new float[120];
+    int next;
+    int count;
+
+    public bool Visible { get; set; }
+
+    public void Record(float seconds)
+    {
+        frameTimes[next] = seconds;
+        next = (next + 1) % frameTimes.Length;
+        count = Math.Min(count + 1, frameTimes.Length);
+    }
+
+    public (float averageMs, float worstMs) Stats()
+    {
+        if (count == 0) return (0, 0);
+        float sum = 0, worst = 0;
+        for (int i = 0; i < count; i++)
+        {
+            sum += frameTimes[i];
+            worst = MathF.Max(worst, frameTimes[i]);
+        }
+        return (sum / count * 1000f, worst * 1000f);
+    }
+
+    public void Draw(Font font, string details)
+    {
+        if (!Visible) return;
+        var (average, worst) = Stats();
+        string text = $"{average:0.00} ms  ({(average > 0 ? 1000f / average : 0):0} fps)  worst {worst:0.0} ms\n{details}";
+        var size = Raylib.MeasureTextEx(font, text, 20, 0);
+        Raylib.DrawRectangle(8, 8, (int)size.X + 16, (int)size.Y + 12, new Color(0, 0, 0, 170));
+        Raylib.DrawTextEx(font, text, new Vector2(16, 14), 20, 0, Color.RayWhite);
+    }
+}

@@ -1,0 +1,55 @@
+using Fireline.Platform.Engine;
+using Raylib_cs;
+
+namespace Fireline.Desktop.Window;
+
+/// <summary>The game's window: 1280×720, resizable, "Fireline"; F11 fullscreen, F12 screenshot, F3 overlay.</summary>
+internal sealed class HostWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    readonly Action<string> log;
+
+    public HostWindow(bool antiAliasing, int targetFps, Action<string> log)
+    {
+        this.log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // raylib fixes multisampling when the window opens; a preset's flag applies from the next start.
+        if (antiAliasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Fireline");
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(targetFps);
+    }
+
+    public FrameTimeOverlay Overlay { get; } = new();
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public ScreenSize Size => new(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+    /// <summary>The window's own keys, handled before the game sees input.</summary>
+    public void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Overlay.Visible = !Overlay.Visible;
+    }
+
+    /// <summary>Called after the frame is drawn, before it is shown: F12 saves it.</summary>
+    public void ScreenshotIfAsked()
+    {
+        if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return;
+        Save(Screenshots.NextPath(Screenshots.DefaultFolder()));
+    }
+
+    public void Save(string path)
+    {
+        var error = Screenshots.Save(path);
+        log(error == null ? $"Screenshot saved to {path}" : $"Screenshot not saved ({error})");
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}
