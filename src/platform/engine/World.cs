@@ -75,6 +75,8 @@ public sealed class World
     public SceneDirector Scenes { get; }
     public PointerMode PointerMode { get; set; } = PointerMode.Free;
     public ScreenSize ScreenSize { get; set; } = ScreenSize.Default;
+    /// <summary>Screen captures waiting for the host (see <see cref="ScreenCapture"/>).</summary>
+    public Queue<ScreenCaptureRequest> ScreenCaptures { get; } = new();
     public bool QuitRequested => quitRequested;
 
     internal ExceptionGuard Guard { get; }
