@@ -13,5 +13,7 @@ public static class Launch
         MenuManager.ResetRunState();
         GameManager.ResetRunState();
         AdsManager.instance = null;
+        SpawnEnemyOnDeath.instence = null;
+        Test.Instance = null;
     }
 }

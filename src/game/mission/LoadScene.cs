@@ -1,0 +1,21 @@
+using System.Collections;
+using Fireline.Game.Frontend;
+using Fireline.Game.State;
+using Fireline.Platform.Engine;
+
+namespace Fireline.Game.Mission;
+
+/// <summary>The loading scene's loader: after 1 s of game time it opens the chosen chapter's mission in the background.</summary>
+public class LoadScene : Behaviour
+{
+    /// <summary>The background load once it has begun (the loading screen's bar follows its progress).</summary>
+    public SceneLoad? Loading { get; private set; }
+
+    protected override void Start() => StartCoroutine(Load());
+
+    IEnumerator Load()
+    {
+        yield return new WaitForSeconds(1f);
+        Loading = SceneManager.LoadSceneAsync(SceneIndex.Mission(MenuManager.CheckChapter));
+    }
+}

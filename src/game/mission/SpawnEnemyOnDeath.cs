@@ -1,0 +1,17 @@
+using Fireline.Platform.Engine;
+
+namespace Fireline.Game.Mission;
+
+/// <summary>Shows an object (such as a further enemy kept hidden until now) when this enemy dies.</summary>
+public class SpawnEnemyOnDeath : Behaviour
+{
+    public GameObject ObjToShow;
+    public static SpawnEnemyOnDeath? instence;
+
+    protected override void Start() => instence = this;
+
+    public void SpawnEnemy()
+    {
+        if (ObjToShow != null) ObjToShow.SetActive(true);
+    }
+}

@@ -1,0 +1,17 @@
+using Fireline.Platform.Engine;
+
+namespace Fireline.Game.Mission;
+
+/// <summary>A reward hook a button or animation can call to show the reward coins.</summary>
+public class Test : Behaviour
+{
+    public static Test? Instance;
+    public GameObject RewardsCoin;
+
+    protected override void Start() => Instance = this;
+
+    public void Reward_Func()
+    {
+        if (RewardsCoin != null) RewardsCoin.SetActive(true);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Fireline.Platform.AI;
+
+/// <summary>
+/// A body the enemies fight (the player). Enemy hits call <see cref="Damage"/> directly on the
+/// struck object's body and then still send their damage message by name to that object.
+/// </summary>
+public interface ITargetBody
+{
+    void Damage(float damage);
+}
+
+/// <summary>
+/// The game's own steps when one of its enemies dies, run once by <see cref="AiHealth"/> on the
+/// enemy's AI object. The package's own end of the enemy (<see cref="AiSoldier.EndLife"/>) is the
+/// routine's last step.
+/// </summary>
+public interface IAiDeathRoutine
+{
+    void RunDeathRoutine();
+}

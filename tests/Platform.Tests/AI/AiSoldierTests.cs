@@ -1,0 +1,125 @@
+using System.Numerics;
+using Fireline.Platform.AI;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Navigation;
+using Fireline.Platform.Physics;
+
+namespace Fireline.Tests.AI;
+
+public class AiSoldierTests
+{
+    sealed class Body : Behaviour, ITargetBody
+    {
+        public float Direct, Messaged;
+        void ITargetBody.Damage(float damage) => Direct += damage;
+        public void Damage(float damage) => Messaged += damage;
+    }
+
+    sealed class Routine : Behaviour, IAiDeathRoutine
+    {
+        public int Runs;
+        public void RunDeathRoutine()
+        {
+            Runs++;
+            GetComponent<AiSoldier>()!.EndLife();
+        }
+    }
+
+    static World NewArena()
+    {
+        var world = new World().MakeCurrent();
+        var floor = new GameObject("floor");
+        floor.Transform.LocalScale = new Vector3(60, 1, 60);
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>();
+        AiDirector.Current.Difficulty = new AiDifficulty(ReactionTime: 0.1f, Spread: 0f, HealthFactor: 1f, ShotDamageFactor: 1f);
+        return world;
+    }
+
+    static Body NewTarget(Vector3 at)
+    {
+        var go = new GameObject("player") { Tag = "Player", Layer = Layers.Player };
+        go.Transform.Position = at;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 1, 0);
+        return go.AddComponent<Body>();
+    }
+
+    static AiSoldier NewSoldier(Vector3 at)
+    {
+        var go = new GameObject("soldier") { Layer = Layers.Enemy };
+        go.Transform.Position = at;
+        go.AddComponent<NavMeshAgent>();
+        go.AddComponent<AiHealth>();
+        go.AddComponent<Routine>();
+        return go.AddComponent<AiSoldier>();
+    }
+
+    [Fact]
+    public void A_soldier_that_sees_the_target_shoots_and_each_hit_costs_the_body_twice_the_shot()
+    {
+        var world = NewArena();
+        var target = NewTarget(new Vector3(0, 0, 12));
+        var soldier = NewSoldier(Vector3.Zero);
+        for (int i = 0; i < 600 && target.Direct == 0; i++) world.Step(1f / 60);
+
+        Assert.True(target.Direct > 0, "the soldier never hit its target");
+        Assert.Equal(target.Direct, target.Messaged);
+        Assert.NotEqual(AiState.Idle, soldier.State);
+    }
+
+    [Fact]
+    public void A_head_zone_takes_its_multiplier_and_the_health_above_it_the_plain_amount()
+    {
+        var world = NewArena();
+        var soldier = NewSoldier(Vector3.Zero);
+        var head = new GameObject("head") { Tag = "head" };
+        head.Transform.SetParent(soldier.Transform, false);
+        head.AddComponent<HitZone>().Multiplier = HitZone.HeadMultiplier;
+        world.Step(1f / 60);
+        var health = soldier.GetComponent<AiHealth>()!;
+        float before = health.Health;
+
+        head.SendMessageUpwards("Damage", 10f);
+
+        Assert.Equal(before - 10f * HitZone.HeadMultiplier - 10f, health.Health, 3);
+    }
+
+    [Fact]
+    public void Death_runs_the_game_routine_once_and_removes_the_soldier()
+    {
+        var world = NewArena();
+        var soldier = NewSoldier(Vector3.Zero);
+        world.Step(1f / 60);
+        var health = soldier.GetComponent<AiHealth>()!;
+        var routine = soldier.GetComponent<Routine>()!;
+
+        health.Take(1000);
+        health.Take(1000);
+        world.Step(1f / 60);
+
+        Assert.Equal(1, routine.Runs);
+        Assert.True(soldier == null);
+    }
+
+    [Fact]
+    public void A_soldier_takes_a_placed_cover_point_that_hides_it_from_the_target()
+    {
+        var world = NewArena();
+        var wall = new GameObject("low wall");
+        wall.Transform.Position = new Vector3(0, 0.6f, 8);
+        wall.Transform.LocalScale = new Vector3(3, 1.2f, 0.4f);
+        wall.AddComponent<BoxCollider>();
+        var cover = new GameObject("cover");
+        cover.Transform.Position = new Vector3(0, 0, 7.2f);
+        cover.AddComponent<AiCoverPoint>();
+        NewTarget(new Vector3(0, 0, 20));
+        var soldier = NewSoldier(new Vector3(4, 0, 2));
+        soldier.Alarm(new Vector3(0, 0, 20));
+
+        for (int i = 0; i < 900 && soldier.State != AiState.InCover; i++) world.Step(1f / 60);
+
+        Assert.Equal(AiState.InCover, soldier.State);
+        Assert.True(Vector3.Distance(soldier.Transform.Position with { Y = 0 }, new Vector3(0, 0, 7.2f)) < 1f);
+    }
+}
