@@ -1,6 +1,7 @@
 using Fireline.Game.Ads;
 using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
+using Fireline.Game.Weapons;
 
 namespace Fireline.Game.State;
 
@@ -15,5 +16,7 @@ public static class Launch
         AdsManager.instance = null;
         SpawnEnemyOnDeath.instence = null;
         Test.Instance = null;
+        selectedguns.ResetRunState();
+        BulletScript.ResetRunState();
     }
 }

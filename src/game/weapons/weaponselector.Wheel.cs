@@ -1,0 +1,211 @@
+using System.Numerics;
+using Fireline.Platform.Audio;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
+using Fireline.Platform.UI;
+
+namespace Fireline.Game.Weapons;
+
+/// <summary>
+/// The weapon wheel: seven rows of weapon icons shown as five tiles (the chosen icon, the two
+/// icons after it in its row, the first icons of the two rows after it). While it is open the
+/// body stands still and the weapon is put away; closing it brings the chosen slot into hand.
+/// </summary>
+public partial class weaponselector
+{
+    public RectTransform mycanvas;
+    bool inventoryOn;
+    public AudioClip uiswitchsound;
+    public AudioClip uiswitchsound2;
+    public AudioSource myaudio;
+    public Color selectColor;
+    public Color deselectColor;
+    public Color selectedrowColor;
+    public Vector2 selectedposition;
+    public Vector2 vertical1;
+    public Vector2 vertical2;
+    public Vector2 horizontal1;
+    public Vector2 horizontal2;
+    /// <summary>Icon per slot (index = slot); at least 33.</summary>
+    public List<Picture> weaponsprites = new();
+    /// <summary>One wheel tile (an image); copied five times when the inventory starts.</summary>
+    public GameObject inventoryTile;
+    int currentcolumn;
+    int currentrow;
+    [NonSerialized] GameObject vUI1, vUI2, hUI1, hUI2, sUI;
+    int hUI1number = 1, hUI2number = 2, vUI1number = 1, vUI2number = 2;
+    // The chosen icon's slot while the wheel is open; otherwise the slot in hand.
+    int weaponIndex;
+    bool oldinventoryOn;
+    [NonSerialized] List<List<Picture>> categorieslist = new();
+
+    /// <summary>Slot numbers of the wheel's rows.</summary>
+    static readonly int[][] WheelRows =
+    [
+        [0, 1, 2, 3],
+        [4, 5, 6, 7, 8],
+        [9, 10, 11, 12],
+        [13, 14, 15, 16, 17, 18, 32],
+        [19, 20, 21, 22],
+        [23, 24, 25, 26, 27, 28, 29],
+        [30, 31],
+    ];
+
+    /// <summary>Whether the wheel is open.</summary>
+    public bool WheelOpen => inventoryOn;
+
+    void StartWheel()
+    {
+        inventoryOn = false;
+        oldinventoryOn = false;
+        currentrow = 0;
+        hUI1number = 1;
+        hUI2number = 2;
+        vUI1number = currentcolumn + 1;
+        vUI2number = currentcolumn + 2;
+
+        categorieslist = new List<List<Picture>>();
+        foreach (var row in WheelRows)
+            categorieslist.Add(row.Select(slot => weaponsprites[slot]).ToList());
+
+        if (inventoryTile == null || mycanvas == null) return;
+        vUI1 = MakeTile(selectedrowColor, categorieslist[0][1], vertical1);
+        vUI2 = MakeTile(selectedrowColor, categorieslist[0][2], vertical2);
+        hUI1 = MakeTile(deselectColor, categorieslist[1][0], horizontal1);
+        hUI2 = MakeTile(deselectColor, categorieslist[2][0], horizontal2);
+        sUI = MakeTile(selectColor, categorieslist[currentrow][currentcolumn], selectedposition);
+        ShowTiles(false);
+    }
+
+    GameObject MakeTile(Color tint, Picture icon, Vector2 position)
+    {
+        var tile = Instantiate(inventoryTile, Vector3.Zero, Quaternion.Identity);
+        tile.Transform.SetParent(mycanvas.Transform, false);
+        SetTile(tile, icon, tint);
+        var rect = tile.GetComponent<RectTransform>();
+        if (rect != null) rect.AnchoredPosition = position;
+        return tile;
+    }
+
+    static void SetTile(GameObject tile, Picture icon, Color? tint = null)
+    {
+        var image = tile.GetComponent<Image>();
+        if (image == null) return;
+        image.Picture = icon;
+        if (tint.HasValue) image.Color = tint.Value;
+    }
+
+    void ShowTiles(bool show)
+    {
+        foreach (var tile in new[] { vUI1, vUI2, hUI1, hUI2, sUI })
+            if (tile != null) tile.SetActive(show);
+    }
+
+    void UpdateWheel()
+    {
+        if (Input.GetButtonDown("Inventory") && canswitch && (playercontrol == null || !playercontrol.climbladder))
+        {
+            inventoryOn = !inventoryOn;
+            PlayOnWheel(switchsound);
+        }
+
+        if (inventoryOn != oldinventoryOn)
+        {
+            if (inventoryOn) hidecurrentWeapon(weaponIndex);
+            else selectWeapon(weaponIndex);
+        }
+
+        if (inventoryOn) UpdateOpenWheel();
+        else
+        {
+            ShowTiles(false);
+            if (playercontrol != null) playercontrol.respondstoInput = true;
+            oldinventoryOn = inventoryOn;
+        }
+    }
+
+    void UpdateOpenWheel()
+    {
+        if (playercontrol != null) playercontrol.respondstoInput = false;
+        ShowTiles(true);
+
+        Navigate();
+        WrapIndices();
+
+        var row = categorieslist[currentrow];
+        if (vUI2 != null && row.Count <= 2) vUI2.SetActive(false);
+
+        var chosen = row[currentcolumn];
+        if (sUI != null) SetTile(sUI, chosen, selectColor);
+        if (hUI1 != null) SetTile(hUI1, categorieslist[hUI1number][0]);
+        if (hUI2 != null) SetTile(hUI2, categorieslist[hUI2number][0]);
+        if (vUI1 != null) SetTile(vUI1, row[vUI1number]);
+        if (vUI2 != null) SetTile(vUI2, row[vUI2number]);
+
+        weaponIndex = weaponsprites.IndexOf(chosen);
+
+        oldinventoryOn = inventoryOn;
+        if (Input.GetButtonDown("Fire1"))
+        {
+            PlayOnWheel(switchsound);
+            inventoryOn = false;
+        }
+    }
+
+    /// <summary>One navigation step at most per <see cref="selectInterval"/>: a row step wins over a column step.</summary>
+    void Navigate()
+    {
+        if (!CanNavigate) return;
+        float horizontal = Input.GetAxis("Horizontal");
+        if (horizontal < 0f || horizontal > 0f)
+        {
+            currentrow += horizontal < 0f ? 1 : -1;
+            currentcolumn = 0;
+            hUI1number = currentrow + 1;
+            hUI2number = currentrow + 2;
+            nextselect = Time.GameTime + selectInterval;
+            PlayOnWheel(uiswitchsound);
+        }
+        if (!CanNavigate) return;
+        float vertical = Input.GetAxis("Vertical");
+        if (vertical > 0f || vertical < 0f)
+        {
+            currentcolumn += vertical > 0f ? -1 : 1;
+            vUI1number = currentcolumn + 1;
+            vUI2number = currentcolumn + 2;
+            nextselect = Time.GameTime + selectInterval;
+            PlayOnWheel(uiswitchsound2);
+        }
+    }
+
+    bool CanNavigate => Time.GameTime > nextselect && canswitch && !hideweapons;
+
+    void WrapIndices()
+    {
+        int n = categorieslist.Count;
+        if (currentrow > n - 1) currentrow -= n;
+        if (currentrow < 0) currentrow = n - 1;
+        currentrow = Math.Clamp(currentrow, 0, n - 1);
+
+        int m = categorieslist[currentrow].Count;
+        if (currentcolumn < 0) currentcolumn = m - 1;
+        if (currentcolumn > m - 1) currentcolumn = 0;
+
+        hUI1number = Wrap(hUI1number, n);
+        hUI2number = Wrap(hUI2number, n);
+        vUI1number = Wrap(vUI1number, m);
+        vUI2number = Wrap(vUI2number, m);
+    }
+
+    static int Wrap(int index, int count)
+    {
+        if (index > count - 1) index -= count;
+        if (index < 0) index += count;
+        return Math.Clamp(index, 0, count - 1);
+    }
+
+    void PlayOnWheel(AudioClip clip)
+    {
+        if (myaudio != null && clip != null) myaudio.PlayOneShot(clip);
+    }
+}

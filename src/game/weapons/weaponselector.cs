@@ -1,0 +1,197 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Fireline.Game.Frontend;
+using Fireline.Game.Player;
+using Fireline.Platform.Audio;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
+using Fireline.Platform.UI;
+
+namespace Fireline.Game.Weapons;
+
+/// <summary>
+/// The weapon inventory on the player: which slot is in hand, the timed switches, the shared
+/// ammunition and grenade counters, the HUD numbers and the weapon wheel.
+/// Weapons are told what happens to them by the messages "doNormal", "doRetract" and "pickAmmo",
+/// broadcast to the slot's object.
+/// </summary>
+public partial class weaponselector : Behaviour
+{
+    public List<GameObject> Weapons = new();
+    public List<bool> HaveWeapons = new();
+    public List<int> WeaponsAmmo = new();
+    public int grenade = 10;
+    public float lastGrenade;
+    public float selectInterval = 2.0f;
+    float nextselect = 2.0f;
+    // The slot in hand: what the next timed selection puts away.
+    int previousWeapon;
+    public AudioClip switchsound;
+    public AudioSource myaudioSource;
+    public bool canswitch = true;
+    public bool hideweapons;
+    bool oldhideweapons;
+    public Label ammotext;
+    public Label grenadetext;
+    /// <summary>Rounds in the clip of the weapon in hand; that weapon writes it every frame.</summary>
+    public int currentammo = 10;
+    public GameObject AIM;
+    int oldAmmo = -1;
+    int oldTotalAmmo = -1;
+    [NonSerialized] playercontroller playercontrol;
+
+    /// <summary>
+    /// Slot in hand: indexes <see cref="WeaponsAmmo"/> for the HUD and the ammunition operations.
+    /// The wheel keeps its own column (<c>currentcolumn</c>) so that browsing never moves ammunition
+    /// between slots.
+    /// </summary>
+    int currentweapon;
+
+    const string DoNormal = "doNormal";
+    const string DoRetract = "doRetract";
+    const string PickAmmoMessage = "pickAmmo";
+
+    protected override void Awake()
+    {
+        playercontrol = GetComponent<playercontroller>()!;
+        foreach (var w in Weapons)
+            if (w != null) w.SetActive(false);
+        currentweapon = 0;
+        grenade = 10;
+        canswitch = true;
+        HaveWeapons = new List<bool>(new bool[Weapons.Count]);
+        if (HaveWeapons.Count > 0) HaveWeapons[0] = true;
+        if (WeaponsAmmo.Count == 0) WeaponsAmmo = new List<int>(new int[Weapons.Count]);
+    }
+
+    protected override void Start()
+    {
+        selectWeapon(MenuManager.CheckGun);
+        StartWheel();
+    }
+
+    protected override void Update()
+    {
+        UpdateAmmoText();
+        if (grenadetext != null) grenadetext.Text = grenade.ToString(CultureInfo.InvariantCulture);
+        UpdateWheel();
+        if (hideweapons != oldhideweapons)
+        {
+            if (hideweapons) hidecurrentWeapon(weaponIndex);
+            else unhidecurrentWeapon(weaponIndex);
+        }
+    }
+
+    void UpdateAmmoText()
+    {
+        int reserve = ReserveInHand;
+        if (currentammo == oldAmmo && reserve == oldTotalAmmo) return;
+        oldAmmo = currentammo;
+        oldTotalAmmo = reserve;
+        if (ammotext == null) return;
+        ammotext.Text = reserve == -1
+            ? ""
+            : currentammo.ToString(CultureInfo.InvariantCulture) + " / " + reserve.ToString(CultureInfo.InvariantCulture);
+    }
+
+    int ReserveInHand => currentweapon >= 0 && currentweapon < WeaponsAmmo.Count ? WeaponsAmmo[currentweapon] : 0;
+
+    /// <summary>The slot whose weapon is in hand (or coming into hand).</summary>
+    public int WeaponInHand => currentweapon;
+
+    // ----- Switching -----
+
+    /// <summary>Immediate switch: only slot <paramref name="index"/> stays active, and it is readied.</summary>
+    public void selecweapon(int index)
+    {
+        foreach (var w in Weapons)
+            if (w != null) w.SetActive(false);
+        TakeInHand(index);
+    }
+
+    /// <summary>Timed switch: the weapon in hand is put away, and 0.5 s later slot <paramref name="index"/> comes out.</summary>
+    public void selectWeapon(int index) => StartCoroutine(SelectSequence(index));
+
+    IEnumerator SelectSequence(int index)
+    {
+        int replaced = previousWeapon;
+        Broadcast(replaced, DoRetract);
+        yield return new WaitForSeconds(0.5f);
+        SlotObject(replaced)?.SetActive(false);
+        TakeInHand(index);
+    }
+
+    void TakeInHand(int index)
+    {
+        previousWeapon = index;
+        currentweapon = index;
+        if (!inventoryOn) weaponIndex = index;
+        var slot = SlotObject(index);
+        if (slot == null) return;
+        slot.SetActive(true);
+        slot.BroadcastMessage(DoNormal);
+    }
+
+    public void hidecurrentWeapon(int index) => StartCoroutine(HideSequence(index));
+
+    IEnumerator HideSequence(int index)
+    {
+        Broadcast(index, DoRetract);
+        yield return new WaitForSeconds(0.15f);
+        SlotObject(index)?.SetActive(false);
+        oldhideweapons = hideweapons;
+    }
+
+    public void unhidecurrentWeapon(int index) => StartCoroutine(UnhideSequence(index));
+
+    IEnumerator UnhideSequence(int index)
+    {
+        yield return new WaitForSeconds(0.15f);
+        var slot = SlotObject(index);
+        if (slot != null)
+        {
+            slot.SetActive(true);
+            slot.BroadcastMessage(DoNormal);
+        }
+        oldhideweapons = hideweapons;
+    }
+
+    GameObject? SlotObject(int index) => index >= 0 && index < Weapons.Count && Weapons[index] != null ? Weapons[index] : null;
+
+    void Broadcast(int index, string message) => SlotObject(index)?.BroadcastMessage(message);
+
+    // ----- Ammunition -----
+
+    /// <summary>Adds picked-up rounds to a slot's reserve; the weapon in hand is told its new reserve.</summary>
+    public void PickAmmo(int weaponNumber, int amountAmmo)
+    {
+        if (weaponNumber < 0 || weaponNumber >= WeaponsAmmo.Count) return;
+        WeaponsAmmo[weaponNumber] += amountAmmo;
+        if (weaponNumber == currentweapon)
+            SlotObject(weaponNumber)?.BroadcastMessage(PickAmmoMessage, WeaponsAmmo[weaponNumber], SendMessageOptions.RequireReceiver);
+    }
+
+    /// <summary>Registers a weapon's starting reserve the first time it becomes ready.</summary>
+    public void InitCurrentWeaponAmmo(int amountAmmo)
+    {
+        if (WeaponsAmmo.Count == 0) WeaponsAmmo = new List<int>(new int[Weapons.Count]);
+        if (currentweapon < WeaponsAmmo.Count) WeaponsAmmo[currentweapon] += amountAmmo;
+    }
+
+    /// <summary>Sets the reserve of the weapon in hand (after a reload or a throw).</summary>
+    public void UpdateCurrentWeaponAmmo(int amountAmmo)
+    {
+        if (currentweapon < WeaponsAmmo.Count) WeaponsAmmo[currentweapon] = amountAmmo;
+    }
+
+    public void showAIM(bool show)
+    {
+        if (AIM != null) AIM.SetActive(show);
+    }
+
+    public void playSwithSound()
+    {
+        if (myaudioSource != null) myaudioSource.PlayOneShot(switchsound, 1f);
+    }
+}

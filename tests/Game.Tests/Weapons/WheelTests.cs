@@ -1,0 +1,103 @@
+using Fireline.Game.Frontend;
+using Fireline.Game.Weapons;
+using Fireline.Platform.Engine;
+using Fireline.Platform.UI;
+
+namespace Fireline.Tests.Weapons;
+
+public class WheelTests
+{
+    static (WeaponFixture f, weaponselector inventory, Probe[] weapons, Fireline.Game.Player.playercontroller body) Ready(int gun = 0)
+    {
+        var f = new WeaponFixture();
+        MenuManager.CheckGun = gun;
+        var (inventory, weapons, body) = WeaponFixture.Player();
+        f.Seconds(2.1f); // past the first navigation pause
+        return (f, inventory, weapons, body);
+    }
+
+    static Image[] Tiles(weaponselector inventory) =>
+        inventory.mycanvas.GetComponentsInChildren<Image>(includeInactive: true);
+
+    [Fact]
+    public void Opening_puts_the_weapon_away_freezes_the_body_and_shows_the_tiles()
+    {
+        var (f, inventory, weapons, body) = Ready();
+        f.Tap("Inventory");
+        f.Seconds(0.3f);
+
+        Assert.True(inventory.WheelOpen);
+        Assert.False(body.respondstoInput);
+        Assert.Empty(WeaponFixture.ActiveSlots(weapons));
+        Assert.Equal(5, Tiles(inventory).Count(t => t.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Fire_closes_the_wheel_and_brings_the_chosen_icon_into_hand()
+    {
+        var (f, inventory, weapons, body) = Ready();
+        f.Tap("Inventory");
+        f.World.InputSource.SetAxis("Vertical", -1f); // next column
+        f.Frames(30);
+        f.World.InputSource.SetAxis("Vertical", 0f);
+        f.Frames(30);
+        f.Tap("Fire1");
+        f.Seconds(0.6f);
+
+        Assert.False(inventory.WheelOpen);
+        Assert.True(body.respondstoInput);
+        Assert.Equal([1], WeaponFixture.ActiveSlots(weapons));
+        Assert.Equal(1, inventory.WeaponInHand);
+        Assert.All(Tiles(inventory), t => Assert.False(t.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_wheel_does_not_open_during_a_reload_or_on_a_ladder()
+    {
+        var (f, inventory, _, body) = Ready();
+        inventory.canswitch = false;
+        f.Tap("Inventory");
+        Assert.False(inventory.WheelOpen);
+
+        inventory.canswitch = true;
+        body.climbladder = true;
+        f.Tap("Inventory");
+        Assert.False(inventory.WheelOpen);
+    }
+
+    [Fact]
+    public void Stepping_back_from_the_first_row_wraps_to_the_last_and_its_icons_show()
+    {
+        var (f, inventory, _, _) = Ready();
+        f.Tap("Inventory");
+        f.World.InputSource.SetAxis("Horizontal", 1f); // previous row
+        f.Frames(20);
+        f.World.InputSource.SetAxis("Horizontal", 0f);
+        f.Frames(30);
+
+        var shown = Tiles(inventory).Where(t => t.GameObject.ActiveSelf).Select(t => t.Picture).ToList();
+        // Row 6 holds slots 30 and 31: the chosen icon is 30, the second column tile hides (two icons only).
+        Assert.Contains(inventory.weaponsprites[30], shown);
+        Assert.Contains(inventory.weaponsprites[31], shown);
+        Assert.Equal(4, shown.Count);
+        f.Tap("Fire1");
+        f.Seconds(0.6f);
+        Assert.Equal(30, inventory.WeaponInHand);
+    }
+
+    [Fact]
+    public void Navigation_waits_out_the_select_interval_and_a_row_step_takes_the_frame()
+    {
+        var (f, inventory, _, _) = Ready();
+        f.Tap("Inventory");
+        f.World.InputSource.SetAxis("Horizontal", -1f);
+        f.World.InputSource.SetAxis("Vertical", -1f);
+        f.Seconds(1.5f); // one row step only: the interval is 2 s
+        f.World.InputSource.SetAxis("Horizontal", 0f);
+        f.World.InputSource.SetAxis("Vertical", 0f);
+        f.Frames(20);
+        f.Tap("Fire1");
+        f.Seconds(0.6f);
+        Assert.Equal(4, inventory.WeaponInHand); // row 1, column 0
+    }
+}
