@@ -151,9 +151,17 @@ public sealed class InputState
     public bool GetButtonDown(string name) => pressed.Contains(name);
     public bool GetButtonUp(string name) => released.Contains(name);
 
-    public bool GetKey(KeyCode key) => keysHeld.Contains(key);
-    public bool GetKeyDown(KeyCode key) => keysPressed.Contains(key);
-    public bool GetKeyUp(KeyCode key) => keysReleased.Contains(key);
+    /// <summary>
+    /// Set while a text field takes typing: letter, digit and space keys then go to the text only,
+    /// so typing a name never fires a game's key command (the O key's profile reset, say).
+    /// </summary>
+    public bool TextEntryActive { get; internal set; }
+
+    public bool GetKey(KeyCode key) => !Typing(key) && keysHeld.Contains(key);
+    public bool GetKeyDown(KeyCode key) => !Typing(key) && keysPressed.Contains(key);
+    public bool GetKeyUp(KeyCode key) => !Typing(key) && keysReleased.Contains(key);
+
+    bool Typing(KeyCode key) => TextEntryActive && key is KeyCode.Space or (>= KeyCode.Alpha0 and <= KeyCode.Alpha9) or (>= KeyCode.A and <= KeyCode.Z);
 
     public bool GetPointerButton(int button) => button is >= 0 and < 3 && pointerHeld[button];
     public bool GetPointerButtonDown(int button) => button is >= 0 and < 3 && pointerPressed[button];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 
 namespace Fireline.Platform.UI;
 
@@ -57,8 +58,9 @@ public sealed class UISystem : IWorldSystem
     {
         if (!go.ActiveInHierarchy) return;
         if (go != canvasRoot && go.GetComponent<Canvas>() is { Enabled: true }) return;
-        foreach (var g in go.GetComponents<Graphic>())
-            if (g.Enabled) into.Add(g);
+        // The object's own list, not GetComponents: this walk runs several times a frame.
+        foreach (var c in go.components)
+            if (c is Graphic { Enabled: true, destroyed: false } g) into.Add(g);
         for (int i = 0; i < go.Transform.ChildCount; i++) Collect(go.Transform.GetChild(i).GameObject, canvasRoot, into);
     }
 
@@ -88,8 +90,9 @@ public sealed class UISystem : IWorldSystem
 
     public bool IsPointerOverUI()
     {
-        var input = World.Current.Input;
-        if (HitTest(input.PointerPosition) != null) return true;
+        var world = World.Current;
+        var input = world.Input;
+        if (world.PointerMode != PointerMode.Locked && HitTest(input.PointerPosition) != null) return true;
         foreach (var touch in input.Touches)
             if (HitTest(touch.Position) != null) return true;
         return false;
@@ -97,8 +100,9 @@ public sealed class UISystem : IWorldSystem
 
     public bool IsPointerOverUI(int pointerId)
     {
-        var input = World.Current.Input;
-        if (pointerId == PointerEventData.MouseId) return HitTest(input.PointerPosition) != null;
+        var world = World.Current;
+        var input = world.Input;
+        if (pointerId == PointerEventData.MouseId) return world.PointerMode != PointerMode.Locked && HitTest(input.PointerPosition) != null;
         foreach (var touch in input.Touches)
             if (touch.Id == pointerId) return HitTest(touch.Position) != null;
         return false;
@@ -123,20 +127,27 @@ public sealed class UISystem : IWorldSystem
             old.EndEdit();
         }
         focused = field;
+        World.Current.Input.TextEntryActive = field != null;
     }
 
-    void IWorldSystem.AfterInput() => ProcessPointers();
+    void IWorldSystem.AfterInput()
+    {
+        ProcessPointers();
+        World.Current.Input.TextEntryActive = Focused != null;
+    }
 
     void IWorldSystem.SceneUnloaded(Scene scene)
     {
         tracks.Clear();
         focused = null;
+        World.Current.Input.TextEntryActive = false;
     }
 
     void ProcessPointers()
     {
         var world = World.Current;
-        PointerSample.Gather(world.Input, samples);
+        bool mouseLocked = world.PointerMode == PointerMode.Locked;
+        PointerSample.Gather(world.Input, mouseLocked, samples);
         foreach (var sample in samples)
         {
             if (!tracks.TryGetValue(sample.Id, out var track)) tracks[sample.Id] = track = new PointerTrack(sample.Id);
@@ -145,7 +156,7 @@ public sealed class UISystem : IWorldSystem
         // A touch that ended is gone from the samples after its release frame.
         foreach (var id in tracks.Keys.ToArray())
         {
-            if (id == PointerEventData.MouseId || samples.Exists(s => s.Id == id)) continue;
+            if (samples.Exists(s => s.Id == id)) continue;
             tracks[id].Forget();
             tracks.Remove(id);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 using Fireline.Platform.UI;
 
 namespace Fireline.Tests.UI;
@@ -173,5 +174,24 @@ public class PointerTests
 
         Assert.Equal(1, clicks);
         Assert.Empty(ui.World.Input.Touches);
+    }
+
+    [Fact]
+    public void A_locked_mouse_points_at_nothing_and_locking_mid_press_lets_go()
+    {
+        var ui = new UiWorld();
+        var button = ui.Button("Pause", default, new(200, 80));
+        int clicks = 0;
+        button.AddListener(() => clicks++);
+        var centre = UiWorld.CentreOf(button.GameObject);
+
+        ui.Press(centre);
+        ui.World.PointerMode = PointerMode.Locked;
+        ui.Release(centre);
+        ui.ClickAt(centre);
+
+        Assert.Equal(0, clicks);
+        Assert.False(EventSystem.IsPointerOverUI());
+        Assert.Equal(button.NormalColor, button.GetComponent<Image>()!.Tint);
     }
 }

@@ -1,4 +1,5 @@
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 using Fireline.Platform.UI;
 
 namespace Fireline.Tests.UI;
@@ -53,5 +54,27 @@ public class TextFieldTests
         ui.Frame();
         Assert.False(field.IsFocused);
         Assert.Equal("Bo", field.Text);
+    }
+
+    [Fact]
+    public void Letter_keys_typed_into_a_field_do_not_reach_the_game_but_escape_does()
+    {
+        var (ui, field, _) = MakeField();
+        var source = ui.World.InputSource;
+        ui.ClickAt(UiWorld.CentreOf(field.GameObject));
+
+        source.TapKey(KeyCode.O);
+        source.TapKey(KeyCode.Escape);
+        source.TypeText("o");
+        ui.Frame();
+
+        Assert.False(Fireline.Platform.Input.Input.GetKeyDown(KeyCode.O));
+        Assert.True(Fireline.Platform.Input.Input.GetKeyDown(KeyCode.Escape));
+        Assert.Equal("o", field.Text);
+
+        field.EndEdit();
+        source.TapKey(KeyCode.O);
+        ui.Frame();
+        Assert.True(Fireline.Platform.Input.Input.GetKeyDown(KeyCode.O));
     }
 }
