@@ -9,7 +9,7 @@ public static class GameScenes
     public static void Register(SceneDirector scenes)
     {
         scenes.Register(SceneIndex.StartUp, "StartUp", StartUp.StartUpScene.Build);
-        scenes.Register(SceneIndex.Menu, "Menu", _ => { });
+        scenes.Register(SceneIndex.Menu, "Menu", Menu.MenuScene.Build);
         scenes.Register(SceneIndex.Loading, "Loading", _ => { });
         for (int chapter = 0; chapter < SceneIndex.ChapterCount; chapter++)
             scenes.Register(SceneIndex.FirstMission + chapter, "Mission" + chapter, _ => { });

@@ -1,0 +1,165 @@
+using Fireline.Game.Ads;
+using Fireline.Game.State;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
+using Fireline.Platform.Persistence;
+using Fireline.Platform.UI;
+
+namespace Fireline.Game.Frontend;
+
+/// <summary>
+/// The menu scene's controller, menu half: shows the profile's totals and what is unlocked, and
+/// serves the menu's buttons (chapter and stage choice, the random-chapter mode, map unlocks, the
+/// coin video, the exit panel). Starting a mission writes the choice into the run state and opens
+/// the loading scene.
+/// </summary>
+public partial class MenuManager
+{
+    const int CoinVideoReward = 500;
+
+    /// <summary>Stage lock overlays of chapters 0 to 3; overlay i lies over the button of stage i + 1.</summary>
+    public GameObject[] LockBtn;
+    public GameObject[] LockBtn2;
+    public GameObject[] LockBtn3;
+    public GameObject[] LockBtn4;
+    public Label TotalCoins;
+    public GameObject MainPanel;
+    public GameObject GunsPanel;
+    public GameObject StagesPanel;
+    public GameObject ExitPanel;
+    public Label HeadShotCounter;
+    public Label KillCounter;
+    /// <summary>Map lock overlays, indexed by map.</summary>
+    public GameObject[] ModeLockBtn;
+    public Button[] LoadGameBtn;
+    public GameObject CollectRewardPanel;
+
+    /// <summary>The map that waits for its rewarded video.</summary>
+    int modeIndex;
+
+    protected override void Start()
+    {
+        instance = this;
+        HeadShotCounter.Text = Decimal(PlayerPrefs.GetInt(ProfileKeys.TotalHeadShots));
+        KillCounter.Text = Decimal(PlayerPrefs.GetInt(ProfileKeys.TotalKills));
+        TotalCoins.Text = Decimal(PlayerPrefs.GetInt(ProfileKeys.Coins));
+
+        // One index runs over all four chapters: every chapter has as many stage locks as the first.
+        for (int i = 0; i < LockBtn.Length; i++)
+        {
+            LockBtn[i].SetActive(PlayerPrefs.GetInt(ProfileKeys.Stage(0, i)) != 1);
+            LockBtn2[i].SetActive(PlayerPrefs.GetInt(ProfileKeys.Stage(1, i)) != 1);
+            LockBtn3[i].SetActive(PlayerPrefs.GetInt(ProfileKeys.Stage(2, i)) != 1);
+            LockBtn4[i].SetActive(PlayerPrefs.GetInt(ProfileKeys.Stage(3, i)) != 1);
+        }
+
+        if (CheckNext)
+        {
+            CheckNext = false;
+            MainPanel.SetActive(false);
+            StagesPanel.SetActive(true);
+        }
+        else
+        {
+            StagesPanel.SetActive(false);
+            MainPanel.SetActive(true);
+        }
+
+        // A map lock that is still locked keeps whatever state the scene gave it.
+        for (int j = 0; j < ModeLockBtn.Length; j++)
+            if (PlayerPrefs.GetInt(ProfileKeys.Mode(j)) == 1) ModeLockBtn[j].SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.O))
+        {
+            // The screen keeps what it shows until the menu starts again.
+            PlayerPrefs.DeleteAll();
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Escape)) ShowExitPanel();
+    }
+
+    public void SelectChapter(int ChapterIndex) => CheckChapter = ChapterIndex;
+
+    /// <summary>Starts stage <paramref name="i"/> of the current chapter, with an interstitial if one is ready.</summary>
+    public void LoadGame(int i)
+    {
+        CheckStage = i;
+        if (CheckGun == 0 || CheckGun == 1) CheckGun = 2;
+        foreach (var button in LoadGameBtn) button.Interactable = true;
+        // A chosen stage plays its own enemy count, also after a random-chapter round.
+        isMultiplayer = false;
+        isCameFromMenu = true;
+        SceneManager.LoadScene(SceneIndex.Loading);
+        ShowInterstitial();
+    }
+
+    /// <summary>Replays the chapter and stage already chosen (after a mission's next stage, the following one).</summary>
+    public void LoadGameNow()
+    {
+        isCameFromMenu = true;
+        SceneManager.LoadScene(SceneIndex.Loading);
+    }
+
+    /// <summary>The random-chapter mode: a drawn chapter whose mission brings in up to 100 enemies.</summary>
+    public void LoadMultiPlayer()
+    {
+        isCameFromMenu = true;
+        CheckChapter = Rng.Range(0, SceneIndex.ChapterCount);
+        isMultiplayer = true;
+        SceneManager.LoadScene(SceneIndex.Loading);
+    }
+
+    public void BackFromStages()
+    {
+        foreach (var button in LoadGameBtn) button.Interactable = false;
+    }
+
+    public void UnlockMode(int i)
+    {
+        PlayerPrefs.SetInt(ProfileKeys.Mode(i), 1);
+        ModeLockBtn[i].SetActive(false);
+    }
+
+    public void ShowRewarded_UnlockMap(int i)
+    {
+        modeIndex = i;
+        if (AdsManager.instance != null) AdsManager.instance.ShowRewardedAd(UnlockMap_Now);
+    }
+
+    public void UnlockMap_Now()
+    {
+        PlayerPrefs.SetInt(ProfileKeys.Mode(modeIndex), 1);
+        ModeLockBtn[modeIndex].SetActive(false);
+    }
+
+    public void ShowRewarded()
+    {
+        if (AdsManager.instance != null) AdsManager.instance.ShowRewardedAd(GiveReward);
+    }
+
+    /// <summary>The coin video's reward: the reward panel and 500 coins.</summary>
+    public void GiveReward()
+    {
+        CollectRewardPanel.SetActive(true);
+        PlayerPrefs.SetInt(ProfileKeys.Coins, PlayerPrefs.GetInt(ProfileKeys.Coins) + CoinVideoReward);
+        TotalCoins.Text = Decimal(PlayerPrefs.GetInt(ProfileKeys.Coins));
+    }
+
+    public void ShowOrvoVideo() => ShowInterstitial();
+
+    public void ShowExitPanel() => ExitPanel.SetActive(true);
+
+    public void ExitGame() => Application.Quit();
+
+    public void customLink(string link) => Application.OpenUrl(link);
+
+    static void ShowInterstitial()
+    {
+        if (AdsManager.instance != null) AdsManager.instance.ShowInterstitial();
+    }
+
+    static string Decimal(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
