@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Fireline.Game.State;
 
 /// <summary>
@@ -27,16 +25,14 @@ public static class ProfileKeys
     public const string Quality = "Quality";
 
     /// <summary>The prefix of a chapter's stage keys, "Ch" + chapter + "L".</summary>
-    public static string StagePrefix(int chapter) => "Ch" + Decimal(chapter) + "L";
+    public static string StagePrefix(int chapter) => "Ch" + DecimalText.Of(chapter) + "L";
 
     /// <summary>1 once that stage of that chapter has been completed.</summary>
-    public static string Stage(int chapter, int stage) => StagePrefix(chapter) + Decimal(stage);
+    public static string Stage(int chapter, int stage) => StagePrefix(chapter) + DecimalText.Of(stage);
 
     /// <summary>1 once mode (map) i has been unlocked.</summary>
-    public static string Mode(int i) => "Mode" + Decimal(i);
+    public static string Mode(int i) => "Mode" + DecimalText.Of(i);
 
     /// <summary>1 once gun n has been bought (guns 0 and 1 are owned without it).</summary>
-    public static string Gun(int n) => "Gun" + Decimal(n);
-
-    static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+    public static string Gun(int n) => "Gun" + DecimalText.Of(n);
 }

@@ -1,0 +1,269 @@
+using System.Collections;
+using Fireline.Game.Ads;
+using Fireline.Game.Frontend;
+using Fireline.Game.State;
+using Fireline.Platform.Audio;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Navigation;
+using Fireline.Platform.Persistence;
+using Fireline.Platform.UI;
+
+namespace Fireline.Game.Mission;
+
+/// <summary>
+/// The controller of a mission: places the player, streams the stage's enemies in, keeps the HUD
+/// count, turns the end-of-mission request into the completion or failure sequence, pays the
+/// reward and serves the mission's panel buttons. Every wait is in game time, so pause freezes it.
+/// </summary>
+public partial class GameManager
+{
+    const int CoinsPerEnemy = 157;
+    const int CoinsPerHeadShot = 120;
+    /// <summary>The stream's budget in the random-chapter mode.</summary>
+    const int MultiplayerBudget = 100;
+    const float IntroSeconds = 9f;
+    const float FirstWaveDelay = 2f;
+    const int FirstWaveSize = 3;
+    const float FirstWaveSpacing = 0.5f;
+    const float ReplacementDelay = 4f;
+
+    public GameObject FirstCutObj;
+    public GameObject[] PlayerPos;
+    public GameObject[] EnemyPos;
+    public GameObject mainPlayer;
+    public GameObject[] EnemyPrefab;
+    public GameObject GamePanel;
+    public GameObject PausePanel;
+    public GameObject FinishPanel;
+    public GameObject FailPanel;
+    int NoOfEnemyTemp;
+    int InstantiateCounter;
+    public Label NoOfEnemyTxt;
+    public Label StageNo;
+    public AudioSource FinishSound;
+    public AudioClip counterTerroristWin;
+    public AudioClip TerroristWin;
+    public Label kill;
+    public Label HeadShot;
+    public Label TotalGold;
+    public Label KillGold;
+    public Label HS_Gold;
+    public Label TotalGold2;
+    public GameObject Player;
+    public GameObject DancingSoldier;
+    int TotalReward;
+    public GameObject DoubleReward_Panel;
+    public Label DoubleRewardTxt;
+    public GameObject AutoOn;
+    public GameObject AutoOff;
+
+    /// <summary>Set by the first end-of-mission request acted on; a mission ends once.</summary>
+    bool missionEnded;
+
+    protected override void Awake()
+    {
+        instence = this;
+        HeadShotCounter = 0;
+        var spawn = PlayerPos[Rng.Range(0, PlayerPos.Length)].Transform;
+        mainPlayer.Transform.EulerAngles = spawn.EulerAngles;
+        mainPlayer.Transform.Position = spawn.Position;
+    }
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        EnemyCounter = MenuManager.CheckStage < 2 ? 5 : MenuManager.CheckStage + 4;
+        InstantiateCounter = MenuManager.isMultiplayer ? MultiplayerBudget : EnemyCounter;
+        NoOfEnemyTemp = EnemyCounter;
+        kill.Text = DecimalText.Of(EnemyCounter);
+        NoOfEnemyTxt.Text = DecimalText.Of(EnemyCounter);
+        StageNo.Text = DecimalText.Of(MenuManager.CheckChapter + 1) + " - " + DecimalText.Of(MenuManager.CheckStage + 1);
+
+        if (MenuManager.isCameFromMenu)
+        {
+            StartCoroutine(Intro());
+        }
+        else
+        {
+            mainPlayer.SetActive(true);
+            StartCoroutine(FirstWave());
+        }
+
+        switch (PlayerPrefs.GetInt(ProfileKeys.AutoShoot))
+        {
+            case 1: ShowAutoFire(true); break;
+            case 0: ShowAutoFire(false); break;
+        }
+    }
+
+    protected override void Update()
+    {
+        NoOfEnemyTxt.Text = DecimalText.Of(EnemyCounter);
+        int request = CheckCompletor;
+        if (request != 1 && request != 2) return;
+        CheckCompletor = 0;
+        if (missionEnded) return;
+        missionEnded = true;
+        if (request == 1)
+        {
+            FinishSound.Clip = counterTerroristWin;
+            StartCoroutine(Completion());
+        }
+        else
+        {
+            FinishSound.Clip = TerroristWin;
+            StartCoroutine(Failure());
+        }
+    }
+
+    IEnumerator Intro()
+    {
+        MenuManager.isCameFromMenu = false;
+        GamePanel.SetActive(false);
+        FirstCutObj.SetActive(true);
+        mainPlayer.SetActive(false);
+        yield return new WaitForSeconds(IntroSeconds);
+        FirstCutObj.SetActive(false);
+        mainPlayer.SetActive(true);
+        GamePanel.SetActive(true);
+        StartCoroutine(FirstWave());
+    }
+
+    IEnumerator FirstWave()
+    {
+        yield return new WaitForSeconds(FirstWaveDelay);
+        for (int i = 0; i < FirstWaveSize; i++)
+        {
+            InstantiateCounter--;
+            BringInEnemy();
+            yield return new WaitForSeconds(FirstWaveSpacing);
+        }
+    }
+
+    /// <summary>A replacement for an enemy that died: one more enemy 4 s later while the budget lasts.</summary>
+    public void InstantiateEnemy() => StartCoroutine(Replacement());
+
+    IEnumerator Replacement()
+    {
+        if (InstantiateCounter <= 0) yield break;
+        InstantiateCounter--;
+        yield return new WaitForSeconds(ReplacementDelay);
+        BringInEnemy();
+    }
+
+    void BringInEnemy()
+    {
+        var spawn = EnemyPos[Rng.Range(0, EnemyPos.Length)].Transform.Position;
+        var template = EnemyPrefab[Rng.Range(0, EnemyPrefab.Length)];
+        var enemy = Instantiate(template);
+        enemy.GetComponentInChildren<NavMeshAgent>()!.Warp(spawn);
+    }
+
+    IEnumerator Completion()
+    {
+        GamePanel.SetActive(false);
+        yield return new WaitForSeconds(2f);
+        FinishSound.Play();
+        Player.SetActive(false);
+        DancingSoldier.SetActive(true);
+        yield return new WaitForSeconds(4f);
+
+        PlayerPrefs.SetInt(ProfileKeys.Stage(MenuManager.CheckChapter, MenuManager.CheckStage), 1);
+        int killReward = NoOfEnemyTemp * CoinsPerEnemy;
+        KillGold.Text = DecimalText.Of(killReward);
+        PlayerPrefs.SetInt(ProfileKeys.TotalHeadShots, PlayerPrefs.GetInt(ProfileKeys.TotalHeadShots) + HeadShotCounter);
+        HeadShot.Text = DecimalText.Of(HeadShotCounter);
+        int headShotReward = HeadShotCounter * CoinsPerHeadShot;
+        HS_Gold.Text = DecimalText.Of(headShotReward);
+        TotalReward = killReward + headShotReward;
+        TotalGold.Text = DecimalText.Of(TotalReward);
+        TotalGold2.Text = DecimalText.Of(TotalReward);
+        PlayerPrefs.SetInt(ProfileKeys.Coins, PlayerPrefs.GetInt(ProfileKeys.Coins) + TotalReward);
+
+        yield return new WaitForSeconds(2f);
+        FinishPanel.SetActive(true);
+    }
+
+    IEnumerator Failure()
+    {
+        FinishSound.Play();
+        GamePanel.SetActive(false);
+        yield return new WaitForSeconds(0f);
+        FailPanel.SetActive(true);
+    }
+
+    public void PauseGame()
+    {
+        GamePanel.SetActive(false);
+        PausePanel.SetActive(true);
+        Time.TimeScale = 0f;
+        ShowInterstitial();
+    }
+
+    public void ResumeGame()
+    {
+        GamePanel.SetActive(true);
+        PausePanel.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>Back to the menu, which opens on the stages panel with the next stage.</summary>
+    public void Next()
+    {
+        Time.TimeScale = 1f;
+        MenuManager.CheckStage++;
+        MenuManager.CheckNext = true;
+        SceneManager.LoadScene(SceneIndex.Menu);
+        ShowInterstitial();
+    }
+
+    /// <summary>The same mission again; the intro is skipped since it cleared <c>isCameFromMenu</c>.</summary>
+    public void Restart()
+    {
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
+        ShowInterstitial();
+    }
+
+    public void GotoHome()
+    {
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene(SceneIndex.StartUp);
+        ShowInterstitial();
+    }
+
+    /// <summary>Shown only if one is loaded; a mission opened without the start-up scene has no ad manager.</summary>
+    public void ShowInterstitial()
+    {
+        if (AdsManager.instance != null) AdsManager.instance.ShowInterstitial();
+    }
+
+    public void customLink(string link) => Application.OpenUrl(link);
+
+    /// <summary>Offers the double-reward video; the argument is ignored.</summary>
+    public void ShowRewarded(int i)
+    {
+        if (AdsManager.instance != null) AdsManager.instance.ShowRewardedAd(UpdateCoins);
+    }
+
+    /// <summary>Pays the mission's reward a second time, once the video has paid.</summary>
+    public void UpdateCoins()
+    {
+        PlayerPrefs.SetInt(ProfileKeys.Coins, PlayerPrefs.GetInt(ProfileKeys.Coins) + TotalReward);
+        DoubleRewardTxt.Text = DecimalText.Of(2 * TotalReward);
+        DoubleReward_Panel.SetActive(false);
+    }
+
+    public void SetAutoFire(int i)
+    {
+        if (i != 0 && i != 1) return;
+        PlayerPrefs.SetInt(ProfileKeys.AutoShoot, i);
+        ShowAutoFire(i == 1);
+    }
+
+    void ShowAutoFire(bool on)
+    {
+        AutoOn.SetActive(on);
+        AutoOff.SetActive(!on);
+    }
+}

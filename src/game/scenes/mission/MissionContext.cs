@@ -1,0 +1,49 @@
+using Fireline.Game.Mission;
+using Fireline.Game.Scenes.Maps;
+using Fireline.Platform.Engine;
+
+namespace Fireline.Game.Scenes.Mission;
+
+/// <summary>A ladder placed in a map: its trigger volume and the two ends of the line a climber follows.</summary>
+public sealed record LadderVolume(GameObject Volume, Transform Top, Transform Bottom);
+
+/// <summary>
+/// What the builders of one mission scene share while they compose it: the chapter and its map,
+/// the map's places, the UI, the player rig, the enemy templates and the controller.
+/// Each builder reads what earlier ones made and adds its own part.
+/// </summary>
+public sealed class MissionContext
+{
+    public MissionContext(int chapter, MapData map)
+    {
+        Chapter = chapter;
+        Map = map;
+    }
+
+    public int Chapter { get; }
+    public MapData Map { get; }
+
+    /// <summary>The root of the map's geometry, lights and places.</summary>
+    public GameObject MapRoot { get; set; }
+    public GameObject[] PlayerSpawns { get; set; } = [];
+    public GameObject[] EnemySpawns { get; set; } = [];
+    /// <summary>Where enemies take cover; each faces the side the threat is expected from.</summary>
+    public GameObject[] CoverPoints { get; set; } = [];
+    /// <summary>Places for gun, magazine and grenade pickups.</summary>
+    public GameObject[] PickupSpots { get; set; } = [];
+    /// <summary>Ladder volumes, ready for the climbing component.</summary>
+    public List<LadderVolume> Ladders { get; } = new();
+
+    /// <summary>The mission's UI canvas (1920 × 1080 reference).</summary>
+    public Transform Canvas { get; set; }
+    /// <summary>The in-mission HUD panel: HUD pieces of the player and the weapons go under it, so they hide with it.</summary>
+    public GameObject GamePanel { get; set; }
+
+    /// <summary>The player rig's root, "playerController" tagged "Player".</summary>
+    public GameObject PlayerRig { get; set; }
+    /// <summary>Enemy templates; each carries a navigation agent.</summary>
+    public GameObject[] EnemyTemplates { get; set; } = [];
+
+    /// <summary>The mission's controller; its object is activated last, once everything is wired.</summary>
+    public GameManager GameManager { get; set; }
+}
