@@ -12,6 +12,9 @@ public static class GameScenes
         scenes.Register(SceneIndex.Menu, "Menu", Menu.MenuScene.Build);
         scenes.Register(SceneIndex.Loading, "Loading", _ => { });
         for (int chapter = 0; chapter < SceneIndex.ChapterCount; chapter++)
-            scenes.Register(SceneIndex.FirstMission + chapter, "Mission" + chapter, _ => { });
+        {
+            int c = chapter;
+            scenes.Register(SceneIndex.Mission(c), "Mission" + c, scene => Mission.MissionScene.Build(scene, c));
+        }
     }
 }

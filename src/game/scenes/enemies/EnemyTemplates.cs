@@ -25,17 +25,8 @@ public static class EnemyTemplates
         enemy.AddComponent<NavMeshAgent>();
         var body = enemy.AddComponent<CapsuleCollider>();
         body.Center = new Vector3(0, 1, 0);
-        Part(enemy.Transform, "Body", PrimitiveMesh.Capsule, new Vector3(0, 0.85f, 0), new Vector3(0.6f, 0.85f, 0.45f), uniform);
-        Part(enemy.Transform, "Head", PrimitiveMesh.Sphere, new Vector3(0, 1.75f, 0), new Vector3(0.3f, 0.3f, 0.3f), new Color(0.8f, 0.62f, 0.5f));
+        Shapes.Add(enemy.Transform, "Body", PrimitiveMesh.Capsule, new Vector3(0, 0.85f, 0), new Vector3(0.6f, 0.85f, 0.45f), uniform);
+        Shapes.Add(enemy.Transform, "Head", PrimitiveMesh.Sphere, new Vector3(0, 1.75f, 0), new Vector3(0.3f, 0.3f, 0.3f), new Color(0.8f, 0.62f, 0.5f));
         return enemy;
-    }
-
-    static void Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var part = GameObject.Create(name, parent, position);
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(name, color);
     }
 }

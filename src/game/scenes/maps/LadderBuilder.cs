@@ -31,23 +31,18 @@ public static class LadderBuilder
         volume.Size = new Vector3(1f, h + TopOverhang, 0.9f);
 
         foreach (float x in new[] { -0.25f, 0.25f })
-            Part(ladder.Transform, "LadderRail", new Vector3(x, (h + 0.9f) / 2, 0), new Vector3(0.06f, h + 0.9f, 0.06f), material);
+            Static(Shapes.Add(ladder.Transform, "LadderRail", PrimitiveMesh.Box, new Vector3(x, (h + 0.9f) / 2, 0), new Vector3(0.06f, h + 0.9f, 0.06f), material));
         for (float y = RungSpacing; y < h + 0.05f; y += RungSpacing)
-            Part(ladder.Transform, "LadderRung", new Vector3(0, y, 0), new Vector3(0.5f, 0.04f, 0.04f), material);
+            Static(Shapes.Add(ladder.Transform, "LadderRung", PrimitiveMesh.Box, new Vector3(0, y, 0), new Vector3(0.5f, 0.04f, 0.04f), material));
 
         var bottom = GameObject.Create("ladderBottom", ladder.Transform, new Vector3(0, 0, LineOffset)).Transform;
         var top = GameObject.Create("ladderTop", ladder.Transform, new Vector3(0, h + TopOverhang, LineOffset)).Transform;
         return new LadderVolume(ladder, top, bottom);
     }
 
-    static void Part(Transform ladder, string name, Vector3 position, Vector3 size, Material material)
+    static void Static(MeshRenderer renderer)
     {
-        var go = GameObject.Create(name, ladder, position);
-        go.Tag = "metal";
-        go.Transform.LocalScale = size;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Box;
-        renderer.SharedMaterial = material;
+        renderer.GameObject.Tag = "metal";
         renderer.IsStatic = true;
         renderer.CastShadow = false;
     }
