@@ -14,10 +14,13 @@ namespace Fireline.Testing;
 /// </summary>
 public sealed class GameHarness
 {
-    GameHarness(World world, MemoryPreferenceStore prefs)
+    readonly RecordingLinkLauncher links;
+
+    GameHarness(World world, MemoryPreferenceStore prefs, RecordingLinkLauncher links)
     {
         World = world;
         Prefs = prefs;
+        this.links = links;
         Input = new HarnessInput(world.InputSource);
         Ads = AdNetwork.Of(world).Test;
     }
@@ -26,16 +29,27 @@ public sealed class GameHarness
     public static GameHarness Boot(int scene = 0, int seed = 1) => Boot(scene, seed, new MemoryPreferenceStore());
 
     /// <summary>Boots with a given preferences store, e.g. one filled in by the test beforehand.</summary>
-    public static GameHarness Boot(int scene, int seed, MemoryPreferenceStore prefs)
+    public static GameHarness Boot(int scene, int seed, MemoryPreferenceStore prefs) => BootCore(scene, seed, prefs, null);
+
+    /// <summary>
+    /// Boots with the run state as the menu would leave it: <paramref name="runState"/> runs after
+    /// the launch's reset of the static fields and before the scene loads.
+    /// </summary>
+    public static GameHarness Boot(int scene, Action runState, int seed = 1, MemoryPreferenceStore? prefs = null) =>
+        BootCore(scene, seed, prefs ?? new MemoryPreferenceStore(), runState);
+
+    static GameHarness BootCore(int scene, int seed, MemoryPreferenceStore prefs, Action? runState)
     {
         Launch.ResetRunState();
-        var world = new World(new WorldOptions { Seed = seed, Preferences = prefs }).MakeCurrent();
+        runState?.Invoke();
+        var links = new RecordingLinkLauncher();
+        var world = new World(new WorldOptions { Seed = seed, Preferences = prefs, LinkLauncher = links }).MakeCurrent();
         // The ad network draws from its own seed so ads never shift the game's draws; attribution keeps its records in memory.
         AdNetwork.Install(world, AdNetworkSettings.Default, seed);
         AttributionSdk.Install(world, recordsPath: null);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadNow(scene);
-        return new GameHarness(world, prefs);
+        return new GameHarness(world, prefs, links);
     }
 
     public World World { get; }
@@ -43,6 +57,8 @@ public sealed class GameHarness
     public MemoryPreferenceStore Prefs { get; }
     public IReadOnlyList<string> Log => World.Log.Lines;
     public Scene Scene => World.Scenes.ActiveScene;
+    /// <summary>Web addresses the game asked the platform to open, in order (nothing is really opened).</summary>
+    public IReadOnlyList<Uri> OpenedLinks => links.Opened;
     /// <summary>The simulated ad network: fill, failures, and the viewer's part (complete, close, click).</summary>
     public AdTestControl Ads { get; }
     /// <summary>Ad-revenue reports the attribution SDK accepted.</summary>

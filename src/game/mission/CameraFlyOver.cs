@@ -48,7 +48,8 @@ public class CameraFlyOver : Behaviour
         var p1 = path[i];
         var p2 = path[i + 1];
         var p3 = path[Math.Min(i + 2, path.Length - 1)];
-        return Vector3.CatmullRom(p0, p1, p2, p3, u);
+        float u2 = u * u, u3 = u2 * u;
+        return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 + (3f * p1 - p0 - 3f * p2 + p3) * u3);
     }
 
     // Eases in and out so the flight neither jerks into motion nor stops dead.

@@ -19,4 +19,5 @@ public static class Launch
         selectedguns.ResetRunState();
         BulletScript.ResetRunState();
     }
+
 }

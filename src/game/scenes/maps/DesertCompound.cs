@@ -119,9 +119,9 @@ public static class DesertCompound
         m.Cover(8, -19, 180);
         m.Cover(0, -37.2f, 180);
         m.Cover(-10, -30, 180);
-        m.Cover(18, -26.8f, 180);
+        m.Cover(18, -25.6f, 180);
         m.Cover(-28, -13, 180);
-        m.Cover(10, -10.5f, 180);
+        m.Cover(10.6f, -9.1f, 180);
 
         m.Pickup(0, -34);
         m.Pickup(-11, -4);

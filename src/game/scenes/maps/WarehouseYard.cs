@@ -132,7 +132,7 @@ public static class WarehouseYard
         m.Pickup(-40, -30);
         m.Pickup(-28, 4);
         m.Pickup(1.3f, 8, 5.18f);
-        m.Pickup(30, 22);
+        m.Pickup(26, 24);
         m.Pickup(28, -26);
         m.Pickup(20, -34);
 
