@@ -3,8 +3,9 @@ namespace Fireline.Platform.Engine;
 /// <summary>
 /// Something attached to a <see cref="GameObject"/>. Copying a template copies every instance
 /// field of a component (deeply for lists and arrays, with references inside the copied tree
-/// pointing at the copies) except fields marked <see cref="NonSerializedAttribute"/>, which
-/// hold run-time state and start from their constructor values in the copy.
+/// pointing at the copies) except fields marked <see cref="NonSerializedAttribute"/> and fields
+/// holding other collections (dictionaries, sets, queues), which hold run-time state and start
+/// from their constructor values in the copy.
 /// </summary>
 public abstract class Component : EngineObject
 {

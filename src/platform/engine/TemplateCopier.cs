@@ -110,6 +110,11 @@ internal static class TemplateCopier
 
     static bool IsGenericList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
+    // Dictionaries, sets, queues and the like hold run-time state, never settings: the copy keeps
+    // the one its constructor made instead of sharing the template's.
+    static bool IsRunTimeCollection(Type t) =>
+        t.IsGenericType && t.Namespace == "System.Collections.Generic" && t.GetGenericTypeDefinition() != typeof(List<>);
+
     static FieldInfo[] FieldsOf(Type type)
     {
         lock (cacheLock)
@@ -122,7 +127,7 @@ internal static class TemplateCopier
                 {
                     // Read-only fields are copied too: reflection writes them, so a list made in
                     // the constructor still becomes the copy's own list.
-                    if (!f.IsDefined(typeof(NonSerializedAttribute), false)) fields.Add(f);
+                    if (!f.IsDefined(typeof(NonSerializedAttribute), false) && !IsRunTimeCollection(f.FieldType)) fields.Add(f);
                 }
             }
             cached = fields.ToArray();

@@ -145,4 +145,28 @@ public class TemplateCopyTests
         Assert.Equal(40, again.updates);
         Assert.NotSame(copy.GameObject, again.GameObject);
     }
+
+    sealed class Memory : Behaviour
+    {
+        public readonly Dictionary<string, int> seen = new();
+        public readonly HashSet<int> claimed = new();
+        public Queue<int>? path;
+    }
+
+    [Fact]
+    public void Run_time_collections_are_never_shared_with_the_template()
+    {
+        new World().MakeCurrent();
+        var template = GameObject.Template("t");
+        var memory = template.AddComponent<Memory>();
+        memory.seen["player"] = 3;
+        memory.claimed.Add(7);
+        memory.path = new Queue<int>([1, 2]);
+        var copy = EngineObject.Instantiate(memory);
+        Assert.NotSame(memory.seen, copy.seen);
+        Assert.NotSame(memory.claimed, copy.claimed);
+        Assert.Empty(copy.seen);
+        Assert.Empty(copy.claimed);
+        Assert.Null(copy.path);
+    }
 }
