@@ -27,6 +27,7 @@ public sealed class InputState
     readonly bool[] pointerReleased = new bool[3];
 
     readonly List<Touch> touches = new();
+    readonly Dictionary<int, Vector2> previousTouchPositions = new();
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -106,7 +107,9 @@ public sealed class InputState
 
     void SampleTouches(InputSource source)
     {
-        var previous = touches.ToDictionary(t => t.Id);
+        if (touches.Count == 0 && source.touches.Count == 0) return;
+        previousTouchPositions.Clear();
+        foreach (var t in touches) previousTouchPositions[t.Id] = t.Position;
         touches.Clear();
         foreach (var (id, t) in source.touches)
         {
@@ -116,7 +119,7 @@ public sealed class InputState
             if (!t.Seen) phase = TouchPhase.Began;
             else
             {
-                delta = previous.TryGetValue(id, out var old) ? position - old.Position : Vector2.Zero;
+                delta = previousTouchPositions.TryGetValue(id, out var old) ? position - old : Vector2.Zero;
                 phase = !t.Down ? TouchPhase.Ended : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
             }
             t.Seen = true;

@@ -19,6 +19,7 @@ public sealed class UISystem : IWorldSystem
     readonly List<Graphic> drawList = new();
     readonly Dictionary<int, PointerTrack> tracks = new();
     readonly List<PointerSample> samples = new();
+    readonly List<int> gone = new();
     bool orderDirty;
     TextField? focused;
 
@@ -153,13 +154,23 @@ public sealed class UISystem : IWorldSystem
             if (!tracks.TryGetValue(sample.Id, out var track)) tracks[sample.Id] = track = new PointerTrack(sample.Id);
             Process(track, sample);
         }
-        // A touch that ended is gone from the samples after its release frame.
-        foreach (var id in tracks.Keys.ToArray())
+        // A touch that ended is gone from the samples after its release frame (as is a mouse that locked).
+        if (tracks.Count == samples.Count) return;
+        gone.Clear();
+        foreach (var id in tracks.Keys)
+            if (!HasSample(id)) gone.Add(id);
+        foreach (var id in gone)
         {
-            if (samples.Exists(s => s.Id == id)) continue;
             tracks[id].Forget();
             tracks.Remove(id);
         }
+    }
+
+    bool HasSample(int id)
+    {
+        foreach (var s in samples)
+            if (s.Id == id) return true;
+        return false;
     }
 
     void Process(PointerTrack track, PointerSample sample)
