@@ -63,18 +63,26 @@ internal sealed class NavBaker
         return false;
     }
 
-    /// <summary>Whether the agent's capsule, lifted a step off the floor, touches no solid.</summary>
+    /// <summary>
+    /// Whether an agent fits standing there: nothing solid along the cell's middle from the floor to
+    /// head height (so a floor buried under another solid is no floor), and the agent's capsule,
+    /// lifted a step off the floor, touches nothing (so the agent keeps its radius from walls).
+    /// </summary>
     bool Fits(float x, float floorY, float z)
     {
         var s = grid.Settings;
         float bottom = floorY + s.StepHeight + s.AgentRadius;
         float upper = MathF.Max(bottom, floorY + s.AgentHeight - s.AgentRadius);
-        var probe = Shape.Capsule(new Vector3(x, bottom, z), new Vector3(x, upper, z), s.AgentRadius);
+        var body = Shape.Capsule(new Vector3(x, bottom, z), new Vector3(x, upper, z), s.AgentRadius);
+        var middle = Shape.Capsule(new Vector3(x, floorY + 0.03f, z), new Vector3(x, floorY + s.AgentHeight, z), 0.01f);
         near.Clear();
         var collect = new Collect { Into = near, Allowed = solids };
-        physics.VisitNear(probe.Bounds, ref collect);
+        physics.VisitNear(body.Bounds.Encapsulate(middle.Bounds), ref collect);
         foreach (var c in near)
-            if (Geometry.Overlaps(probe, c.WorldShape)) return false;
+        {
+            var shape = c.WorldShape;
+            if (Geometry.Overlaps(body, shape) || Geometry.Overlaps(middle, shape)) return false;
+        }
         return true;
     }
 }

@@ -117,7 +117,9 @@ public sealed class NavMeshAgent : Behaviour
         if (!IsStopped && remaining > StoppingDistance)
         {
             var to = Flat(corners[nextCorner] - pos);
-            if (to.LengthSquared() > 1e-10f) wanted = Vector3.Normalize(to) * Speed;
+            // Brake ahead so the agent comes to rest at the stopping distance rather than past it.
+            float braking = MathF.Sqrt(2f * MathF.Max(Acceleration, 0.01f) * (remaining - StoppingDistance));
+            if (to.LengthSquared() > 1e-10f) wanted = Vector3.Normalize(to) * MathF.Min(Speed, MathF.Max(braking, 0.2f));
         }
         velocity = Mathf.MoveTowards(velocity, wanted, Acceleration * dt);
         if (wanted != Vector3.Zero && Vector3.Dot(velocity, wanted) <= 0f) velocity = Vector3.Zero;

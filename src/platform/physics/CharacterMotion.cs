@@ -9,7 +9,9 @@ namespace Fireline.Platform.Physics;
 /// plus whatever step height was gained). Each pass moves in short sub-steps and pushes the capsule
 /// out of what it overlaps: walkable ground pushes straight up (so standing on a slope does not
 /// creep and walking into a ramp climbs it), steeper faces push only sideways (so they cannot be
-/// climbed and one slides off them), ceilings push down.
+/// climbed and one slides off them), ceilings push down. In the down pass, the edge of a walkable
+/// surface no higher than a step holds the capsule up like ground, so a step is climbed even
+/// when one frame's walk does not carry the capsule's middle past the edge.
 /// </summary>
 internal static class CharacterMotion
 {
@@ -40,17 +42,19 @@ internal static class CharacterMotion
         float up = MathF.Max(motion.Y, 0f), down = MathF.Max(-motion.Y, 0f);
         float lift = wasGrounded && horizontal.LengthSquared() > 1e-10f ? MathF.Max(cc.StepOffset, 0f) : 0f;
 
-        var pos = Sweep(cc, world, start, new Vector3(0f, up, 0f), ref flags);
+        float edgeLimit = start.Y + MathF.Max(cc.StepOffset, 0f) + 0.01f;
+        var pos = Sweep(cc, world, start, new Vector3(0f, up, 0f), float.NegativeInfinity, ref flags);
         float beforeLift = pos.Y;
         // Contacts met while lifting for a step are not the caller's: a low ceiling is not "Above".
-        pos = Sweep(cc, world, pos, new Vector3(0f, lift, 0f), ref ignored);
+        pos = Sweep(cc, world, pos, new Vector3(0f, lift, 0f), float.NegativeInfinity, ref ignored);
         float lifted = pos.Y - beforeLift;
-        pos = Sweep(cc, world, pos, horizontal, ref flags);
-        pos = Sweep(cc, world, pos, new Vector3(0f, -(down + lifted), 0f), ref flags);
+        pos = Sweep(cc, world, pos, horizontal, float.NegativeInfinity, ref flags);
+        pos = Sweep(cc, world, pos, new Vector3(0f, -(down + lifted), 0f), edgeLimit, ref flags);
         return pos;
     }
 
-    static Vector3 Sweep(CharacterController cc, PhysicsWorld world, Vector3 pos, Vector3 delta, ref CollisionFlags flags)
+    /// <summary>Moves by <paramref name="delta"/> in sub-steps; edges up to <paramref name="edgeLimit"/> (feet height) count as ground.</summary>
+    static Vector3 Sweep(CharacterController cc, PhysicsWorld world, Vector3 pos, Vector3 delta, float edgeLimit, ref CollisionFlags flags)
     {
         float distance = delta.Length();
         if (distance < 1e-7f) return pos;
@@ -60,12 +64,12 @@ internal static class CharacterMotion
         for (int i = 0; i < steps; i++)
         {
             pos += step;
-            pos = Depenetrate(cc, world, pos, ref flags);
+            pos = Depenetrate(cc, world, pos, edgeLimit, ref flags);
         }
         return pos;
     }
 
-    static Vector3 Depenetrate(CharacterController cc, PhysicsWorld world, Vector3 pos, ref CollisionFlags flags)
+    static Vector3 Depenetrate(CharacterController cc, PhysicsWorld world, Vector3 pos, float edgeLimit, ref CollisionFlags flags)
     {
         var list = scratch ??= new List<Collider>();
         float walkable = MathF.Cos(Math.Clamp(cc.SlopeLimit, 0f, 90f) * Mathf.Deg2Rad);
@@ -79,13 +83,27 @@ internal static class CharacterMotion
             foreach (var other in list)
             {
                 shape = cc.ShapeAt(pos);
-                if (!Geometry.Contact(shape, other.WorldShape, out var n, out float depth, out _) || depth <= 1e-6f) continue;
-                pos += Push(n, depth, walkable, ref flags);
+                if (!Geometry.Contact(shape, other.WorldShape, out var n, out float depth, out var point) || depth <= 1e-6f) continue;
+                if (n.Y < walkable && n.Y > 0.05f && point.Y <= edgeLimit && IsWalkableEdge(other, point, n, walkable))
+                {
+                    flags |= CollisionFlags.Below;
+                    pos += new Vector3(0f, depth / n.Y, 0f);
+                }
+                else pos += Push(n, depth, walkable, ref flags);
                 moved = true;
             }
             if (!moved) break;
         }
         return pos;
+    }
+
+    /// <summary>Whether the contact lies on the rim of a walkable top face of <paramref name="other"/>.</summary>
+    static bool IsWalkableEdge(Collider other, Vector3 point, Vector3 n, float walkable)
+    {
+        var inward = -new Vector3(n.X, 0f, n.Z);
+        if (inward.LengthSquared() < 1e-8f) return false;
+        var probe = point + Vector3.Normalize(inward) * 0.01f + new Vector3(0f, 0.05f, 0f);
+        return other.Raycast(probe, -Vector3.UnitY, out var hit, 0.1f) && hit.Normal.Y >= walkable;
     }
 
     static Vector3 Push(Vector3 n, float depth, float walkable, ref CollisionFlags flags)

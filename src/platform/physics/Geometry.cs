@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Fireline.Platform.Physics;
 
 /// <summary>Ray casts, closest points and contacts between the three solids.</summary>
+internal readonly record struct ContactPoint(Vector3 Point, float Depth);
+
 internal static class Geometry
 {
     const float Tiny = 1e-7f;
@@ -194,6 +196,54 @@ internal static class Geometry
             return hit;
         }
         return BoxBox(a, b, out normal, out depth, out point);
+    }
+
+    /// <summary>
+    /// The points where <paramref name="a"/> rests on <paramref name="b"/> along the contact normal: the
+    /// corners of a box (or the ends of a capsule) that reach into the other solid, so a box lying on
+    /// a face is held at four corners and does not rock. Falls back to the single contact point.
+    /// Returns the number of points written (at most 4; 0 when apart).
+    /// </summary>
+    public static int Manifold(in Shape a, in Shape b, Span<ContactPoint> points, out Vector3 normal, out float depth)
+    {
+        if (!Contact(a, b, out normal, out depth, out var single)) return 0;
+        int count = 0;
+        if (a.Kind == ShapeKind.Box)
+        {
+            Span<Vector3> ax = stackalloc Vector3[3];
+            Axes(a.Rotation, ax);
+            float reach = Support(b, normal);
+            for (int i = 0; i < 8 && count < points.Length; i++)
+            {
+                var c = a.Center
+                    + ax[0] * (((i & 1) == 0 ? -1 : 1) * a.HalfExtents.X)
+                    + ax[1] * (((i & 2) == 0 ? -1 : 1) * a.HalfExtents.Y)
+                    + ax[2] * (((i & 4) == 0 ? -1 : 1) * a.HalfExtents.Z);
+                float d = reach - Vector3.Dot(c, normal);
+                if (d > 0f && Vector3.DistanceSquared(ClosestPoint(b, c), c) < 1e-6f + d * d * 4f) points[count++] = new ContactPoint(c, MathF.Min(d, depth));
+            }
+        }
+        else if (a.Kind == ShapeKind.Capsule && Vector3.DistanceSquared(a.A, a.B) > 1e-8f)
+        {
+            var endA = Shape.Sphere(a.A, a.Radius);
+            var endB = Shape.Sphere(a.B, a.Radius);
+            if (Contact(endA, b, out _, out float da, out var pa) && Contact(endB, b, out _, out float db, out var pb))
+            {
+                points[count++] = new ContactPoint(pa, da);
+                points[count++] = new ContactPoint(pb, db);
+            }
+        }
+        if (count == 0) points[count++] = new ContactPoint(single, depth);
+        return count;
+    }
+
+    /// <summary>How far a solid reaches along a direction.</summary>
+    static float Support(in Shape s, Vector3 n)
+    {
+        if (s.IsRound) return MathF.Max(Vector3.Dot(s.A, n), Vector3.Dot(s.B, n)) + s.Radius;
+        Span<Vector3> ax = stackalloc Vector3[3];
+        Axes(s.Rotation, ax);
+        return Vector3.Dot(s.Center, n) + Project(s.HalfExtents, ax, n);
     }
 
     public static bool Overlaps(in Shape a, in Shape b) =>

@@ -94,10 +94,16 @@ public sealed partial class PhysicsWorld
             triggerScratch.Clear();
             var near = new TriggerCandidates { Into = triggerScratch };
             VisitNear(m.WorldBounds, ref near);
+            bool awake = m.body == null || !m.body.sleeping;
             foreach (var o in triggerScratch)
             {
-                if (o == (object)m || (!m.IsTrigger && !o.IsTrigger)) continue;
-                if (m.body != null && o.body == m.body) continue;
+                if (o == (object)m || (m.body != null && o.body == m.body)) continue;
+                if (!m.IsTrigger && !o.IsTrigger)
+                {
+                    // Something moving into a sleeping body wakes it.
+                    if (awake && o.body != null && o.body.sleeping && Geometry.Overlaps(m.WorldShape, o.WorldShape)) o.body.WakeUp();
+                    continue;
+                }
                 long key = Key(m, o);
                 if (triggersNow.ContainsKey(key)) continue;
                 if (!Geometry.Overlaps(m.WorldShape, o.WorldShape)) continue;

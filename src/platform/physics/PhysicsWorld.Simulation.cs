@@ -168,16 +168,20 @@ public sealed partial class PhysicsWorld
                 foreach (var other in touching)
                 {
                     if (other.IsTrigger || other.body == rb) continue;
-                    if (!Geometry.Contact(c.WorldShape, other.WorldShape, out var n, out float depth, out var point)) continue;
+                    int n = Geometry.Manifold(c.WorldShape, other.WorldShape, manifold, out var normal, out float depth);
+                    if (n == 0) continue;
                     any = true;
-                    Respond(rb, c, other, n, depth, point, record: pass == 0);
+                    Respond(rb, c, other, normal, depth, manifold[..n], record: pass == 0);
                 }
             }
         }
         return any;
     }
 
-    void Respond(Rigidbody a, Collider ca, Collider cb, Vector3 n, float depth, Vector3 point, bool record)
+    readonly ContactPoint[] manifold = new ContactPoint[8];
+
+    /// <summary>Separates a pair along <paramref name="n"/>, then answers each contact point with bounce and friction impulses.</summary>
+    void Respond(Rigidbody a, Collider ca, Collider cb, Vector3 n, float depth, ReadOnlySpan<ContactPoint> points, bool record)
     {
         var b = cb.body;
         bool bDynamic = b != null && b.simulated && !b.IsKinematic;
@@ -190,15 +194,53 @@ public sealed partial class PhysicsWorld
             a.Transform.Position += n * (correction * share);
             if (bDynamic) b!.Transform.Position -= n * (correction * (1f - share));
         }
+        if (bDynamic && b!.sleeping) b.WakeUp();
+        var point = points[0].Point;
+        for (int i = 1; i < points.Length; i++) point += points[i].Point;
+        point /= points.Length;
+        if (points.Length >= 4) FaceContact(a, ca, cb, n, point, record);
+        else Impulse(a, ca, cb, n, point, record);
+    }
 
+    /// <summary>
+    /// A box lying on a face: answered at the centre of its corners without turning it, since
+    /// single-point impulses taken in turn over-spin a light body and it never settles. Friction
+    /// brakes the sliding and any spin about the normal; tipping is left to edge and corner contacts.
+    /// </summary>
+    void FaceContact(Rigidbody a, Collider ca, Collider cb, Vector3 n, Vector3 point, bool record)
+    {
+        var b = cb.body;
+        bool bDynamic = b != null && b.simulated && !b.IsKinematic;
+        float invA = 1f / a.Mass, invB = bDynamic ? 1f / b!.Mass : 0f;
+        var vb = b != null && b.simulated ? b.Velocity : Vector3.Zero;
+        var relative = a.Velocity - vb;
+        if (record) RecordContact(ca, cb, relative, point, n);
+        float vn = Vector3.Dot(relative, n);
+        if (vn >= 0f) return;
+        float bounce = -vn < BounceThreshold ? 0f : MathF.Max(ca.Bounciness, cb.Bounciness);
+        float jn = -(1f + bounce) * vn / (invA + invB);
+        var tangent = relative - n * vn;
+        float slide = tangent.Length();
+        float mu = (ca.Friction + cb.Friction) * 0.5f;
+        var impulse = n * jn;
+        if (slide > 1e-6f) impulse -= tangent / slide * MathF.Min(slide / (invA + invB), mu * jn);
+        var spin = n * (Vector3.Dot(a.AngularVelocity, n) * 0.85f);
+        a.SetVelocities(a.Velocity + impulse * invA, spin);
+        if (bDynamic) b!.SetVelocities(b.Velocity - impulse * invB, b.AngularVelocity);
+    }
+
+    void Impulse(Rigidbody a, Collider ca, Collider cb, Vector3 n, Vector3 point, bool record)
+    {
+        var b = cb.body;
+        bool bDynamic = b != null && b.simulated && !b.IsKinematic;
+        float invA = 1f / a.Mass, invB = bDynamic ? 1f / b!.Mass : 0f;
         var comA = a.WorldCenterOfMass;
         var ra = point - comA;
         var va = a.Velocity + Vector3.Cross(a.AngularVelocity, ra);
         Vector3 rb2 = default, vb = b != null && b.simulated ? b.Velocity : Vector3.Zero;
         if (bDynamic)
         {
-            if (b!.sleeping) b.WakeUp();
-            rb2 = point - b.WorldCenterOfMass;
+            rb2 = point - b!.WorldCenterOfMass;
             vb += Vector3.Cross(b.AngularVelocity, rb2);
         }
         var relative = va - vb;
