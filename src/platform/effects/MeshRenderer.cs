@@ -18,8 +18,19 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Draws a blob shadow under the object.</summary>
     public bool CastShadow { get; set; } = true;
 
+    bool isStatic;
+
     /// <summary>Never moves: the host may merge it with other static geometry when the scene loads.</summary>
-    public bool IsStatic { get; set; }
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            isStatic = value;
+            if (IsActiveAndEnabled) SceneGraphics.Of(World.Current).StaticChanged();
+        }
+    }
 
     public int Layer => GameObject.Layer;
 

@@ -55,6 +55,8 @@ public sealed class SceneGraphics : IWorldSystem
         if (renderers.Remove(r) && r.IsStatic) StaticVersion++;
     }
 
+    internal void StaticChanged() => StaticVersion++;
+
     internal void Add(Light l) => lights.Add(l);
     internal void Remove(Light l) => lights.Remove(l);
 

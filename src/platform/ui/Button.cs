@@ -4,17 +4,21 @@ namespace Fireline.Platform.UI;
 
 /// <summary>
 /// A pressable element. Its target graphic is the <see cref="Image"/> on the same object, tinted
-/// with <see cref="PressedColor"/> while held and <see cref="DisabledColor"/> while not
+/// with <see cref="PressedColor"/> while held, <see cref="HighlightedColor"/> under the pointer and
+/// <see cref="DisabledColor"/> while not
 /// <see cref="Interactable"/>. A click (down and up on it) runs the listeners in the order added.
 /// </summary>
 public sealed class Button : Behaviour
 {
     readonly List<Action> listeners = new();
     [NonSerialized] bool held;
+    [NonSerialized] bool hovered;
     bool interactable = true;
 
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    /// <summary>Under the mouse (desktop players see what they are about to press).</summary>
+    public Color HighlightedColor { get; set; } = new(0.92f, 0.92f, 0.92f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     public bool Interactable
@@ -67,11 +71,24 @@ public sealed class Button : Behaviour
 
     public void OnPointerClick() => Click();
 
+    public void OnPointerEnter()
+    {
+        hovered = true;
+        ApplyTint();
+    }
+
+    public void OnPointerExit()
+    {
+        hovered = false;
+        ApplyTint();
+    }
+
     protected override void OnEnable() => ApplyTint();
 
     protected override void OnDisable()
     {
         held = false;
+        hovered = false;
         ApplyTint();
     }
 
@@ -80,6 +97,6 @@ public sealed class Button : Behaviour
         if (Owner == null) return;
         var image = TargetGraphic;
         if (image == null) return;
-        image.Tint = !interactable ? DisabledColor : held ? PressedColor : NormalColor;
+        image.Tint = !interactable ? DisabledColor : held ? PressedColor : hovered ? HighlightedColor : NormalColor;
     }
 }
