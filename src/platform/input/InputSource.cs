@@ -98,7 +98,10 @@ public sealed class InputSource
         pointerButtons[button] = down;
     }
 
-    /// <summary>Puts a finger down, moves it, or lifts it (a lift before any frame saw it still counts as a tap).</summary>
+    /// <summary>
+    /// Puts a finger down, moves it, or lifts it. A finger lifts where it last was (the position of
+    /// a lift is ignored: devices rarely report one); a lift before any frame saw it is still a tap.
+    /// </summary>
     public void SetTouch(int id, Vector2 position, bool down)
     {
         if (id < 0) return;
@@ -107,7 +110,7 @@ public sealed class InputSource
             if (!down) return;
             touches[id] = t = new TouchPoint();
         }
-        t.Position = position;
+        if (down) t.Position = position;
         t.Down = down;
     }
 

@@ -168,7 +168,8 @@ public class PointerTests
         ui.Frame();
         Assert.True(EventSystem.IsPointerOverUI(4));
         Assert.False(EventSystem.IsPointerOverUI(PointerEventData.MouseId));
-        ui.World.InputSource.SetTouch(4, centre, false);
+        // Devices report no position for a lift: the finger lifts where it was.
+        ui.World.InputSource.SetTouch(4, default, false);
         ui.Frame();
         ui.Frame();
 
