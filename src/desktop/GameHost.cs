@@ -53,7 +53,7 @@ internal sealed class GameHost : IDisposable
     public int Run()
     {
         var quality = RenderQuality.Of(world);
-        using var window = new HostWindow(QualityPreset.Get(quality.Level).AntiAliasing, options.Bench > 0 ? 0 : 240, world.Log.Write);
+        using var window = new HostWindow(QualityPreset.Get(quality.Level).AntiAliasing, unlimited: options.Bench > 0, world.Log.Write);
         using var renderer = new WorldRenderer();
         using var uiRenderer = new UiRenderer();
         using var target = new ScaledTarget();

@@ -11,18 +11,22 @@ internal sealed class HostWindow : IDisposable
 
     readonly Action<string> log;
 
-    public HostWindow(bool antiAliasing, int targetFps, Action<string> log)
+    /// <param name="unlimited">Run as fast as possible (the render bench); otherwise at the monitor's rate.</param>
+    public HostWindow(bool antiAliasing, bool unlimited, Action<string> log)
     {
         this.log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | (unlimited ? 0 : ConfigFlags.VSyncHint);
         // raylib fixes multisampling when the window opens; a preset's flag applies from the next start.
         if (antiAliasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Fireline");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(targetFps);
+        // Vsync does nothing on a virtual display, so the frame rate is capped here too; a machine
+        // that reports no monitor rate gets 60.
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(unlimited ? 0 : refresh > 0 ? refresh : 60);
     }
 
     public FrameTimeOverlay Overlay { get; } = new();

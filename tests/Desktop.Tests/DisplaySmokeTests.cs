@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Numerics;
+using Fireline.Desktop.Sandbox;
+using Fireline.Platform.Engine;
+using Fireline.Platform.UI;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using URect = Fireline.Platform.UI.Rect;
+
+namespace Fireline.Desktop.Tests;
+
+/// <summary>
+/// Starts the real host on the sandbox in a window, lets it draw a few hundred frames, and reads
+/// back its last frame: the 3D view is there, and the title's text pixels sit where the interface
+/// layout puts the title. Needs a display (CI runs it under a virtual one).
+/// </summary>
+public sealed class DisplaySmokeTests
+{
+    const int Frames = 300;
+
+    [SkippableFact]
+    public void Sandbox_frame_shows_the_world_and_the_title_where_the_layout_puts_it()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no display (DISPLAY is not set): the host needs a window; run under xvfb-run, as .ci/run does");
+
+        var shot = RunHost(out var log);
+        var title = TitleRect(shot.Width, shot.Height);
+
+        Assert.True(DistinctColours(shot) > 2000, $"the frame looks blank; host log:\n{log}");
+        // The middle of the screen is the lit 3D scene, not the window's clear colour.
+        var middle = shot.Pixel(shot.Width / 2, shot.Height * 2 / 3);
+        Assert.False(middle is { R: 24, G: 28, B: 36 }, "no 3D view behind the interface");
+
+        // Text pixels: the title's yellow. Inside the title's rectangle there are many; in a band
+        // around it there are none; and the text starts at the left edge, as its alignment says.
+        var inside = YellowPixels(shot, title).ToList();
+        Assert.True(inside.Count > 300, $"title text missing from {title} ({inside.Count} yellow pixels)");
+        var band = new URect(title.X - 60, title.Y - 30, title.Width + 120, title.Height + 60);
+        int strays = YellowPixels(shot, band).Count(p => !title.Contains(p));
+        Assert.True(strays < 5, $"{strays} title-coloured pixels outside the title's rectangle {title}");
+        float left = inside.Min(p => p.X);
+        Assert.InRange(left - title.X, 0f, title.Height * 0.3f);
+        float middleY = inside.Average(p => p.Y);
+        Assert.InRange(middleY, title.Y + title.Height * 0.3f, title.Y + title.Height * 0.7f);
+    }
+
+    static Screenshot RunHost(out string log)
+    {
+        var dir = Directory.CreateTempSubdirectory("fireline-smoke-");
+        try
+        {
+            var png = Path.Combine(dir.FullName, "sandbox.png");
+            var host = Path.Combine(AppContext.BaseDirectory, "Fireline.dll");
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { host, "--sandbox", "--frames", Frames.ToString(), "--screenshot", png }) start.ArgumentList.Add(a);
+            // Keep the profile and log of the run out of the user's folders.
+            start.Environment["XDG_CONFIG_HOME"] = dir.FullName;
+            start.Environment["XDG_DATA_HOME"] = dir.FullName;
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromMinutes(3))) process.Kill(entireProcessTree: true);
+            log = output.Result + errors.Result;
+            Assert.True(process.HasExited && process.ExitCode == 0, $"host failed (exit {(process.HasExited ? process.ExitCode : -1)}):\n{log}");
+            Assert.True(File.Exists(png), $"no screenshot written:\n{log}");
+            return Screenshot.Load(File.ReadAllBytes(png));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    // The layout the host drew: the same sandbox built headless at the screenshot's size.
+    static URect TitleRect(int width, int height)
+    {
+        var world = new World().MakeCurrent();
+        world.ScreenSize = new ScreenSize(width, height);
+        SandboxScene.Register(world.Scenes);
+        world.Scenes.LoadNow(SandboxScene.BuildIndex);
+        world.Step(1f / 60);
+        var label = world.FindObject("Title")!.GetComponent<Label>()!;
+        Assert.Equal(SandboxScene.TitleText, label.Text);
+        return label.ScreenRect;
+    }
+
+    static IEnumerable<Vector2> YellowPixels(Screenshot shot, URect area)
+    {
+        int x0 = Math.Max(0, (int)area.X), y0 = Math.Max(0, (int)area.Y);
+        int x1 = Math.Min(shot.Width, (int)MathF.Ceiling(area.XMax)), y1 = Math.Min(shot.Height, (int)MathF.Ceiling(area.YMax));
+        var c = SandboxScene.TitleColor;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var p = shot.Pixel(x, y);
+                if (Math.Abs(p.R - c.R * 255) < 40 && Math.Abs(p.G - c.G * 255) < 40 && Math.Abs(p.B - c.B * 255) < 60)
+                    yield return new Vector2(x, y);
+            }
+    }
+
+    static int DistinctColours(Screenshot shot)
+    {
+        var set = new HashSet<int>();
+        for (int y = 0; y < shot.Height; y += 2)
+            for (int x = 0; x < shot.Width; x += 2)
+            {
+                var p = shot.Pixel(x, y);
+                set.Add(p.R << 16 | p.G << 8 | p.B);
+            }
+        return set.Count;
+    }
+
+    /// <summary>A decoded PNG (raylib's image loader needs no window).</summary>
+    sealed unsafe class Screenshot
+    {
+        readonly RColor[] pixels;
+
+        Screenshot(int width, int height, RColor[] pixels)
+        {
+            Width = width;
+            Height = height;
+            this.pixels = pixels;
+        }
+
+        public int Width { get; }
+        public int Height { get; }
+
+        public RColor Pixel(int x, int y) => pixels[y * Width + x];
+
+        public static Screenshot Load(byte[] png)
+        {
+            var image = Raylib.LoadImageFromMemory(".png", png);
+            Assert.True(image.Width > 0 && image.Height > 0, "the screenshot is not a readable PNG");
+            var colors = Raylib.LoadImageColors(image);
+            var copy = new RColor[image.Width * image.Height];
+            for (int i = 0; i < copy.Length; i++) copy[i] = colors[i];
+            Raylib.UnloadImageColors(colors);
+            var shot = new Screenshot(image.Width, image.Height, copy);
+            Raylib.UnloadImage(image);
+            return shot;
+        }
+    }
+}
