@@ -1,6 +1,7 @@
 using Fireline.Desktop.Rendering;
 using Fireline.Desktop.Ui;
 using Fireline.Desktop.Window;
+using Fireline.Platform.Ads;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
@@ -9,11 +10,13 @@ using Color = Raylib_cs.Color;
 
 namespace Fireline.Desktop;
 
-/// <summary>One frame on screen: the 3D view (at the preset's resolution), the interface, the overlay.</summary>
+/// <summary>One frame on screen: the 3D view (at the preset's resolution), the interface, the ads, the overlay.</summary>
 internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer, ScaledTarget target, HostWindow window)
 {
+    readonly AdViewRenderer adRenderer = new(uiRenderer.Fonts);
+
     /// <param name="screenshotPath">When set, the finished frame is also saved there.</param>
-    public void Draw(SceneGraphics scene, UISystem ui, ScreenSize size, string? screenshotPath)
+    public void Draw(SceneGraphics scene, UISystem ui, AdNetwork ads, ScreenSize size, string? screenshotPath)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(24, 28, 36, 255));
@@ -21,6 +24,7 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
         renderer.Draw(scene, w, h);
         target.End(size.Width, size.Height);
         uiRenderer.Draw(ui);
+        adRenderer.Draw(ads, size);
         window.Overlay.Draw(uiRenderer.Fonts.Pick(20, bold: false),
             $"{renderer.DrawCalls} mesh draws, {renderer.MergedRenderers} merged, {renderer.ParticlesDrawn} particles, preset {renderer.Quality.Level}");
         Rlgl.DrawRenderBatchActive();

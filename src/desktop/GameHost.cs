@@ -8,6 +8,8 @@ using Fireline.Desktop.Window;
 using Fireline.Game.Frontend;
 using Fireline.Game.Scenes;
 using Fireline.Game.State;
+using Fireline.Platform.Ads;
+using Fireline.Platform.Attribution;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Input;
@@ -45,6 +47,7 @@ internal sealed class GameHost : IDisposable
         }).MakeCurrent();
         world.Log.AddSink(Console.WriteLine);
         if (logFile != null) world.Log.AddSink(logFile.WriteLine);
+        InstallAdPlatform();
         GameScenes.Register(world.Scenes);
         SandboxScene.Register(world.Scenes);
         if (options.Quality is int level) RenderQuality.Of(world).Level = level;
@@ -64,6 +67,7 @@ internal sealed class GameHost : IDisposable
         var graphics = SceneGraphics.Of(world);
         var ui = UISystem.Of(world);
         var sound = AudioSystem.Of(world);
+        var ads = AdNetwork.Of(world);
         LoadFirstScene();
         var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write) : null;
         int frames = 0;
@@ -78,7 +82,7 @@ internal sealed class GameHost : IDisposable
 
             renderer.Quality = QualityPreset.Get(quality.Level);
             bool last = options.Frames > 0 && frames + 1 >= options.Frames;
-            frame.Draw(graphics, ui, window.Size, last ? options.ScreenshotPath : null);
+            frame.Draw(graphics, ui, ads, window.Size, last ? options.ScreenshotPath : null);
             audio.Update(sound);
 
             frames++;
@@ -109,6 +113,15 @@ internal sealed class GameHost : IDisposable
         if (scene >= SceneIndex.FirstMission && scene <= SceneIndex.LastMission) MenuManager.CheckChapter = scene - SceneIndex.FirstMission;
         if (options.Stage is int stage) MenuManager.CheckStage = stage;
         world.Scenes.LoadNow(scene);
+    }
+
+    // The simulated ad network reads its fill, latency and errors from ads-network.ini beside the
+    // profile; ad-revenue records go to the user's data folder.
+    void InstallAdPlatform()
+    {
+        var settingsPath = Path.Combine(Path.GetDirectoryName(FilePreferenceStore.DefaultPath())!, "ads-network.ini");
+        AdNetwork.Install(world, AdNetworkSettings.Load(settingsPath, world.Log.Write), Environment.TickCount);
+        AttributionSdk.Install(world, AttributionSdk.DefaultRecordsPath());
     }
 
     static StreamWriter? OpenLogFile()

@@ -18,7 +18,7 @@ public static class HouseAds
     static readonly HouseAd[] FullScreen =
     [
         new("Fireline: Night Ops", "Four chapters. No mercy.", "Play now", Color.FromBytes(16, 22, 40), Color.FromBytes(255, 176, 32)),
-        new("Clear the compound", "Beat stage 10 to open the next map", "Let's go", Color.FromBytes(40, 18, 18), Color.FromBytes(240, 90, 70)),
+        new("Clear the compound", "Every win opens the next stage", "Let's go", Color.FromBytes(40, 18, 18), Color.FromBytes(240, 90, 70)),
         new("Arm yourself", "Seven guns, one shop", "Visit shop", Color.FromBytes(18, 40, 30), Color.FromBytes(110, 220, 140)),
     ];
 

@@ -53,7 +53,7 @@ internal static class ChapterPanelBuilder
     /// <summary>Map lock j: a dark cover over the card that swallows presses, with its unlock button on top.</summary>
     static GameObject MapLock(Transform parent, MenuManager menu, int j, System.Numerics.Vector2 pos, MenuContent.MapLock kind)
     {
-        var cover = Box("ModeLock" + j, parent, new Color(0.02f, 0.03f, 0.05f, 0.86f), RectTransform.Anchors.Center, pos, V(CardWidth, CardHeight), MenuArt.RoundedBox);
+        var cover = Box("ModeLock" + j, parent, new Color(0.03f, 0.04f, 0.06f, 0.95f), RectTransform.Anchors.Center, pos, V(CardWidth, CardHeight), MenuArt.RoundedBox);
         var t = cover.Transform;
         Box("ModeLockIcon" + j, t, MutedText, RectTransform.Anchors.Center, V(0, 90), V(120, 120), MenuArt.Padlock).RaycastTarget = false;
         Text("ModeLockText" + j, t, "LOCKED", 40, RectTransform.Anchors.Center, V(0, -20), V(360, 60), color: MutedText, bold: true);

@@ -41,7 +41,7 @@ internal static class MainPanelBuilder
     // Decoration: a rifle side-on, in flat dark blocks.
     static void RifleSilhouette(Transform parent)
     {
-        var c = Color.FromBytes(60, 74, 96, 200);
+        var c = Color.FromBytes(52, 64, 84);
         var at = RectTransform.Anchors.Center;
         (float x, float y, float w, float h)[] blocks =
         [

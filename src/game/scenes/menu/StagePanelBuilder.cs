@@ -67,7 +67,7 @@ internal static class StagePanelBuilder
             button.TargetGraphic!.Picture = MenuArt.RoundedBox;
             buttons.Add(button);
             if (s == 0) continue;
-            var cover = Box($"StageLock{c}_{s - 1}", grid, new Color(0.02f, 0.03f, 0.05f, 0.85f), RectTransform.Anchors.Center, pos, V(ButtonWidth, ButtonHeight), MenuArt.RoundedBox);
+            var cover = Box($"StageLock{c}_{s - 1}", grid, Color.FromBytes(12, 16, 24), RectTransform.Anchors.Center, pos, V(ButtonWidth, ButtonHeight), MenuArt.RoundedBox);
             Box($"StageLockIcon{c}_{s - 1}", cover.Transform, MutedText, RectTransform.Anchors.Center, V(0, 0), V(80, 80), MenuArt.Padlock).RaycastTarget = false;
             locks[s - 1] = cover.GameObject;
         }
