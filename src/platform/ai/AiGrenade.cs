@@ -44,7 +44,7 @@ public sealed class AiGrenade : Behaviour
             if (body != null && hurtBodies.Add(body) && ClearLine(centre, c.WorldBounds.Center, go)) body.Damage(BodyDamage);
             go.SendMessage(DamageMessage, MessageDamage);
         }
-        if (ExplosionTemplate != null) Instantiate(ExplosionTemplate, centre, Quaternion.Identity);
+        if (ExplosionTemplate != null) Destroy(Instantiate(ExplosionTemplate, centre, Quaternion.Identity), 3f);
         else World.Current.Log.Write("enemy grenade exploded");
         Destroy(GameObject);
     }

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Fireline.Game.Frontend;
+using Fireline.Game.Mission;
 using Fireline.Game.Scenes.Mission;
+using Fireline.Platform.AI;
+using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Navigation;
@@ -8,25 +12,71 @@ using Fireline.Platform.Physics;
 namespace Fireline.Game.Scenes.Enemies;
 
 /// <summary>
-/// The enemy templates of a mission. Stand-ins until the enemy soldiers land: a body and a head
-/// on a navigation agent, so the mission's stream has something to bring in.
+/// The enemy soldiers of a mission, as templates the controller copies in: a body of primitives
+/// whose parts are hit zones (head, torso, limbs), the squad AI, the game's death routine and
+/// add-ons, a carried gun and four hidden guns to drop. Enemies take cover at the map's cover
+/// points and grow sharper with the stage.
 /// </summary>
 public static class EnemyTemplates
 {
-    public static GameObject[] Build(MissionContext ctx) =>
-    [
-        StandIn("Enemy", new Color(0.42f, 0.4f, 0.3f)),
-        StandIn("EnemyDark", new Color(0.25f, 0.27f, 0.3f)),
-    ];
-
-    static GameObject StandIn(string name, Color uniform)
+    public static GameObject[] Build(MissionContext ctx)
     {
-        var enemy = GameObject.Template(name);
-        enemy.AddComponent<NavMeshAgent>();
-        var body = enemy.AddComponent<CapsuleCollider>();
-        body.Center = new Vector3(0, 1, 0);
-        Shapes.Add(enemy.Transform, "Body", PrimitiveMesh.Capsule, new Vector3(0, 0.85f, 0), new Vector3(0.6f, 0.85f, 0.45f), uniform);
-        Shapes.Add(enemy.Transform, "Head", PrimitiveMesh.Sphere, new Vector3(0, 1.75f, 0), new Vector3(0.3f, 0.3f, 0.3f), new Color(0.8f, 0.62f, 0.5f));
-        return enemy;
+        AiDirector.Current.Difficulty = AiDifficulty.ForStage(MenuManager.CheckStage);
+        foreach (var spot in ctx.CoverPoints)
+            if (spot.GetComponent<AiCoverPoint>() == null) spot.AddComponent<AiCoverPoint>();
+        var kit = new EnemyKit();
+        return EnemyLooks.All.Select(look => Soldier(look, kit)).ToArray();
+    }
+
+    static GameObject Soldier(EnemyLook look, EnemyKit kit)
+    {
+        var root = GameObject.Template("Enemy" + look.Name);
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Radius = 0.35f;
+        agent.Height = 1.8f;
+        agent.Speed = 2f;
+        agent.StoppingDistance = 0.3f;
+
+        var costumes = look.Costumes.Select((c, i) => new Material($"{look.Name} costume {i}", c)).ToArray();
+        var body = SoldierBody.Build(root.Transform, look, costumes[0]);
+
+        var soldier = root.AddComponent<AiSoldier>();
+        soldier.Body = body.Root;
+        soldier.Eye = body.Head;
+        soldier.Muzzle = body.Muzzle;
+        soldier.MuzzleFlash = body.MuzzleFlash;
+        soldier.RunSpeed = look.RunSpeed;
+        soldier.ShotDamage = look.ShotDamage;
+        soldier.ShotInterval = look.ShotInterval;
+        soldier.Voice = body.Voice;
+        soldier.ShotClip = ClipBank.Get("shot_rifle");
+        soldier.TracerTemplate = kit.Tracer;
+        soldier.GrenadeTemplate = look.ThrowsGrenades ? kit.Grenade : null;
+
+        root.AddComponent<AiHealth>().Health = look.Health;
+        root.AddComponent<EnemyDeath>();
+        var drop = root.AddComponent<CallGunInstantiate>();
+        drop.HideGun = body.HeldGun;
+        drop.Death_Gun = body.DropGuns;
+
+        var costume = root.AddComponent<SetEnemyCostume>();
+        costume.Costume = costumes;
+        costume.EnemyBody = body.TorsoRenderer;
+
+        var shouts = body.Root.GameObject.AddComponent<AudioSource>();
+        shouts.Spatial = true;
+        shouts.Volume = 0.12f;
+        shouts.MaxDistance = 35f;
+        var shouting = root.AddComponent<EnemyShouting>();
+        shouting.myAudioSource = shouts;
+        shouting.ShoutClip = new[] { "shout1", "shout2", "shout3", "shout4" }.Select(ClipBank.Get).ToArray();
+
+        var voice = root.AddComponent<AiVoice>();
+        voice.Source = body.Voice;
+        voice.DeathClip = ClipBank.Get("hurt2");
+        root.AddComponent<AiDismemberment>().Helmet = body.Gear;
+        root.AddComponent<AiSquadFollower>();
+        root.AddComponent<SpawnEnemyOnDeath>();
+        return root;
     }
 }

@@ -1,0 +1,28 @@
+using Fireline.Game.State;
+using Fireline.Platform.AI;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Persistence;
+
+namespace Fireline.Game.Mission;
+
+/// <summary>
+/// The game's steps when one of its enemies dies, run once by the enemy's health component:
+/// the count falls, the lifetime kills rise, the mission completes at zero, a hidden follow-up
+/// is shown, a gun drops, a replacement is requested, and the AI package ends the enemy.
+/// </summary>
+public class EnemyDeath : Behaviour, IAiDeathRoutine
+{
+    public void RunDeathRoutine()
+    {
+        var ai = GetComponent<AiSoldier>();
+        if (ai == null || !ai.Enabled) return;
+
+        GameManager.EnemyCounter -= 1;
+        PlayerPrefs.SetInt(ProfileKeys.TotalKills, PlayerPrefs.GetInt(ProfileKeys.TotalKills) + 1);
+        if (GameManager.EnemyCounter <= 0) GameManager.CheckCompletor = 1;
+        GetComponent<SpawnEnemyOnDeath>()?.SpawnEnemy();
+        GetComponent<CallGunInstantiate>()!.CallGun_Instantiation();
+        if (GameManager.instence != null) GameManager.instence.InstantiateEnemy();
+        ai.EndLife();
+    }
+}
