@@ -128,7 +128,8 @@ public sealed class OnScreenControls : Behaviour
         RectTransform.Of(label).Stretch();
         var text = label.AddComponent<Label>();
         text.Text = caption;
-        text.FontSize = Math.Clamp(size * 0.2f, 22f, 40f);
+        // Long captions shrink to stay inside the disc (bold capitals run about 0.6 em wide).
+        text.FontSize = Math.Clamp(Math.Min(size * 0.2f, size * 0.75f / (caption.Length * 0.6f)), 18f, 40f);
         text.Bold = true;
         text.Color = LabelColor;
         text.RaycastTarget = false;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fireline.Platform.Animation;
 using Fireline.Platform.Engine;
 
@@ -93,5 +94,29 @@ public class AnimatorTests
 
         Assert.Equal(0f, animator.CurrentStateTime);
         Assert.Equal(0.4f, animator.CurrentStateLength);
+    }
+
+    [Fact]
+    public void A_state_with_a_keyed_clip_moves_the_rig_and_a_state_without_one_leaves_it_at_rest()
+    {
+        var animator = Make();
+        var bob = new AnimationClip("walk", 1f) { Loop = true }
+            .AddKey(0f, Vector3.Zero, Vector3.Zero)
+            .AddKey(0.5f, new Vector3(0, 0.1f, 0), Vector3.Zero)
+            .AddKey(1f, Vector3.Zero, Vector3.Zero);
+        animator.AddState("Idle", 1f).AddTransition("Walk", AnimatorCondition.If("moving"));
+        animator.AddState("Walk", 1f, bob).AddTransition("Idle", AnimatorCondition.IfNot("moving"));
+        var world = World.Current;
+        world.Step(1f / 60);
+
+        animator.SetBool("moving", true);
+        for (int i = 0; i < 90; i++) world.Step(1f / 60);
+        // 1.5 s into a looping 1 s bob: half way round, at the top.
+        Assert.Equal(0.1f, animator.Transform.LocalPosition.Y, 2);
+
+        animator.SetBool("moving", false);
+        world.Step(1f / 60);
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal(Vector3.Zero, animator.Transform.LocalPosition);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
 
@@ -38,5 +39,24 @@ public class GraphicTests
 
         Assert.Equal(["under", "back", "child"], names);
         Assert.Same(under, UISystem.Of(ui.World).DrawList()[0]);
+    }
+
+    // A 2:1 picture in rectangles wider, taller and of its own shape (1920×1080 window: units are pixels).
+    [Theory]
+    [InlineData(400, 100, 100, 0, 200, 100)]
+    [InlineData(100, 400, 0, 175, 100, 50)]
+    [InlineData(200, 100, 0, 0, 200, 100)]
+    public void A_shape_keeping_image_is_centred_in_its_rectangle(float w, float h, float x, float y, float dw, float dh)
+    {
+        var world = new World().MakeCurrent();
+        world.ScreenSize = new ScreenSize(1920, 1080);
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var go = GameObject.Create("avatar", canvas.Transform);
+        RectTransform.Of(go).Anchor(RectTransform.Anchors.TopLeft, Vector2.Zero, new Vector2(w, h));
+        var image = go.AddComponent<Image>();
+        image.Picture = Picture.Solid("flag", 20, 10, Color.Red);
+        image.PreserveAspect = true;
+
+        Assert.Equal(new Rect(x, y, dw, dh), image.DrawRect);
     }
 }
