@@ -7,7 +7,7 @@ namespace Fireline.Desktop.Audio;
 /// Plays the audio model through raylib. Each clip becomes one sound (from its samples) on first use;
 /// each voice of the model plays through its own alias of it, so rapid shots of one clip overlap.
 /// The model's events start, pause, resume and stop voices; every frame each voice's volume (which
-/// already holds the master volume and distance falloff) and pitch are applied, and looping voices
+/// already holds the master volume and distance falloff), pitch and pan are applied, and looping voices
 /// are restarted when raylib's play-through ends. Only made when a device is ready: raylib audio
 /// calls without one are unsafe.
 /// </summary>
@@ -59,6 +59,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         Raylib.SetSoundVolume(sound, voice.Volume);
         Raylib.SetSoundPitch(sound, Math.Max(0.01f, voice.Pitch));
+        // raylib's pan runs from 1 (left) through 0.5 (centre) to 0 (right).
+        Raylib.SetSoundPan(sound, 0.5f - 0.5f * Math.Clamp(voice.Pan, -1f, 1f));
     }
 
     Sound SoundFor(AudioClip clip)

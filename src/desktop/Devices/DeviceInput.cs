@@ -7,12 +7,19 @@ namespace Fireline.Desktop.Devices;
 /// <summary>
 /// Reads keyboard, mouse, gamepad and touch once per frame and writes the virtual names into the
 /// world's input source. The host's axes are its own share (the on-screen controls hold theirs),
-/// so neither overwrites the other. Mouse look is <see cref="InputNames.LookUnitsPerPixel"/> per pixel.
+/// so neither overwrites the other.
 /// </summary>
 internal sealed class DeviceInput
 {
+    /// <summary>
+    /// Look axis units per pixel of mouse motion. The game turns 6 degrees per unit at its normal
+    /// sensitivity, so this is 0.06° a pixel (a full turn in 6,000 pixels, about 19 cm at 800 dpi),
+    /// as desktop shooters feel; the look pad's finger drags use the coarser
+    /// <see cref="InputNames.LookUnitsPerPixel"/>.
+    /// </summary>
+    public const float MouseLookUnitsPerPixel = 0.01f;
     /// <summary>Look axis units per second with a gamepad's right stick fully over.</summary>
-    const float StickLookPerSecond = 12f;
+    const float StickLookPerSecond = 20f;
     const float StickDeadZone = 0.2f;
     const int Gamepad = 0;
 
@@ -34,8 +41,8 @@ internal sealed class DeviceInput
         if (cursorLocked && framesSinceLock++ >= 2)
         {
             var delta = Raylib.GetMouseDelta();
-            lookX = delta.X * InputNames.LookUnitsPerPixel;
-            lookY = -delta.Y * InputNames.LookUnitsPerPixel;
+            lookX = delta.X * MouseLookUnitsPerPixel;
+            lookY = -delta.Y * MouseLookUnitsPerPixel;
         }
 
         foreach (var (key, button) in KeyMap.Buttons) source.SetButton(button, Raylib.IsKeyDown(key), Keyboard + button);

@@ -18,7 +18,7 @@ public static class InputNames
     public const string Crouch = "Crouch";
     public const string Inventory = "Inventory";
 
-    /// <summary>"Mouse X"/"Mouse Y" units per pixel of pointer motion (1080-tall reference pixels for the look pad); the host's mouse uses the same.</summary>
+    /// <summary>"Mouse X"/"Mouse Y" units per pixel of pointer motion (1080-tall reference pixels for the look pad); the desktop mouse uses a finer scale of its own.</summary>
     public const float LookUnitsPerPixel = 0.1f;
 
     public static readonly string[] Axes = [Horizontal, Vertical, MouseX, MouseY];
