@@ -38,6 +38,12 @@ public sealed class GameHarness
     public static GameHarness Boot(int scene, Action runState, int seed = 1, MemoryPreferenceStore? prefs = null) =>
         BootCore(scene, seed, prefs ?? new MemoryPreferenceStore(), runState);
 
+    /// <summary>The build index of the empty scene that <see cref="BootEmpty"/> loads (no game scene uses it).</summary>
+    public const int EmptyScene = 100;
+
+    /// <summary>Registers all scenes and loads an empty one, for a test to furnish with just what it needs.</summary>
+    public static GameHarness BootEmpty(int seed = 1) => BootCore(EmptyScene, seed, new MemoryPreferenceStore(), null);
+
     static GameHarness BootCore(int scene, int seed, MemoryPreferenceStore prefs, Action? runState)
     {
         Launch.ResetRunState();
@@ -48,6 +54,7 @@ public sealed class GameHarness
         AdNetwork.Install(world, AdNetworkSettings.Default, seed);
         AttributionSdk.Install(world, recordsPath: null);
         GameScenes.Register(world.Scenes);
+        world.Scenes.Register(EmptyScene, "Empty", _ => { });
         world.Scenes.LoadNow(scene);
         return new GameHarness(world, prefs, links);
     }

@@ -1,15 +1,308 @@
+using System.Globalization;
+using System.Numerics;
+using Fireline.Game.Mission;
+using Fireline.Game.Weapons;
+using Fireline.Platform.Animation;
+using Fireline.Platform.Audio;
+using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
+using Fireline.Platform.Physics;
+using Fireline.Platform.UI;
 
 namespace Fireline.Game.Player;
 
 /// <summary>
-/// The player's body. Only the two fields the weapon inventory talks to are here so far; the
-/// body's own developer replaces this file with the full controller (keep these names).
+/// The player's first-person body: walk, run, crouch, jump, gravity and ladder climbing on the
+/// character capsule; eye height; the rigs' animation parameters; movement sounds; fall damage;
+/// health on the HUD; and the hand-over to the mission controller when health runs out.
 /// </summary>
 public class playercontroller : Behaviour
 {
-    /// <summary>When false the body does not walk (the weapon wheel clears it while open).</summary>
     public bool respondstoInput = true;
-    /// <summary>Set by a ladder while the body is inside its volume.</summary>
+    public GameObject mycamera;
+    [NonSerialized] GameObject reference;
+    public float jumpHeight = 2f;
+    public float jumpinterval = 1.5f;
+    [NonSerialized] float nextjump = 1.2f;
+    public float hitpoints = 100f;
+    public Label healthtext;
+    public List<AudioClip> hurtsounds = new();
+    public Image painflashtexture;
+    public GameObject recoilCamera;
+    public float gravity = 20f;
+    [NonSerialized] float speed;
+    public float normalspeed = 4f;
+    public float runspeed = 8f;
+    public float crouchspeed = 1f;
+    public float crouchHeight = 1f;
+    [NonSerialized] bool crouching;
+    public float normalHeight = 2f;
+    public float camerahighposition = 1.75f;
+    public float cameralowposition = 0.9f;
+    [NonSerialized] float cameranewpositionY;
+    [NonSerialized] Vector3 cameranewposition;
+    [NonSerialized] float cameranextposition;
+    public float dampTime = 2f;
+    [NonSerialized] bool paintrue;
+    [NonSerialized] Vector3 forward = Vector3.UnitZ;
+    [NonSerialized] Vector3 right;
+    [NonSerialized] Vector3 moveDirection;
+    public Vector3 localvelocity;
     public bool climbladder;
+    public Vector3 ladderposition;
+    public Vector3 ladderforward;
+    public Vector3 climbdirection;
+    public float climbspeed = 2f;
+    public bool canclimb = true;
+    [NonSerialized] Vector3 addVector;
+    public bool running;
+    public bool canrun = true;
+    public AudioSource myAudioSource;
+    public AudioSource myAudioSource2;
+    public AudioClip walkloop;
+    public AudioClip runloop;
+    public AudioClip crouchloop;
+    public AudioClip climbloop;
+    public AudioClip jumpclip;
+    public AudioClip landclip;
+    [NonSerialized] Vector3 targetDirection;
+    [NonSerialized] Vector3 targetVelocity;
+    [NonSerialized] bool canrun2 = true;
+    public float falldamage;
+    [NonSerialized] float airTime;
+    public float falltreshold = 2f;
+    [NonSerialized] bool prevGrounded;
+    public GameObject Deadplayer;
+    public GameObject playerposition;
+    public GameObject weaponroot;
+    public GameObject head;
+    public LayerMask mask;
+    [NonSerialized] CharacterController controller;
+    [NonSerialized] playerrotate rotatescript;
+    [NonSerialized] weaponselector? inventory;
+    [NonSerialized] Animator weaponanimator;
+    [NonSerialized] Animator headanimator;
+    [NonSerialized] float nextcheck;
+    public Image HealthBar;
+    [NonSerialized] bool checkDead;
+
+    /// <summary>Seconds of continuous air time so far (zero on the ground and on a ladder).</summary>
+    internal float AirTime => airTime;
+    internal bool Crouching => crouching;
+
+    protected override void Awake()
+    {
+        reference = new GameObject("reference");
+        weaponanimator = weaponroot.GetComponent<Animator>()!;
+        headanimator = head.GetComponent<Animator>()!;
+        controller = GetComponent<CharacterController>()!;
+        rotatescript = GetComponent<playerrotate>()!;
+        // A body without weapons (a bare rig) still walks and climbs.
+        inventory = GetComponent<weaponselector>();
+    }
+
+    protected override void Start()
+    {
+        HealthBar.FillAmount = hitpoints / 100f;
+        speed = normalspeed;
+        // The flash image waits hidden until the first hit shows it.
+        painflashtexture.GameObject.SetActive(false);
+        cameranextposition = camerahighposition;
+    }
+
+    protected override void Update()
+    {
+        HealthBar.FillAmount = hitpoints / 100f;
+
+        reference.Transform.Rotation = Rotations.Euler(0f, mycamera.Transform.EulerAngles.Y, 0f);
+        forward = reference.Transform.Forward;
+        right = new Vector3(forward.Z, 0f, -forward.X);
+
+        float h = Input.GetAxisRaw(InputNames.Horizontal);
+        float v = Input.GetAxisRaw(InputNames.Vertical);
+
+        localvelocity = Transform.InverseTransformDirection(controller.Velocity);
+
+        if (climbladder && !controller.IsGrounded && canclimb) ClimbStep(v);
+        else WalkStep(h, v);
+
+        if (hitpoints <= 0f && !checkDead)
+        {
+            GameManager.CheckCompletor = 2;
+            Instantiate(Deadplayer, playerposition.Transform.Position, playerposition.Transform.Rotation);
+            Destroy(GameObject);
+            checkDead = true;
+        }
+
+        EyeHeightStep();
+        AnimatorStep(weaponanimator);
+        AnimatorStep(headanimator);
+
+        controller.Move(moveDirection * Time.DeltaTime);
+        GroundTransitions(controller.IsGrounded);
+
+        healthtext.Text = Mathf.RoundToInt(hitpoints / 10f).ToString(CultureInfo.InvariantCulture);
+
+        if (paintrue)
+        {
+            painflashtexture.GameObject.SetActive(true);
+            Invoke(nameof(wait), 0.2f);
+        }
+    }
+
+    void ClimbStep(float v)
+    {
+        if (inventory != null) inventory.hideweapons = true;
+        airTime = 0f;
+        crouching = false;
+
+        if (localvelocity.Length() / speed >= 0.1f) PlayLoop(climbloop);
+        else myAudioSource.Stop();
+
+        var toLine = ladderposition - Transform.Position;
+        addVector = toLine.Length() > 0.05f ? Vector3.Normalize(toLine) : Vector3.Zero;
+
+        rotatescript.climbing = true;
+        rotatescript.ladderforward = ladderforward;
+
+        // Only the sign of the stick matters on a ladder; there is no gravity there.
+        targetDirection = Mathf.NormalizeSafe(climbdirection * v) + addVector;
+        moveDirection = targetDirection * climbspeed;
+    }
+
+    void WalkStep(float h, float v)
+    {
+        if (inventory != null) inventory.hideweapons = false;
+        rotatescript.climbing = false;
+
+        targetDirection = Mathf.NormalizeSafe(h * right + v * forward);
+        targetVelocity = targetDirection;
+
+        if (controller.IsGrounded) GroundedStep();
+        else
+        {
+            airTime += Time.DeltaTime;
+            moveDirection.Y -= gravity * Time.DeltaTime;
+            nextjump = Time.GameTime + jumpinterval;
+            myAudioSource.Pause();
+        }
+
+        running = Input.GetButton(InputNames.Fire2) && canrun && canrun2 && localvelocity.Z > 0.5f;
+        speed = running ? runspeed : crouching ? crouchspeed : normalspeed;
+
+        if (respondstoInput)
+        {
+            moveDirection.X = targetVelocity.X * speed;
+            moveDirection.Z = targetVelocity.Z * speed;
+        }
+        else
+        {
+            moveDirection.X = 0f;
+            moveDirection.Z = 0f;
+        }
+    }
+
+    void GroundedStep()
+    {
+        airTime = 0f;
+        if (Input.GetButtonDown(InputNames.Crouch)) crouchcheck();
+
+        canrun = canrun2 = canclimb = !crouching;
+        controller.Height = crouching ? crouchHeight : normalHeight;
+        controller.Center = new Vector3(0f, controller.Height * 0.5f, 0f);
+        cameranextposition = crouching ? cameralowposition : camerahighposition;
+
+        if (Input.GetButton(InputNames.Jump) && Time.GameTime > nextjump)
+        {
+            nextjump = Time.GameTime + jumpinterval;
+            moveDirection.Y = jumpHeight;
+            myAudioSource.PlayOneShot(jumpclip);
+            weaponanimator.SetBool("jump", true);
+            headanimator.SetBool("jump", true);
+            if (crouching) crouchcheck();
+        }
+        else
+        {
+            weaponanimator.SetBool("jump", false);
+            headanimator.SetBool("jump", false);
+        }
+
+        // The ratio uses the speed chosen last frame.
+        if (localvelocity.Length() / speed >= 0.1f)
+        {
+            var clip = myAudioSource.Clip;
+            if (speed == runspeed)
+            {
+                if (clip == walkloop || clip == crouchloop) clip = runloop;
+            }
+            else if (speed == crouchspeed)
+            {
+                if (clip == walkloop || clip == runloop) clip = crouchloop;
+            }
+            else clip = walkloop;
+            PlayLoop(clip);
+        }
+        else myAudioSource.Pause();
+    }
+
+    // A new clip starts over at once; the same clip is only started again once it has stopped.
+    void PlayLoop(AudioClip? clip)
+    {
+        bool changed = myAudioSource.Clip != clip;
+        myAudioSource.Clip = clip;
+        if (!changed && myAudioSource.IsPlaying) return;
+        myAudioSource.Loop = true;
+        myAudioSource.Play();
+    }
+
+    void EyeHeightStep()
+    {
+        var eye = Camera.Main?.Transform;
+        if (eye == null) return;
+        cameranewpositionY = Mathf.Lerp(eye.LocalPosition.Y, cameranextposition, Time.DeltaTime * 4f);
+        cameranewposition = new Vector3(eye.LocalPosition.X, cameranewpositionY, eye.LocalPosition.Z);
+        eye.LocalPosition = cameranewposition;
+    }
+
+    void AnimatorStep(Animator animator)
+    {
+        animator.SetBool("grounded", controller.IsGrounded);
+        animator.SetFloat("speed", localvelocity.Length(), dampTime, 0.1f);
+    }
+
+    void GroundTransitions(bool grounded)
+    {
+        if (prevGrounded && !grounded) myAudioSource2.PlayOneShot(jumpclip);
+        else if (!prevGrounded && grounded)
+        {
+            if (airTime > falltreshold) Damage(airTime * falldamage * 2f);
+            if (!myAudioSource.IsPlaying && Time.GameTime > nextcheck) myAudioSource2.PlayOneShot(landclip);
+            nextcheck = Time.GameTime + 0.8f;
+        }
+        prevGrounded = grounded;
+    }
+
+    /// <summary>Ends the pain flash (called by name after it is shown).</summary>
+    public void wait()
+    {
+        painflashtexture.GameObject.SetActive(false);
+        paintrue = false;
+    }
+
+    /// <summary>Toggles crouching when nothing is within 2.2 units above the body.</summary>
+    public void crouchcheck()
+    {
+        if (!Physics.Raycast(Transform.Position, Vector3.UnitY, 2.2f, mask)) crouching = !crouching;
+    }
+
+    /// <summary>The body's only way to lose health (by-name "Damage", the enemies' hits, hard landings).</summary>
+    public void Damage(float damage)
+    {
+        paintrue = true;
+        recoilCamera.SendMessage("dorecoil", damage / 3f);
+        recoilCamera.SendMessage("dorecoil", damage / -6f);
+        if (!myAudioSource.IsPlaying && hitpoints >= 0f) SoundVariety.PlayVaried(myAudioSource2, hurtsounds);
+        hitpoints -= damage;
+    }
 }

@@ -1,4 +1,5 @@
 using Fireline.Game.Mission;
+using Fireline.Game.Player;
 using Fireline.Game.Scenes.Maps;
 using Fireline.Platform.Engine;
 
@@ -41,6 +42,12 @@ public sealed class MissionContext
 
     /// <summary>The player rig's root, "playerController" tagged "Player".</summary>
     public GameObject PlayerRig { get; set; }
+    /// <summary>The body on the rig (health, movement, ladders).</summary>
+    public playercontroller PlayerBody { get; set; }
+    /// <summary>The main camera on the rig: the player's eye, which turns with the look and takes recoil.</summary>
+    public GameObject PlayerView { get; set; }
+    /// <summary>Where the weapon slots hang, under the view; on the weapon layer, drawn by the weapon camera only.</summary>
+    public GameObject WeaponRoot { get; set; }
     /// <summary>Enemy templates; each carries a navigation agent.</summary>
     public GameObject[] EnemyTemplates { get; set; } = [];
 

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
+
+namespace Fireline.Game.Player;
+
+/// <summary>
+/// Vertical look on the view object: eased pitch from the "Mouse Y" axis, slower while aiming,
+/// a slow idle nod, and the recoil kicks of hits and shots.
+/// </summary>
+public class camerarotate : Behaviour
+{
+    [NonSerialized] float sensitivityY = 6f;
+    public float minimumY = -70f;
+    public float maximumY = 70f;
+    [NonSerialized] float rotationY;
+    public float aimSens = 2f;
+    public float normalSens = 6f;
+    [NonSerialized] bool stop;
+    [NonSerialized] float smoothFactor = 2f;
+    [NonSerialized] Quaternion tRotation = Quaternion.Identity;
+    [NonSerialized] float idleSway = 0.01f;
+    [NonSerialized] Quaternion originalRotation;
+
+    /// <summary>Wanted pitch in degrees; positive looks up.</summary>
+    internal float RotationY => rotationY;
+
+    protected override void Start() => originalRotation = Transform.LocalRotation;
+
+    protected override void OnDisable() => PointerLock.Release();
+
+    protected override void Update()
+    {
+        PointerLock.Apply(ref stop);
+
+        if (Input.GetButton(InputNames.Aim))
+        {
+            sensitivityY = aimSens;
+            idleSway = 0f;
+        }
+        else
+        {
+            sensitivityY = normalSens;
+            idleSway = 0.01f;
+        }
+
+        rotationY += Input.GetAxis(InputNames.MouseY) * sensitivityY;
+        rotationY = ClampAngle(rotationY, minimumY, maximumY);
+        // Added every frame, so the nod builds up at a rate that depends on the frame rate.
+        rotationY += MathF.Sin(Time.GameTime) * idleSway;
+
+        tRotation = originalRotation * Rotations.AngleAxis(rotationY, -Vector3.UnitX);
+
+        var q = Rotations.Slerp(Transform.LocalRotation, tRotation, 25f * Time.DeltaTime / smoothFactor);
+        var current = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(Rotations.ToEuler(q).X, current.Y, current.Z);
+    }
+
+    /// <summary>Kicks the view up by <paramref name="recoil"/> × frame time × 20 degrees.</summary>
+    public void dorecoil(float recoil) => rotationY += recoil * Time.DeltaTime * 20f;
+
+    /// <summary>Wraps once by 360 beyond ±360, then clamps into [min, max].</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f) angle += 360f;
+        if (angle > 360f) angle -= 360f;
+        return Mathf.Clamp(angle, min, max);
+    }
+}
