@@ -60,10 +60,11 @@ public sealed class ClipPlayer : Behaviour
 
     public bool Play() => clip != null && Play(clip.Name);
 
+    /// <summary>Plays a clip from its start; false for an unknown name or while the player is inactive or disabled.</summary>
     public bool Play(string name)
     {
         var state = State(name);
-        if (state == null) return false;
+        if (state == null || !IsActiveAndEnabled) return false;
         if (current != null && current != state) current.IsPlaying = false;
         state.Time = state.Speed < 0 ? state.Length : 0f;
         state.IsPlaying = true;

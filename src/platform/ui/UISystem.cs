@@ -11,7 +11,8 @@ namespace Fireline.Platform.UI;
 /// handlers run in the frame the pointer is released, before any Update.
 /// An element is hit when it is the topmost graphic with <see cref="Graphic.RaycastTarget"/>
 /// under the pointer; when no element is hit, the ray from <see cref="Effects.Camera.Main"/>
-/// through the pointer picks a 3D collider's object instead.
+/// through the pointer picks a 3D collider's object instead. The first canvas enabled makes the
+/// system, so pointer events (3D ones too) run in worlds that show an interface.
 /// </summary>
 public sealed class UISystem : IWorldSystem
 {
