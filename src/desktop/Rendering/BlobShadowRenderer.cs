@@ -6,8 +6,9 @@ using RColor = Raylib_cs.Color;
 namespace Fireline.Desktop.Rendering;
 
 /// <summary>
-/// Soft dark discs on the ground under renderers flagged to cast a shadow. The ground is the highest
-/// top of the merged static geometry below the caster; the disc fades as the caster rises above it.
+/// Soft dark discs on the ground under moving renderers flagged to cast a shadow (characters,
+/// props, pickups; static geometry stands on the ground and needs none). The ground is the highest
+/// top of the opaque static geometry below the caster; the disc fades as the caster rises above it.
 /// </summary>
 internal sealed class BlobShadowRenderer : IDisposable
 {
@@ -23,7 +24,7 @@ internal sealed class BlobShadowRenderer : IDisposable
     {
         ground.Clear();
         foreach (var r in statics)
-            if (!r.CastShadow && !r.SharedMaterial.Transparent) ground.Add(RendererBounds.Of(r));
+            if (!r.SharedMaterial.Transparent) ground.Add(RendererBounds.Of(r));
     }
 
     public void Draw(IReadOnlyList<MeshRenderer> renderers, LayerMaskTest visible)
@@ -32,7 +33,7 @@ internal sealed class BlobShadowRenderer : IDisposable
         QuadBatch.Begin(dot);
         foreach (var r in renderers)
         {
-            if (!r.CastShadow || !visible(r.Layer)) continue;
+            if (!r.CastShadow || r.IsStatic || !visible(r.Layer)) continue;
             var (min, max) = RendererBounds.Of(r);
             var center = (min + max) / 2;
             if (!GroundBelow(center.X, center.Z, min.Y + 0.05f, out float groundY)) continue;

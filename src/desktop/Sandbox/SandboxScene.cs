@@ -10,8 +10,9 @@ namespace Fireline.Desktop.Sandbox;
 
 /// <summary>
 /// The renderer's sandbox (<c>--sandbox</c>): every primitive on every surface pattern, a sun and
-/// point lights, moving objects with blob shadows, particles, a line, interface text, images at
-/// several fills, buttons, the on-screen controls and a looping sound. Not one of the game's scenes.
+/// point lights, moving objects with blob shadows, a weapon camera, particles, a line, interface
+/// text, images at several fills, buttons, the on-screen controls and a looping sound. Not one of
+/// the game's scenes.
 /// </summary>
 internal static class SandboxScene
 {
@@ -35,6 +36,23 @@ internal static class SandboxScene
         camera.Transform.LookAt(new Vector3(0, 1, 2));
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 60;
+        cam.CullingMask = new LayerMask(~(1 << Layers.Weapon));
+
+        // A weapon camera over the main one: a gun-like block that pokes into nothing, never clipped by walls.
+        var weaponCamera = GameObject.Create("Weapon Camera", camera.Transform);
+        var wcam = weaponCamera.AddComponent<Camera>();
+        wcam.Clear = CameraClear.DepthOnly;
+        wcam.Depth = 1;
+        wcam.FieldOfView = 50;
+        wcam.NearClip = 0.01f;
+        wcam.CullingMask = LayerMask.Of(Layers.Weapon);
+        var gun = GameObject.Create("Gun", weaponCamera.Transform, new Vector3(0.28f, -0.24f, 0.75f));
+        gun.Layer = Layers.Weapon;
+        gun.Transform.LocalScale = new Vector3(0.07f, 0.1f, 0.55f);
+        var gunRenderer = gun.AddComponent<MeshRenderer>();
+        gunRenderer.Mesh = PrimitiveMesh.Box;
+        gunRenderer.SharedMaterial = Material(new(0.25f, 0.27f, 0.3f), SurfacePattern.Metal, 0.25f);
+        gunRenderer.CastShadow = false;
 
         var sun = new GameObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
@@ -82,6 +100,7 @@ internal static class SandboxScene
         var pane = glass.AddComponent<MeshRenderer>();
         pane.Mesh = PrimitiveMesh.Quad;
         pane.SharedMaterial = glassMaterial;
+        pane.CastShadow = false;
 
         PointLight("Warm light", new(-3, 1.5f, 5), new(1f, 0.55f, 0.2f), 7);
         PointLight("Cold light", new(4, 1.5f, 5), new(0.3f, 0.5f, 1f), 7);
