@@ -35,18 +35,24 @@ public class AdsManagerRetryTests
     [Theory]
     [InlineData(AdFormat.Rewarded, "Rewarded ad failed to display with error code: AdDisplayFailed")]
     [InlineData(AdFormat.Interstitial, "Interstitial failed to display with error code: AdDisplayFailed")]
-    public void A_display_failure_reloads_at_once(AdFormat format, string line)
+    public void A_display_failure_reloads_at_once_and_leaves_the_retry_count_alone(AdFormat format, string line)
     {
         var (h, m) = AdsTestBoot.InMenu();
         string unit = format == AdFormat.Rewarded ? m.RewardedAdUnitId : m.InterstitialAdUnitId;
         h.Ads.FailNextDisplay(unit);
-        int before = h.Ads.LoadRequests(format).Count;
+        h.Ads.FailNextLoad(unit, AdErrorCode.NoFill);
+        var requests = h.Ads.LoadRequests(format);
+        int before = requests.Count;
         if (format == AdFormat.Rewarded) m.ShowRewardedAd(() => { });
         else m.ShowInterstitial();
         h.Frames(2);
         Assert.Contains(line, h.Log);
         Assert.Null(h.Ads.Showing);
-        Assert.Equal(before + 1, h.Ads.LoadRequests(format).Count);
+        Assert.Equal(before + 1, requests.Count);
+
+        // The reload fails: a first failure since the last load, so it waits 2 s, not 4.
+        h.Until(() => requests.Count == before + 2, 5);
+        Assert.InRange(requests[^1].Time - requests[^2].Time - AdsTestBoot.Latency, 1.95, 2.05);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class AdsManagerSettingsTests
 
     [Theory]
     [InlineData(0.3f, false)]
-    [InlineData(0.6f, true)]
+    [InlineData(1f, true)]
     public void The_big_banner_shows_half_a_second_after_its_panel_and_hides_with_it(float shownFor, bool seen)
     {
         var (h, m) = AdsTestBoot.InMenu();

@@ -18,14 +18,15 @@ internal static class ChapterPanelBuilder
         Button("ChapterBackBtn", t, "BACK", ButtonColor, RectTransform.Anchors.TopLeft, V(60, -160), V(220, 80),
             () => MainPanelBuilder.Switch(panel, panels.Main), 34);
 
-        int n = MenuContent.Chapters.Length;
+        var chapters = MenuContent.Chapters();
+        int n = chapters.Length;
         var mapLocks = new GameObject[n];
         float start = -(n - 1) * (CardWidth + Gap) / 2;
         for (int c = 0; c < n; c++)
         {
             var pos = V(start + c * (CardWidth + Gap), -40);
             int chapter = c;
-            Card(t, c, pos, () =>
+            Card(t, chapters[c], c, pos, () =>
             {
                 menu.SelectChapter(chapter);
                 stages.Open(chapter);
@@ -36,9 +37,8 @@ internal static class ChapterPanelBuilder
         return (panel, mapLocks);
     }
 
-    static Button Card(Transform parent, int c, System.Numerics.Vector2 pos, Action open)
+    static Button Card(Transform parent, MenuContent.Chapter chapter, int c, System.Numerics.Vector2 pos, Action open)
     {
-        var chapter = MenuContent.Chapters[c];
         var card = Box("ChapterBtn" + c, parent, chapter.Color, RectTransform.Anchors.Center, pos, V(CardWidth, CardHeight), MenuArt.RoundedBox);
         var button = card.GameObject.AddComponent<Button>();
         button.AddListener(open);

@@ -35,21 +35,20 @@ internal static class StagePanelBuilder
         // Back only switches panels: the stage buttons stay pressable for the next visit.
         Button("StagesBackBtn", panel.Transform, "BACK", ButtonColor, RectTransform.Anchors.TopLeft, V(60, -160), V(220, 80),
             () => MainPanelBuilder.Switch(panel, panels.Chapters), 34);
-        int chapters = MenuContent.Chapters.Length;
-        var grids = new GameObject[chapters];
-        var locks = new GameObject[chapters][];
+        var chapters = MenuContent.Chapters();
+        var grids = new GameObject[chapters.Length];
+        var locks = new GameObject[chapters.Length][];
         var buttons = new List<Button>();
-        for (int c = 0; c < chapters; c++)
+        for (int c = 0; c < chapters.Length; c++)
         {
             grids[c] = Group("StageGrid" + c, panel.Transform, active: c == openChapter);
-            locks[c] = Grid(grids[c].Transform, menu, c, buttons);
+            locks[c] = Grid(grids[c].Transform, menu, chapters[c], c, buttons);
         }
         return new Result { Panel = panel, Grids = grids, Locks = locks, StageButtons = buttons.ToArray() };
     }
 
-    static GameObject[] Grid(Transform grid, MenuManager menu, int c, List<Button> buttons)
+    static GameObject[] Grid(Transform grid, MenuManager menu, MenuContent.Chapter chapter, int c, List<Button> buttons)
     {
-        var chapter = MenuContent.Chapters[c];
         Text("StageTitle" + c, grid, $"CHAPTER {c + 1}  -  {chapter.Name.ToUpperInvariant()}", 56, RectTransform.Anchors.Top, V(0, -190), V(1300, 80), bold: true);
         Text("StageHint" + c, grid, "Win a stage to open the next one", 30, RectTransform.Anchors.Top, V(0, -255), V(1000, 44), color: MutedText);
 
