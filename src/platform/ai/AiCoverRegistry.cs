@@ -44,7 +44,8 @@ public sealed class AiCoverRegistry : IWorldSystem
 
     /// <summary>
     /// The best free spot for <paramref name="soldier"/> against a threat at <paramref name="threat"/>:
-    /// hidden from it when crouched, in sight when standing, at a fighting distance, near the soldier.
+    /// hidden from it when crouched, at a fighting distance, near the soldier, preferably one from
+    /// which standing up gives a line of fire.
     /// </summary>
     public bool TryClaim(AiSoldier soldier, Vector3 threat, float minRange, float maxRange, out Vector3 spot)
     {
@@ -59,8 +60,8 @@ public sealed class AiCoverRegistry : IWorldSystem
         {
             if (p.Occupant != null && p.Occupant != soldier) continue;
             var pos = p.Transform.Position;
-            if (!Suits(pos, threat, minRange, maxRange)) continue;
-            float score = Vector3.Distance(from, pos);
+            if (!Suits(pos, threat, minRange, maxRange, out float penalty)) continue;
+            float score = Vector3.Distance(from, pos) + penalty;
             if (score < bestScore) { bestScore = score; bestPlaced = p; spot = pos; }
         }
         if (bestPlaced == null)
@@ -70,8 +71,8 @@ public sealed class AiCoverRegistry : IWorldSystem
             {
                 if (foundClaims.TryGetValue(i, out var holder) && holder != soldier) continue;
                 var pos = found[i];
-                if (!Suits(pos, threat, minRange, maxRange)) continue;
-                float score = Vector3.Distance(from, pos);
+                if (!Suits(pos, threat, minRange, maxRange, out float penalty)) continue;
+                float score = Vector3.Distance(from, pos) + penalty;
                 if (score < bestScore) { bestScore = score; bestFound = i; spot = pos; }
             }
         }
@@ -83,20 +84,28 @@ public sealed class AiCoverRegistry : IWorldSystem
     /// <summary>True while a crouching soldier at <paramref name="spot"/> is hidden from <paramref name="threat"/>.</summary>
     public static bool Hides(Vector3 spot, Vector3 threat) => Blocked(spot + Vector3.UnitY * CrouchEye, threat);
 
-    static bool Suits(Vector3 pos, Vector3 threat, float minRange, float maxRange)
+    // Spots from which a soldier can stand up and shoot are worth this many metres of extra walking.
+    const float NoPeekPenalty = 15f;
+
+    /// <summary>Hidden when crouched at a fighting distance; spots that allow no peeking cost extra.</summary>
+    static bool Suits(Vector3 pos, Vector3 threat, float minRange, float maxRange, out float penalty)
     {
+        penalty = 0;
         float d = Vector3.Distance(pos, threat);
         if (d < minRange || d > maxRange) return false;
-        return Blocked(pos + Vector3.UnitY * CrouchEye, threat) && !Blocked(pos + Vector3.UnitY * StandEye, threat);
+        if (!Blocked(pos + Vector3.UnitY * CrouchEye, threat)) return false;
+        if (Blocked(pos + Vector3.UnitY * StandEye, threat)) penalty = NoPeekPenalty;
+        return true;
     }
 
     static bool Blocked(Vector3 eye, Vector3 threat)
     {
         var target = threat + Vector3.UnitY * 1.2f;
         var dir = target - eye;
-        float len = dir.Length();
+        // Stop short of the threat itself, so its own body never counts as cover.
+        float len = dir.Length() - 0.7f;
         if (len < 0.01f) return false;
-        if (!Phys.Raycast(eye, dir / len, out var hit, len, Phys.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.Enemy)))
+        if (!Phys.Raycast(eye, Vector3.Normalize(dir), out var hit, len, Phys.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.Enemy)))
             return false;
         return hit.Rigidbody == null;
     }

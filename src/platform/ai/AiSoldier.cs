@@ -40,6 +40,8 @@ public sealed partial class AiSoldier : Behaviour
 
     public float WalkSpeed = 2f;
     public float RunSpeed = 4.5f;
+    /// <summary>When true an idle soldier searches the area round its target instead of patrolling its post.</summary>
+    public bool Hunt = true;
     public float CoverMinRange = 6f;
     public float CoverMaxRange = 32f;
 
@@ -159,7 +161,9 @@ public sealed partial class AiSoldier : Behaviour
         reactionLeft = Difficulty.ReactionTime;
         if (agent == null || stateClock < nextThink) return;
         nextThink = stateClock + Rng.Range(3f, 7f);
-        var wander = patrolHome + new Vector3(Rng.Range(-6f, 6f), 0, Rng.Range(-6f, 6f));
+        var around = Hunt && target != null ? target.Position : patrolHome;
+        float reach = Hunt ? 10f : 6f;
+        var wander = around + new Vector3(Rng.Range(-reach, reach), 0, Rng.Range(-reach, reach));
         if (NavMesh.SamplePosition(wander, out var onMesh, 3f)) agent.SetDestination(onMesh);
     }
 
