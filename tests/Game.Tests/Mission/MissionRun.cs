@@ -1,0 +1,68 @@
+using Fireline.Game.Frontend;
+using Fireline.Game.Mission;
+using Fireline.Game.State;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Persistence;
+using Fireline.Testing;
+
+namespace Fireline.Tests.Mission;
+
+/// <summary>
+/// A mission scene booted as the menu would start it, with the reports that enemies and the
+/// player's body make to the controller done by hand: an enemy death as the death routine does
+/// it (count down, ask for a replacement, request completion at zero), a head shot, a player death.
+/// </summary>
+internal sealed class MissionRun
+{
+    public MissionRun(int chapter = 0, int stage = 1, bool fromMenu = false, bool multiplayer = false, MemoryPreferenceStore? prefs = null)
+    {
+        H = GameHarness.Boot(SceneIndex.Mission(chapter), () =>
+        {
+            MenuManager.CheckChapter = chapter;
+            MenuManager.CheckStage = stage;
+            MenuManager.isCameFromMenu = fromMenu;
+            MenuManager.isMultiplayer = multiplayer;
+        }, prefs: prefs);
+        Gm = H.Find<GameManager>()!;
+        H.Frames(1);
+    }
+
+    public GameHarness H { get; }
+    public GameManager Gm { get; }
+    readonly HashSet<GameObject> dead = new();
+
+    public int Deaths => dead.Count;
+
+    /// <summary>Enemies brought into the map that have not died.</summary>
+    public GameObject[] Alive => H.Scene.AllObjects().Where(o => o.Name.EndsWith("(Clone)") && o.IsAlive && !dead.Contains(o)).ToArray();
+
+    /// <summary>Every enemy the stream has brought in so far.</summary>
+    public int BroughtIn => Alive.Length + Deaths;
+
+    /// <summary>One enemy dies, as the death routine reports it; the body goes at the end of the frame.</summary>
+    public void KillOne()
+    {
+        var enemy = Alive.FirstOrDefault();
+        if (enemy != null)
+        {
+            EngineObject.Destroy(enemy);
+            dead.Add(enemy);
+        }
+        GameManager.EnemyCounter--;
+        GameManager.instence!.InstantiateEnemy();
+        if (GameManager.EnemyCounter <= 0) GameManager.CheckCompletor = 1;
+    }
+
+    /// <summary>Kills every enemy of the stage as soon as it is there, until the completion request is made.</summary>
+    public void WinByKilling()
+    {
+        while (GameManager.EnemyCounter > 0)
+        {
+            H.Until(() => Alive.Length > 0, 10);
+            KillOne();
+            H.Frames(1);
+        }
+    }
+
+    public bool Shown(GameObject o) => o.ActiveSelf;
+}
