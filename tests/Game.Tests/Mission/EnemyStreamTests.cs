@@ -77,10 +77,13 @@ public class EnemyStreamTests
     public void Copies_appear_at_enemy_spawn_points()
     {
         var run = new MissionRun();
-        run.H.Until(() => run.Alive.Length == 3, 5);
         var spawns = run.Gm.EnemyPos.Select(p => p.Transform.Position).ToArray();
-        foreach (var enemy in run.Alive)
-            Assert.Contains(spawns, s => Horizontal(s - enemy.Transform.Position) < 0.75f);
+        for (int n = 1; n <= 3; n++)
+        {
+            run.H.Until(() => run.Alive.Length == n, 5);
+            var newest = run.Alive.MaxBy(e => e.InstanceId)!;
+            Assert.Contains(spawns, s => Horizontal(s - newest.Transform.Position) < 0.5f);
+        }
     }
 
     static float Horizontal(System.Numerics.Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);

@@ -34,12 +34,19 @@ internal sealed class MissionRun
     public int Deaths => dead.Count;
 
     /// <summary>Enemies brought into the map that have not died.</summary>
-    public GameObject[] Alive => H.Scene.AllObjects().Where(o => o.Name.EndsWith("(Clone)") && o.IsAlive && !dead.Contains(o)).ToArray();
+    public GameObject[] Alive
+    {
+        get
+        {
+            var copyNames = Gm.EnemyPrefab.Select(t => t.Name + "(Clone)").ToHashSet();
+            return H.Scene.RootObjects.Where(o => copyNames.Contains(o.Name) && o.IsAlive && !dead.Contains(o)).ToArray();
+        }
+    }
 
     /// <summary>Every enemy the stream has brought in so far.</summary>
     public int BroughtIn => Alive.Length + Deaths;
 
-    /// <summary>One enemy dies, as the death routine reports it; the body goes at the end of the frame.</summary>
+    /// <summary>One enemy dies, as the death routine reports it (the enemies' own routine is not used, so any enemy works); the body goes at the end of the frame.</summary>
     public void KillOne()
     {
         var enemy = Alive.FirstOrDefault();
