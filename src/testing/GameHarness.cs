@@ -3,6 +3,7 @@ using Fireline.Game.State;
 using Fireline.Platform.Ads;
 using Fireline.Platform.Attribution;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 using Fireline.Platform.Persistence;
 using Fireline.Platform.UI;
 
@@ -123,6 +124,7 @@ public sealed class GameHarness
     /// Presses a button as a person would: the mouse goes to the button's centre, down for one
     /// frame, up the next, through the same hit-testing as a real click. Fails when no object has
     /// that name, it has no button, it is hidden (inactive), or something else lies over its centre.
+    /// While the mouse is locked for mouse look, the press is a finger's tap.
     /// A button that is not interactable is pressed but does nothing, as on screen.
     /// </summary>
     public void Click(string buttonObjectName)
@@ -145,10 +147,22 @@ public sealed class GameHarness
             string what = hit == null ? "nothing that takes pointer hits (is it on an enabled canvas, inside the window, with an image?)" : $"'{hit.GameObject.Name}'";
             throw new InvalidOperationException($"Click: button '{buttonObjectName}' cannot be reached at its centre {centre}: it is under {what}.");
         }
+        // A locked mouse (mouse look in a mission) points at nothing, so a finger taps instead, as on a touch screen.
+        if (World.PointerMode == PointerMode.Locked)
+        {
+            World.InputSource.SetTouch(ClickFinger, centre, true);
+            Frames(1);
+            World.InputSource.SetTouch(ClickFinger, centre, false);
+            Frames(1);
+            return;
+        }
         World.InputSource.SetPointer(centre);
         World.InputSource.SetPointerButton(0, true);
         Frames(1);
         World.InputSource.SetPointerButton(0, false);
         Frames(1);
     }
+
+    /// <summary>The touch id <see cref="Click"/> taps with.</summary>
+    const int ClickFinger = 9;
 }

@@ -24,7 +24,8 @@ internal sealed class MissionRun
             MenuManager.isMultiplayer = multiplayer;
         }, prefs: prefs);
         Gm = H.Find<GameManager>()!;
-        H.Frames(1);
+        // The controller starts in the first frame; the player's look takes the mouse in the second.
+        H.Frames(2);
     }
 
     public GameHarness H { get; }
