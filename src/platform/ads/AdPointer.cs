@@ -3,12 +3,14 @@ using Fireline.Platform.Input;
 namespace Fireline.Platform.Ads;
 
 /// <summary>
-/// Presses of the pointer on ads. Read straight from the input source, because the game's own
+/// Presses of the mouse and of fingers on ads. Read straight from the input source, because the game's own
 /// input is blocked while a full-screen ad is up.
 /// </summary>
 internal sealed class AdPointer
 {
     readonly AdNetwork network;
+    readonly HashSet<int> fingers = new();
+    readonly List<int> gone = new();
     bool wasDown;
 
     public AdPointer(AdNetwork network) => this.network = network;
@@ -19,6 +21,13 @@ internal sealed class AdPointer
         bool pressed = down && !wasDown;
         wasDown = down;
         if (pressed) Press(source.pointer);
+
+        // A finger presses once, when it first appears.
+        foreach (var (id, touch) in source.touches)
+            if (fingers.Add(id)) Press(touch.Position);
+        gone.Clear();
+        foreach (var id in fingers) if (!source.touches.ContainsKey(id)) gone.Add(id);
+        foreach (var id in gone) fingers.Remove(id);
     }
 
     /// <summary>A press at a window position: the full-screen ad takes it if one is up, else the topmost view under it.</summary>

@@ -108,7 +108,9 @@ public class AdNetworkTests
         Assert.NotNull(net.Showing);
         Run(world, AdNetworkSettings.Default.InterstitialCloseDelay);
         Assert.True(ad.CanClose);
-        net.Test.Press(onClose);
+        world.InputSource.SetTouch(3, onClose, true);   // a finger on the close button
+        world.Step(Dt);
+        world.InputSource.SetTouch(3, onClose, false);
         world.Step(Dt);
         Assert.Null(net.Showing);
         Assert.False(world.Input.Blocked);
