@@ -144,7 +144,6 @@ public class StandInGun : Behaviour
         var body = copy.GetComponent<Rigidbody>();
         if (body == null) return;
         body.AddRelativeForce(new Vector3(60f, 70f, 0f));
-        body.AddRelativeTorque(new Vector3(500f, 20f, 800f));
     }
 
     IEnumerator Reload()

@@ -39,6 +39,8 @@ public partial class weaponselector : Behaviour
     public GameObject AIM;
     int oldAmmo = -1;
     int oldTotalAmmo = -1;
+    // The slot of a timed switch under way, kept if hiding the player cuts it short.
+    [NonSerialized] int? interruptedSelection;
     [NonSerialized] playercontroller playercontrol;
 
     /// <summary>
@@ -69,6 +71,13 @@ public partial class weaponselector : Behaviour
     {
         selectWeapon(MenuManager.CheckGun);
         StartWheel();
+    }
+
+    // Hiding the player stops its sequences; the mission's intro does so in its first frame,
+    // before the start-up gun has come into hand. A switch cut short is finished on showing.
+    protected override void OnEnable()
+    {
+        if (interruptedSelection is int slot) selectWeapon(slot);
     }
 
     protected override void Update()
@@ -115,11 +124,13 @@ public partial class weaponselector : Behaviour
 
     IEnumerator SelectSequence(int index)
     {
+        interruptedSelection = index;
         int replaced = previousWeapon;
         Broadcast(replaced, DoRetract);
         yield return new WaitForSeconds(0.5f);
         SlotObject(replaced)?.SetActive(false);
         TakeInHand(index);
+        interruptedSelection = null;
     }
 
     void TakeInHand(int index)

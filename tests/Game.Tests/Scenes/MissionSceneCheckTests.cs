@@ -59,7 +59,8 @@ public class MissionSceneCheckTests
         Assert.NotEmpty(buttons);
         foreach (var button in buttons) Assert.True(button.ListenerCount > 0, $"{button.GameObject.Name} is not wired");
         Assert.Empty(h.Log);
-        Assert.Equal(3, h.Scene.AllObjects().Count(o => o.Name.EndsWith("(Clone)")));
+        // Three enemies have come in (props and wheel tiles are copies too, so count the walkers).
+        Assert.Equal(3, h.Scene.AllObjects().Count(o => o.Name.EndsWith("(Clone)") && o.GetComponent<NavMeshAgent>() != null));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Fireline.Game.Scenes.Enemies;
 using Fireline.Game.Scenes.Hud;
 using Fireline.Game.Scenes.Maps;
 using Fireline.Game.Scenes.Player;
+using Fireline.Game.Scenes.Weapons;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
@@ -37,6 +38,7 @@ public static class MissionScene
         gm.FailPanel = FailureScreen.Build(canvas.Transform, gm);
 
         ctx.PlayerRig = PlayerRig.Build(ctx);
+        WeaponScene.Build(ctx);
         ctx.EnemyTemplates = EnemyTemplates.Build(ctx);
 
         gm.PlayerPos = ctx.PlayerSpawns;

@@ -82,9 +82,11 @@ static class EffectTemplates
         root.Layer = Layers.IgnoreRaycast;
         Parts.Mesh(root.Transform, "Case", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.012f, 0.022f, 0.012f),
             Parts.Solid("Brass", new Color(0.85f, 0.65f, 0.25f)), euler: new Vector3(90f, 0f, 0f), shadow: false);
-        root.AddComponent<BoxCollider>().Size = new Vector3(0.012f, 0.012f, 0.044f);
+        // A round collider a little larger than the case: it rolls naturally and needs few physics sub-steps.
+        root.AddComponent<SphereCollider>().Radius = 0.02f;
+        // Heavy enough that the ejection push (60, 70, 0) sends it about a metre a second sideways and up.
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = 0.02f;
+        body.Mass = 1f;
         var source = root.AddComponent<AudioSource>();
         source.Spatial = true;
         source.MaxDistance = 15f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Game.Mission;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
@@ -109,7 +110,8 @@ static class PropTemplates
     static GameObject Pickup(string name, Material material, Vector3 size)
     {
         var root = GameObject.Template(name);
-        Parts.Mesh(root.Transform, "Model", PrimitiveMesh.Box, new Vector3(0f, size.Y * 0.5f + 0.05f, 0f), size, material);
+        var model = Parts.Mesh(root.Transform, "Model", PrimitiveMesh.Box, new Vector3(0f, size.Y * 0.5f + 0.25f, 0f), size, material);
+        model.AddComponent<RotateMe>().ySpeed = 1.5f; // a slow turn catches the eye
         Parts.Mesh(root.Transform, "Marker", PrimitiveMesh.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(0.9f, 0.005f, 0.9f),
             Parts.Glow(name + "Marker", new Color(0.95f, 0.85f, 0.3f, 0.6f)), shadow: false);
         var trigger = root.AddComponent<BoxCollider>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Game.Mission;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
@@ -36,9 +37,10 @@ public sealed class WeaponHud
     public WeaponHud(Transform canvas)
     {
         this.canvas = canvas;
-        AmmoText = Text("AmmoText", RectTransform.Anchors.BottomRight, new(-60f, 60f), new(360f, 80f), 60f, TextAlign.LowerRight);
-        GrenadeText = Text("GrenadeText", RectTransform.Anchors.BottomRight, new(-60f, 150f), new(200f, 60f), 44f, TextAlign.LowerRight);
-        var grenadeIcon = Element("GrenadeIcon", RectTransform.Anchors.BottomRight, new(-270f, 150f), new(56f, 56f));
+        // Top right, under the pause and auto-fire buttons: the bottom corners belong to the touch controls.
+        AmmoText = Text("AmmoText", RectTransform.Anchors.TopRight, new(-40f, -170f), new(360f, 80f), 60f, TextAlign.MiddleRight);
+        GrenadeText = Text("GrenadeText", RectTransform.Anchors.TopRight, new(-40f, -250f), new(120f, 60f), 44f, TextAlign.MiddleRight);
+        var grenadeIcon = Element("GrenadeIcon", RectTransform.Anchors.TopRight, new(-170f, -252f), new(48f, 48f));
         grenadeIcon.AddComponent<Image>().Picture = Picture.Disc("grenade_icon", 64, new Color(0.75f, 0.8f, 0.55f));
 
         Crosshair = Element("AIM", RectTransform.Anchors.Center, Vector2.Zero, new(64f, 64f));
@@ -52,6 +54,7 @@ public sealed class WeaponHud
         badge.Bold = true;
         badge.Color = new Color(1f, 0.3f, 0.2f);
         badge.RaycastTarget = false;
+        HeadShot.AddComponent<HideMe>();
         HeadShot.SetActive(false);
 
         var wheel = Element("WeaponWheel", RectTransform.Anchors.Center, Vector2.Zero, new(900f, 500f));

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Fireline.Game.Frontend;
+using Fireline.Game.Weapons;
+using Fireline.Platform.Engine;
+using Fireline.Testing;
+
+namespace Fireline.Tests.Weapons;
+
+/// <summary>The weapons in a real mission scene, from the menu's gun to shots, the wheel and pickups.</summary>
+public class MissionWeaponsTests
+{
+    static (GameHarness h, weaponselector inventory) Mission(int gun)
+    {
+        var h = GameHarness.Boot(3);
+        MenuManager.CheckGun = gun;
+        var inventory = h.Find<weaponselector>()!;
+        // The intro hides the player first; the gun comes into hand once it is shown again.
+        h.Until(() => inventory.Weapons[gun].ActiveInHierarchy, 15f);
+        return (h, inventory);
+    }
+
+    [Fact]
+    public void Every_gun_slot_has_a_weapon_answering_the_inventory_and_an_icon()
+    {
+        var h = GameHarness.Boot(3);
+        var inventory = h.Find<weaponselector>()!;
+        Assert.Equal(33, inventory.Weapons.Count);
+        Assert.Equal(33, inventory.weaponsprites.Distinct().Count());
+        Assert.All(inventory.Weapons, w => Assert.NotNull(w.GetComponent<StandInGun>()));
+        Assert.Same(inventory.GameObject, h.Find("playerController"));
+    }
+
+    [Fact]
+    public void Holding_the_trigger_fires_the_menu_gun_through_the_firer()
+    {
+        var (h, inventory) = Mission(gun: 13);
+        var gun = inventory.Weapons[13].GetComponent<StandInGun>()!;
+        int before = gun.currentammo;
+        h.Input.Hold("Fire1");
+        h.Seconds(0.5f);
+
+        Assert.True(gun.currentammo < before);
+        Assert.Equal(gun.currentammo, inventory.currentammo);
+        Assert.Contains(h.Scene.AllObjects(), o => o.Name == "Shell(Clone)");
+        Assert.Matches(@"^\d+ / \d+$", inventory.ammotext.Text);
+    }
+
+    [Fact]
+    public void The_wheel_switches_guns_in_the_mission()
+    {
+        var (h, inventory) = Mission(gun: 0);
+        h.Seconds(2f);
+        h.Input.Tap("Inventory");
+        h.Input.Axis("Vertical", -1f);
+        h.Frames(20);
+        h.Input.Axis("Vertical", 0f);
+        h.Frames(20);
+        h.Input.Tap("Fire1");
+        h.Seconds(0.7f);
+
+        Assert.Equal(1, inventory.WeaponInHand);
+        Assert.True(inventory.Weapons[1].ActiveInHierarchy);
+        Assert.False(inventory.Weapons[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void The_map_holds_barrels_crates_a_fire_and_pickups_and_a_grenade_pickup_adds_one()
+    {
+        var (h, inventory) = Mission(gun: 0);
+        Assert.NotEmpty(h.FindAll<explosive>());
+        Assert.NotEmpty(h.FindAll<triggerdamage>());
+        Assert.NotEmpty(h.FindAll<TriggerClip>());
+        var pickup = h.FindAll<grenadepickup>().First();
+
+        int grenades = inventory.grenade;
+        inventory.Transform.Position = pickup.Transform.Position;
+        h.Frames(5);
+
+        Assert.Equal(grenades + 1, inventory.grenade);
+        Assert.True(pickup == null);
+    }
+
+    [Fact]
+    public void A_shot_barrel_blows_up_and_pushes_its_neighbours()
+    {
+        var (h, _) = Mission(gun: 0);
+        var barrels = h.FindAll<explosive>().Where(e => e.GameObject.Name.StartsWith("ExplosiveBarrel")).ToArray();
+        var target = barrels[0];
+        var neighbour = barrels.OrderBy(b => Vector3.Distance(b.Transform.Position, target.Transform.Position)).Skip(1).First();
+        var start = neighbour.Transform.Position;
+
+        target.SendMessage("Damage", 150f);
+        h.Seconds(1f);
+
+        Assert.True(target == null);
+        Assert.Contains(h.Scene.AllObjects(), o => o.Name == "BarrelExplosion(Clone)");
+        Assert.True(neighbour == null || Vector3.Distance(neighbour.Transform.Position, start) > 0.05f);
+    }
+}
