@@ -20,7 +20,7 @@ public static class WeaponProps
     /// <summary>Rounds in a magazine pickup (default 60).</summary>
     public const int ClipRounds = 60;
 
-    public static void Place(WeaponTemplates t, int chapter, IReadOnlyList<Vector3> pickupSpots)
+    public static void Place(WeaponTemplates t, int chapter, IReadOnlyList<Vector3> pickupSpots, GameObject player)
     {
         var plan = WeaponPlacements.ForChapter(chapter);
         foreach (var p in plan.Barrels) Put(t.Barrel, p, 0.45f);
@@ -31,11 +31,12 @@ public static class WeaponProps
             var go = Put(t.GunBox, box.Place, 0.3f);
             if (go != null) go.Tag = box.Kind;
         }
-        for (int i = 0; i < pickupSpots.Count; i++) Pickup(t, i, pickupSpots[i]);
+        for (int i = 0; i < pickupSpots.Count; i++) Pickup(t, i, pickupSpots[i], player);
     }
 
     // Every other spot a magazine for the gun in hand, then grenades, then a weapon of another slot.
-    static void Pickup(WeaponTemplates t, int index, Vector3 spot)
+    // The player is named here: it is still hidden by the intro when the pickups start, so they could not find it by name.
+    static void Pickup(WeaponTemplates t, int index, Vector3 spot, GameObject player)
     {
         var rotation = Quaternion.Identity;
         switch (index % 4)
@@ -45,13 +46,15 @@ public static class WeaponProps
                 var clip = EngineObject.Instantiate(t.ClipPickup, spot, rotation).GetComponent<TriggerClip>()!;
                 clip.weaponNumber = index % 4 == 0 ? MenuManager.CheckGun : 1;
                 clip.ammo = ClipRounds;
+                clip.player = player;
                 break;
             case 1:
-                EngineObject.Instantiate(t.GrenadePickup, spot, rotation);
+                EngineObject.Instantiate(t.GrenadePickup, spot, rotation).GetComponent<grenadepickup>()!.player = player;
                 break;
             default:
-                EngineObject.Instantiate(t.WeaponPickup, spot, rotation).GetComponent<TriggerWeapon>()!.weaponNumber =
-                    (MenuManager.CheckGun + 1 + index) % GunCatalogue.SlotCount;
+                var weapon = EngineObject.Instantiate(t.WeaponPickup, spot, rotation).GetComponent<TriggerWeapon>()!;
+                weapon.weaponNumber = (MenuManager.CheckGun + 1 + index) % GunCatalogue.SlotCount;
+                weapon.player = player;
                 break;
         }
     }

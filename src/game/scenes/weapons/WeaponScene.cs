@@ -16,9 +16,11 @@ public static class WeaponScene
     {
         var templates = WeaponTemplates.Build();
         var (aim, guns) = Cameras(ctx.PlayerRig);
+        // The guns hang on the rig's weapon root (it sways and bobs) when the rig has one.
+        guns = ctx.PlayerRig.Transform.FindDeep("weaponroot") ?? guns;
         var hud = new WeaponHud(ctx.GamePanel.Transform);
         var inventory = WeaponRig.Build(ctx.PlayerRig, aim, guns, hud, templates);
-        WeaponProps.Place(templates, ctx.Chapter, ctx.PickupSpots.Select(s => s.Transform.Position).ToList());
+        WeaponProps.Place(templates, ctx.Chapter, ctx.PickupSpots.Select(s => s.Transform.Position).ToList(), ctx.PlayerRig);
         return inventory;
     }
 
