@@ -140,6 +140,8 @@ internal static class SandboxScene
     {
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<Canvas>();
+        // First, so the sandbox's own buttons lie over the controls' invisible touch zones.
+        OnScreenControls.Create(canvasObject.Transform);
 
         var panel = Element("Title panel", canvasObject.Transform, new(0, 1), new(40, -40), new(760, 120));
         panel.AddComponent<Image>().Color = new EColor(0.05f, 0.05f, 0.08f, 0.85f);
@@ -155,6 +157,12 @@ internal static class SandboxScene
         small.Text = "Latin-1: àéîõü ÄÖÜ ß ñ ç ø å æ ¿¡ 0123456789";
         small.FontSize = 28;
         small.Alignment = TextAlign.MiddleLeft;
+
+        var readout = Element("Input readout", canvasObject.Transform, new(0.5f, 1), new(0, -130), new(1100, 40));
+        var readoutLabel = readout.AddComponent<Label>();
+        readoutLabel.FontSize = 26;
+        readoutLabel.RaycastTarget = false;
+        readout.AddComponent<SandboxInputReadout>();
 
         // Fills: horizontal at 0, 25, 50 and 100 %, radial at 75 %, a picture kept to its aspect.
         float[] fills = [0f, 0.25f, 0.5f, 1f];
@@ -192,8 +200,6 @@ internal static class SandboxScene
             caption.FontSize = 40;
             caption.Alignment = TextAlign.MiddleCenter;
         }
-
-        OnScreenControls.Create(canvasObject.Transform);
     }
 
     static GameObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
