@@ -31,5 +31,6 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
         if (screenshotPath != null) window.Save(screenshotPath);
         window.ScreenshotIfAsked();
         Raylib.EndDrawing();
+        window.RemoveRaylibCapture();
     }
 }

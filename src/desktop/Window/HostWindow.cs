@@ -10,6 +10,7 @@ internal sealed class HostWindow : IDisposable
     public const int DefaultHeight = 720;
 
     readonly Action<string> log;
+    DateTime? ownCaptureAt;
 
     /// <param name="unlimited">Run as fast as possible (the render bench); otherwise at the monitor's rate.</param>
     public HostWindow(bool antiAliasing, bool unlimited, Action<string> log)
@@ -46,7 +47,25 @@ internal sealed class HostWindow : IDisposable
     public void ScreenshotIfAsked()
     {
         if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return;
+        ownCaptureAt = DateTime.UtcNow.AddSeconds(-1);
         Save(Screenshots.NextPath(Screenshots.DefaultFolder()));
+    }
+
+    /// <summary>
+    /// Called after the frame is shown. raylib has an F12 capture of its own, built in, that writes
+    /// screenshotNNN.png into the working directory while presenting; ours is the one the player
+    /// asked for, so raylib's copy of that frame is removed.
+    /// </summary>
+    public void RemoveRaylibCapture()
+    {
+        if (ownCaptureAt is not DateTime since) return;
+        ownCaptureAt = null;
+        try
+        {
+            foreach (var file in new DirectoryInfo(Environment.CurrentDirectory).EnumerateFiles("screenshot*.png"))
+                if (file.LastWriteTimeUtc >= since) file.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     public void Save(string path)
