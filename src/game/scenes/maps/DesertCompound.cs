@@ -43,12 +43,13 @@ public static class DesertCompound
 
         // The watchtower in the north-east corner: a platform on four posts, a railing, a ladder.
         for (int i = 0; i < 4; i++)
-            m.Block("TowerPost", Surfaces.DarkWood, 14 + (i % 2 == 0 ? -1.3f : 1.3f), 14 + (i < 2 ? -1.3f : 1.3f), new(0.3f, 7.6f, 0.3f));
+            m.Block("TowerPost", Surfaces.DarkWood, 14 + (i % 2 == 0 ? -1.3f : 1.3f), 14 + (i < 2 ? -1.3f : 1.3f), new(0.3f, 8.3f, 0.3f));
         m.Block("TowerDeck", Surfaces.Planks, 14, 14, new(3.2f, 0.25f, 3.2f), 0, 5f);
         m.Wall("TowerRail", Surfaces.Planks, new(12.4f, 15.6f), new(15.6f, 15.6f), 1f, 0.1f, 5.25f);
         m.Wall("TowerRail", Surfaces.Planks, new(12.4f, 12.4f), new(12.4f, 15.6f), 1f, 0.1f, 5.25f);
         m.Wall("TowerRail", Surfaces.Planks, new(15.6f, 12.4f), new(15.6f, 15.6f), 1f, 0.1f, 5.25f);
-        m.Block("TowerRoof", Surfaces.Planks, 14, 14, new(3.6f, 0.15f, 3.6f), 0, 7.6f);
+        // High enough over the deck for a climber coming off the ladder to pass under its edge.
+        m.Block("TowerRoof", Surfaces.Planks, 14, 14, new(3.6f, 0.15f, 3.6f), 0, 8.3f);
         m.Ladder(new Vector3(14f, 0, 12.2f), 5.25f, 180);
 
         // Courtyard cover: sandbag lines behind the gate, crates, barrels, a water tank, a truck.

@@ -27,6 +27,8 @@ public static class PlayerRig
 {
     /// <summary>Rig values where they differ from the body's construction defaults: none but these.</summary>
     const float CapsuleRadius = 0.4f;
+    /// <summary>Take-off speed: with the gravity of 20 the feet rise about 1 m, onto a crate or sandbags (default 2: a 10 cm hop).</summary>
+    const float JumpSpeed = 6.5f;
     /// <summary>Fall damage factor: a 3 s fall (about 90 m) costs 30 health, 5 s ends a full-health player.</summary>
     const float FallDamage = 5f;
     const float WorldFieldOfView = 65f;
@@ -73,6 +75,7 @@ public static class PlayerRig
         body.weaponroot = weaponroot;
         body.head = head;
         body.playerposition = rig;
+        body.jumpHeight = JumpSpeed;
         body.falldamage = FallDamage;
         body.mask = new LayerMask(Physics.DefaultRaycastLayers & ~(1 << Layers.Player));
         body.Deadplayer = DeadBody.Template(ctx.Map.Sky);
