@@ -81,9 +81,9 @@ public static class HarbourAtDusk
         m.Wall("JerseyBarrier", Surfaces.Concrete, new(22, -34), new(28, -34), 0.9f, 0.6f);
 
         var warm = new Color(1f, 0.72f, 0.42f);
-        for (int i = 0; i < 5; i++) m.StreetLamp(-44 + i * 22, 7.5f, warm, 5.5f, 0, 18);
-        m.StreetLamp(-30, -36, warm, 5f, 0, 16);
-        m.StreetLamp(20, -38, warm, 5f, 0, 16);
+        for (int i = 0; i < 5; i++) m.StreetLamp(-44 + i * 22, 7.5f, warm, 5.5f, 0, 18, 1.5f);
+        m.StreetLamp(-30, -36, warm, 5f, 0, 16, 1.5f);
+        m.StreetLamp(20, -38, warm, 5f, 0, 16, 1.5f);
         map.Lamps.Add(new Lamp(new Vector3(-30, 3, -25), new Color(0.95f, 0.8f, 0.6f), 1.2f, 14));
 
         m.PlayerSpawn(-52, -38, 35);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Platform.Effects;
+using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Scenes.Maps;
 
@@ -152,12 +153,12 @@ public sealed class MapSketch
             Shape("Frond", PrimitiveMesh.Box, Surfaces.Foliage, new(x, height, z), new(0.6f, 0.08f, 4.5f), new Vector3(12f, 45f * i, 0), solid: false);
     }
 
-    /// <summary>A lamp post with its light.</summary>
-    public void StreetLamp(float x, float z, Platform.Engine.Color light, float height = 5f, float baseY = 0f, float range = 14f)
+    /// <summary>A lamp post with its light (a daytime glow by default; night scenes turn it up).</summary>
+    public void StreetLamp(float x, float z, Color light, float height = 5f, float baseY = 0f, float range = 14f, float intensity = 0.7f)
     {
         Shape("LampPost", PrimitiveMesh.Cylinder, Surfaces.SteelGrey, new(x, baseY + height / 2, z), new(0.15f, height / 2, 0.15f));
         Shape("LampHead", PrimitiveMesh.Box, Surfaces.SteelGrey, new(x, baseY + height + 0.1f, z), new(0.6f, 0.2f, 0.6f));
-        Map.Lamps.Add(new Lamp(new(x, baseY + height - 0.3f, z), light, 1.4f, range));
+        Map.Lamps.Add(new Lamp(new(x, baseY + height - 0.3f, z), light, intensity, range));
     }
 
     public void Rock(float x, float z, float size, float baseY = 0f) =>
