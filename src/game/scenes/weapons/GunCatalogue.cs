@@ -1,81 +1,161 @@
+using System.Numerics;
+
 namespace Fireline.Game.Scenes.Weapons;
 
-/// <summary>The kinds of gun; each kind has its own silhouette and stand-in handling.</summary>
-public enum GunKind
-{
-    Pistol,
-    DualPistols,
-    Smg,
-    Shotgun,
-    DoubleBarrel,
-    Rifle,
-    Sniper,
-    MachineGun,
-    Launcher,
-}
-
 /// <summary>
-/// One gun of the shop and the inventory (slot = gun number).
-/// Defaults: <see cref="Pellets"/> 1, <see cref="Spread"/> 0.02, <see cref="Force"/> 200 (push on a struck body),
-/// <see cref="Range"/> 100 m.
-/// </summary>
-public sealed record GunEntry(
-    int Slot,
-    string Name,
-    GunKind Kind,
-    float Damage,
-    float FireInterval,
-    int Magazine,
-    int Reserve,
-    float ReloadTime,
-    int Pellets = 1,
-    float Spread = 0.02f,
-    float Force = 200f,
-    float Range = 100f);
-
-/// <summary>
-/// Every gun by slot. The wheel groups them in rows of a kind: pistols 0–3, sub-machine guns
-/// 4–8, shotguns 9–12, rifles 13–18 and 32, sniper rifles 19–22, machine guns 23–29,
-/// launchers 30–31.
+/// Every gun by slot (slot = shop gun number). The first twelve slots hold one gun of every firearm
+/// class, starting with the pistols and rifles (0 and 1 are free); the later wheel rows group guns
+/// of a kind: rifles and sub-machine guns 13–18 and 32, sniper rifles 19–22, machine guns and dual
+/// pistols 23–29, launchers 30–31.
+/// Damage is per ray. An enemy takes it once on the struck zone times the zone's multiplier (head
+/// 3) and once more as "Damage" travels up to its health of 100 × the stage's factor, so a rifle's
+/// 30–36 drop a fresh enemy with two body shots or one head shot.
 /// </summary>
 public static class GunCatalogue
 {
     public const int SlotCount = 33;
 
+    // Poses by silhouette, local to the weapon camera.
+    static readonly GunEntry PistolBase = Base(FirearmClass.genericShooter, GunKind.Pistol) with
+    {
+        Damage = 24f, Force = 250f, SpreadNormal = 0.05f, SpreadAim = 0.015f, Range = 80f,
+        Magazine = 12, Reserve = 60, FireClip = 0.15f, ReloadClip = 1.6f, Speed = 1.5f,
+        NormalPosition = new(0.11f, -0.1f, 0.3f), AimPosition = new(0f, -0.047f, 0.26f),
+        RunPosition = new(0.08f, -0.15f, 0.26f), RetractPosition = new(0.11f, -0.35f, 0.2f), RunYRotation = -25f,
+    };
+
+    static readonly GunEntry RifleBase = Base(FirearmClass.genericShooter, GunKind.Rifle) with
+    {
+        Damage = 32f, Force = 400f, SpreadNormal = 0.06f, SpreadAim = 0.012f,
+        Magazine = 30, Reserve = 150, FireClip = 0.1f, ReloadClip = 2.1f, Speed = 1.5f,
+        NormalPosition = new(0.12f, -0.12f, 0.3f), AimPosition = new(0f, -0.078f, 0.24f),
+        RunPosition = new(0.09f, -0.15f, 0.26f), RetractPosition = new(0.12f, -0.4f, 0.2f), RunYRotation = -35f,
+    };
+
+    static readonly GunEntry SmgBase = RifleBase with
+    {
+        Kind = GunKind.Smg, Damage = 22f, Force = 250f, Range = 70f, SpreadNormal = 0.07f, SpreadAim = 0.02f,
+        Magazine = 30, Reserve = 180, FireClip = 0.08f, ReloadClip = 1.7f, AimPosition = new(0f, -0.072f, 0.24f),
+    };
+
+    static readonly GunEntry SniperBase = RifleBase with
+    {
+        Class = FirearmClass.sniper, Kind = GunKind.Sniper, Damage = 110f, Force = 800f, Range = 300f,
+        SpreadNormal = 0.06f, SpreadAim = 0.001f, Magazine = 5, Reserve = 30, FireClip = 0.9f, ActionClip = 0.8f,
+        ReloadClip = 2.8f, AimFOV = 20f, WeaponAimFOV = 15f, AimPosition = new(0f, -0.1f, 0.2f),
+    };
+
+    static readonly GunEntry ShotgunBase = RifleBase with
+    {
+        Class = FirearmClass.shotgun, Kind = GunKind.Shotgun, Damage = 12f, Pellets = 8, Force = 150f, Range = 40f,
+        SpreadNormal = 0.1f, SpreadAim = 0.07f, Magazine = 6, Reserve = 36, FireClip = 0.3f, ActionClip = 0.55f,
+        OpenClip = 0.4f, ShellClip = 0.5f, CloseClip = 0.5f, ReloadClip = 2.5f, AimPosition = new(0f, -0.07f, 0.24f),
+    };
+
+    static readonly GunEntry MachineGunBase = RifleBase with
+    {
+        Class = FirearmClass.machinegun, Kind = GunKind.MachineGun, Damage = 30f, Force = 450f, SpreadNormal = 0.08f,
+        SpreadAim = 0.03f, Magazine = 100, Reserve = 300, FireClip = 0.09f, ReloadClip = 3f, SecondReloadClip = 1.8f,
+        NormalPosition = new(0.13f, -0.13f, 0.32f), AimPosition = new(0f, -0.09f, 0.26f), Recoil = 3f,
+    };
+
+    static readonly GunEntry DualBase = PistolBase with
+    {
+        Class = FirearmClass.akimboShooter, Kind = GunKind.DualPistols, Magazine = 24, Reserve = 120, FireClip = 0.12f,
+        ReloadClip = 2.2f, NormalPosition = new(0.09f, -0.1f, 0.3f), AimPosition = new(0.05f, -0.07f, 0.28f), Recoil = 2f,
+    };
+
+    static readonly GunEntry LauncherBase = RifleBase with
+    {
+        Class = FirearmClass.RPG, Kind = GunKind.Launcher, Damage = 150f, Force = 0f, Range = 0f, SpreadNormal = 0f,
+        SpreadAim = 0f, Magazine = 1, Reserve = 8, FireClip = 1f, ReloadClip = 2.6f,
+        NormalPosition = new(0.13f, -0.09f, 0.3f), AimPosition = new(0.06f, -0.06f, 0.26f), Recoil = 8f,
+    };
+
+    static readonly GunEntry DoubleBarrelBase = ShotgunBase with
+    {
+        Class = FirearmClass.Thumper, Kind = GunKind.DoubleBarrel, Damage = 15f, Pellets = 9, Range = 30f,
+        SpreadNormal = 0.12f, SpreadAim = 0.09f, Magazine = 2, Reserve = 30, FireClip = 0.35f, FireAnimSpeed = 1f,
+        ReloadClip = 2.2f, SecondReloadClip = 1.5f,
+    };
+
     public static readonly GunEntry[] Guns =
     [
-        new(0, "Warden 9", GunKind.Pistol, 25f, 0.25f, 12, 48, 1.1f),
-        new(1, "Marshal 45", GunKind.Pistol, 34f, 0.3f, 8, 40, 1.2f),
-        new(2, "Hornet Auto", GunKind.Pistol, 20f, 0.1f, 18, 72, 1.2f, Spread: 0.04f),
-        new(3, "Twin Talons", GunKind.DualPistols, 24f, 0.12f, 24, 96, 1.6f, Spread: 0.035f),
-        new(4, "Vector", GunKind.Smg, 20f, 0.06f, 30, 150, 1.4f, Spread: 0.045f),
-        new(5, "Wasp SMG", GunKind.Smg, 18f, 0.07f, 32, 160, 1.4f, Spread: 0.05f),
-        new(6, "Pike PDW", GunKind.Smg, 21f, 0.08f, 40, 160, 1.5f, Spread: 0.04f),
-        new(7, "Drifter", GunKind.Smg, 23f, 0.09f, 25, 125, 1.3f, Spread: 0.04f),
-        new(8, "Kestrel", GunKind.Smg, 19f, 0.065f, 35, 175, 1.4f, Spread: 0.05f),
-        new(9, "Breacher 12", GunKind.Shotgun, 14f, 0.8f, 6, 36, 2.2f, Pellets: 8, Spread: 0.09f, Force: 120f, Range: 40f),
-        new(10, "Storm Pump", GunKind.Shotgun, 15f, 0.75f, 7, 42, 2.3f, Pellets: 8, Spread: 0.08f, Force: 120f, Range: 40f),
-        new(11, "Auto Brawler", GunKind.Shotgun, 12f, 0.35f, 8, 48, 2.4f, Pellets: 7, Spread: 0.1f, Force: 100f, Range: 35f),
-        new(12, "Old Twins", GunKind.DoubleBarrel, 18f, 0.4f, 2, 30, 1.8f, Pellets: 9, Spread: 0.11f, Force: 150f, Range: 30f),
-        new(13, "M4", GunKind.Rifle, 30f, 0.09f, 30, 120, 1.6f),
-        new(14, "Scar", GunKind.Rifle, 38f, 0.11f, 20, 100, 1.7f),
-        new(15, "QK47", GunKind.Rifle, 36f, 0.1f, 30, 120, 1.8f, Spread: 0.03f),
-        new(16, "Ranger C8", GunKind.Rifle, 31f, 0.09f, 30, 120, 1.6f),
-        new(17, "Falcon DMR", GunKind.Rifle, 55f, 0.3f, 15, 75, 1.9f, Spread: 0.01f),
-        new(18, "Bullpup X", GunKind.Rifle, 29f, 0.08f, 30, 150, 1.7f),
-        new(19, "Longshot", GunKind.Sniper, 110f, 1.2f, 5, 30, 2.6f, Spread: 0.002f, Force: 400f, Range: 300f),
-        new(20, "Stalker", GunKind.Sniper, 95f, 0.9f, 8, 40, 2.4f, Spread: 0.004f, Force: 350f, Range: 300f),
-        new(21, "Thunder 50", GunKind.Sniper, 160f, 1.5f, 5, 25, 3f, Spread: 0.002f, Force: 600f, Range: 400f),
-        new(22, "Needle", GunKind.Sniper, 85f, 0.6f, 10, 50, 2.3f, Spread: 0.005f, Force: 300f, Range: 250f),
-        new(23, "Grinder", GunKind.MachineGun, 28f, 0.07f, 100, 300, 3.2f, Spread: 0.06f),
-        new(24, "Buzzsaw", GunKind.MachineGun, 26f, 0.06f, 120, 360, 3.4f, Spread: 0.065f),
-        new(25, "Anvil", GunKind.MachineGun, 34f, 0.09f, 80, 240, 3f, Spread: 0.055f),
-        new(26, "Hailstorm", GunKind.MachineGun, 24f, 0.055f, 150, 450, 3.6f, Spread: 0.07f),
-        new(27, "Bulwark", GunKind.MachineGun, 30f, 0.08f, 100, 300, 3.2f, Spread: 0.06f),
-        new(28, "Rampart", GunKind.MachineGun, 32f, 0.085f, 90, 270, 3.1f, Spread: 0.06f),
-        new(29, "Juggernaut", GunKind.MachineGun, 36f, 0.1f, 75, 225, 3f, Spread: 0.05f),
-        new(30, "Hammer RL", GunKind.Launcher, 0f, 1.4f, 1, 8, 2.5f),
-        new(31, "Thumper GL", GunKind.Launcher, 0f, 1f, 4, 16, 2.8f),
-        new(32, "Vanguard", GunKind.Rifle, 33f, 0.1f, 30, 120, 1.6f),
+        Gun(0, "Warden 9", "A light nine-millimetre sidearm; quick to draw, steady to aim.", 0, PistolBase),
+        Gun(1, "Marshal 45", "A heavy-calibre pistol: fewer rounds, harder hits.", 0, PistolBase with
+            { Damage = 30f, Magazine = 8, Reserve = 48, FireClip = 0.2f, ReloadClip = 1.8f }),
+        Gun(2, "M4", "The standard carbine: accurate, controllable, fast to reload.", 1500, RifleBase),
+        Gun(3, "QK47", "A rugged assault rifle with a hard punch and a wooden stock.", 2500, RifleBase with
+            { Damage = 35f, SpreadNormal = 0.07f, SpreadAim = 0.016f, FireClip = 0.11f, ReloadClip = 2.4f, Force = 450f }),
+        Gun(4, "Vector", "A compact sub-machine gun that empties its magazine in a blink.", 3000, SmgBase with
+            { Damage = 20f, FireClip = 0.06f, Magazine = 33, Reserve = 198 }),
+        Gun(5, "Twin Talons", "Two pistols, one in each hand, firing in turn.", 3500, DualBase),
+        Gun(6, "Grinder", "A belt-fed machine gun for holding a street on your own.", 5000, MachineGunBase),
+        Gun(7, "Scar", "A battle rifle with heavy rounds in a 20-round magazine.", 4000, RifleBase with
+            { Damage = 36f, Magazine = 20, Reserve = 120, FireClip = 0.12f, ReloadClip = 2.2f, Force = 500f }),
+        Gun(8, "Longshot", "A bolt-action rifle that drops a man with one round.", 6000, SniperBase),
+        Gun(9, "Breacher 12", "A pump shotgun that clears a doorway in one shell.", 4500, ShotgunBase),
+        Gun(10, "Old Twins", "A side-by-side double barrel: two shells, two thunderclaps.", 4000, DoubleBarrelBase),
+        Gun(11, "Hammer RL", "A shoulder-fired rocket launcher for groups and cover.", 9000, LauncherBase),
+        Gun(12, "Storm Pump", "A long-tubed pump shotgun with a tighter pattern.", 6500, ShotgunBase with
+            { Damage = 13f, Magazine = 8, Reserve = 48, SpreadNormal = 0.09f, SpreadAim = 0.06f, Range = 45f }),
+        Gun(13, "Ranger C8", "A short carbine for fights indoors.", 5500, RifleBase with
+            { Damage = 31f, FireClip = 0.09f, ReloadClip = 1.9f }),
+        Gun(14, "Falcon DMR", "A marksman's rifle: semi-automatic pace, long reach.", 7000, RifleBase with
+            { Damage = 55f, Range = 200f, Magazine = 15, Reserve = 90, FireClip = 0.3f, SpreadAim = 0.004f, ReloadClip = 2.3f }),
+        Gun(15, "Bullpup X", "A bullpup rifle with a long barrel in a short body.", 7500, RifleBase with
+            { Damage = 33f, FireClip = 0.085f, SpreadAim = 0.01f }),
+        Gun(16, "Wasp SMG", "A sub-machine gun with a large magazine and a fierce rate.", 6000, SmgBase with
+            { Damage = 19f, FireClip = 0.065f, Magazine = 40, Reserve = 200 }),
+        Gun(17, "Pike PDW", "A personal defence weapon that keeps its spread tight.", 6500, SmgBase with
+            { Damage = 21f, SpreadNormal = 0.06f, SpreadAim = 0.015f, Magazine = 40, Reserve = 200 }),
+        Gun(18, "Kestrel", "A light sub-machine gun that barely climbs.", 7000, SmgBase with
+            { Damage = 23f, FireClip = 0.075f, Magazine = 35, Reserve = 175 }),
+        Gun(19, "Stalker", "A quicker bolt with an eight-round magazine.", 9500, SniperBase with
+            { Damage = 95f, Magazine = 8, Reserve = 40, FireClip = 0.75f, ActionClip = 0.7f, ReloadClip = 2.5f }),
+        Gun(20, "Thunder 50", "A fifty-calibre anti-materiel rifle; nothing stands up to it.", 14000, SniperBase with
+            { Damage = 160f, Force = 1200f, Range = 400f, FireClip = 1f, ActionClip = 1f, ReloadClip = 3f }),
+        Gun(21, "Needle", "A light sniper rifle with a ten-round magazine.", 10500, SniperBase with
+            { Damage = 85f, Magazine = 10, Reserve = 50, FireClip = 0.6f, ActionClip = 0.6f, ReloadClip = 2.4f }),
+        Gun(22, "Warden LR", "A long-range rifle with a heavy barrel and a steady rest.", 12000, SniperBase with
+            { Damage = 125f, Range = 350f, FireClip = 0.9f, ActionClip = 0.9f }),
+        Gun(23, "Buzzsaw", "A machine gun with a blistering rate of fire.", 11000, MachineGunBase with
+            { Damage = 26f, FireClip = 0.065f, Magazine = 120, Reserve = 360 }),
+        Gun(24, "Anvil", "A heavy machine gun with slow, hard-hitting rounds.", 12500, MachineGunBase with
+            { Damage = 38f, FireClip = 0.11f, Magazine = 80, Reserve = 240, Force = 600f }),
+        Gun(25, "Hailstorm", "A drum-fed machine gun with 150 rounds ready.", 13500, MachineGunBase with
+            { Damage = 25f, FireClip = 0.07f, Magazine = 150, Reserve = 450, ReloadClip = 3f }),
+        Gun(26, "Bulwark", "A squad machine gun that balances rate and punch.", 12000, MachineGunBase with
+            { Damage = 31f, FireClip = 0.08f }),
+        Gun(27, "Rampart", "A light machine gun that reloads short belts quickly.", 11500, MachineGunBase with
+            { Damage = 29f, Magazine = 90, Reserve = 270, ReloadClip = 2.6f, SecondReloadClip = 1.5f }),
+        Gun(28, "Twin Hornets", "Two machine pistols that spray in turn.", 8500, DualBase with
+            { Damage = 20f, FireClip = 0.08f, Magazine = 36, Reserve = 180 }),
+        Gun(29, "Twin Marshals", "Two heavy pistols: slow, loud and deadly.", 9500, DualBase with
+            { Damage = 30f, FireClip = 0.18f, Magazine = 16, Reserve = 96 }),
+        Gun(30, "Siege RL", "A launcher with a four-rocket magazine.", 16000, LauncherBase with
+            { Magazine = 4, Reserve = 12, FireClip = 0.8f, ReloadClip = 3f }),
+        Gun(31, "Hellfire RL", "A heavy launcher that reloads in a flash.", 18000, LauncherBase with
+            { Reserve = 12, FireClip = 0.8f, ReloadClip = 1.8f }),
+        Gun(32, "Vanguard", "A modern rifle that does everything well.", 9000, RifleBase with
+            { Damage = 34f, FireClip = 0.09f, SpreadAim = 0.01f, ReloadClip = 1.9f }),
     ];
+
+    /// <summary>The slot of the gun of this name (the gun-box tags "M4", "Scar", "QK47" and "Vector" name guns), or −1.</summary>
+    public static int SlotOf(string name) => Array.FindIndex(Guns, g => g.Name == name);
+
+    // ----- The shop's four bars, 0..1, each against the best gun of the catalogue -----
+
+    public static float DamageStat(int slot) => Guns[slot].ShotDamage / Guns.Max(g => g.ShotDamage);
+    public static float MagazineStat(int slot) => (float)Guns[slot].Magazine / Guns.Max(g => g.Magazine);
+    public static float FireRateStat(int slot) => Guns[slot].ShotsPerSecond / Guns.Max(g => g.ShotsPerSecond);
+    public static float PowerStat(int slot) => Guns[slot].DamagePerSecond / Guns.Max(g => g.DamagePerSecond);
+
+    static GunEntry Base(FirearmClass firearm, GunKind kind) => new()
+    {
+        Slot = -1, Name = "", Description = "", Price = 0, Class = firearm, Kind = kind,
+    };
+
+    static GunEntry Gun(int slot, string name, string description, int price, GunEntry profile) =>
+        profile with { Slot = slot, Name = name, Description = description, Price = price };
 }

@@ -4,77 +4,125 @@ using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Scenes.Weapons;
 
-/// <summary>The in-hand model of a gun, built from a few parts along +Z; returns where its muzzle and ejection port are.</summary>
+/// <summary>
+/// The in-hand model of a gun, built from primitives along +Z with the grip at the origin; returns
+/// where its muzzle and ejection port are and which part is its magazine.
+/// </summary>
 static class GunModels
 {
     static readonly Material Steel = Parts.Solid("GunSteel", new Color(0.16f, 0.16f, 0.18f), SurfacePattern.Metal);
     static readonly Material Polymer = Parts.Solid("GunPolymer", new Color(0.1f, 0.1f, 0.1f));
     static readonly Material Furniture = Parts.Solid("GunWood", new Color(0.42f, 0.27f, 0.14f), SurfacePattern.Wood);
     static readonly Material Olive = Parts.Solid("GunOlive", new Color(0.3f, 0.33f, 0.2f));
+    static readonly Material Lens = Parts.Solid("GunLens", new Color(0.2f, 0.35f, 0.45f));
+    static readonly Material Warhead = Parts.Solid("GunWarhead", new Color(0.35f, 0.38f, 0.3f));
 
-    public readonly record struct Points(Vector3 Muzzle, Vector3 Port);
+    /// <summary>Muzzle and ejection port (local to the model), the magazine part (may be none) and, for dual pistols, the second gun's muzzle and port.</summary>
+    public readonly record struct Points(Vector3 Muzzle, Vector3 Port, GameObject? Magazine, Vector3 Muzzle2 = default, Vector3 Port2 = default);
 
-    public static Points Build(Transform slot, GunEntry gun)
+    static readonly Vector3 AlongZ = new(90f, 0f, 0f);
+
+    public static Points Build(Transform model, GunEntry gun)
     {
         float v = gun.Slot % 4 * 0.02f; // a little variety among guns of a kind
         switch (gun.Kind)
         {
             case GunKind.Pistol:
-                Box(slot, "Slide", new(0f, 0.02f, 0.06f), new(0.035f, 0.04f, 0.18f + v), Steel);
-                Box(slot, "Grip", new(0f, -0.05f, 0f), new(0.032f, 0.1f, 0.045f), Polymer, new(-15f, 0f, 0f));
-                return new Points(new(0f, 0.025f, 0.16f + v), new(0.02f, 0.03f, 0.05f));
+                return Pistol(model, Vector3.Zero, v, "");
             case GunKind.DualPistols:
-                Box(slot, "SlideR", new(0f, 0.02f, 0.06f), new(0.035f, 0.04f, 0.18f), Steel);
-                Box(slot, "GripR", new(0f, -0.05f, 0f), new(0.032f, 0.1f, 0.045f), Polymer, new(-15f, 0f, 0f));
-                Box(slot, "SlideL", new(-0.42f, 0.02f, 0.06f), new(0.035f, 0.04f, 0.18f), Steel);
-                Box(slot, "GripL", new(-0.42f, -0.05f, 0f), new(0.032f, 0.1f, 0.045f), Polymer, new(-15f, 0f, 0f));
-                return new Points(new(0f, 0.025f, 0.16f), new(0.02f, 0.03f, 0.05f));
+                var right = Pistol(model, Vector3.Zero, 0f, "R");
+                var left = Pistol(model, new Vector3(-0.18f, 0f, 0f), 0f, "L");
+                return right with { Muzzle2 = left.Muzzle, Port2 = left.Port };
             case GunKind.Smg:
-                Box(slot, "Receiver", new(0f, 0f, 0.05f), new(0.05f, 0.07f, 0.26f), Polymer);
-                Box(slot, "Barrel", new(0f, 0.01f, 0.22f + v), new(0.022f, 0.022f, 0.1f + v), Steel);
-                Box(slot, "Magazine", new(0f, -0.09f, 0.1f), new(0.03f, 0.13f, 0.035f), Steel, new(10f, 0f, 0f));
-                Box(slot, "Grip", new(0f, -0.07f, -0.02f), new(0.035f, 0.09f, 0.04f), Polymer, new(-15f, 0f, 0f));
-                Box(slot, "Stock", new(0f, 0f, -0.14f), new(0.03f, 0.05f, 0.14f), Polymer);
-                return new Points(new(0f, 0.01f, 0.28f + 2 * v), new(0.03f, 0.02f, 0.08f));
+            {
+                Box(model, "Receiver", new(0f, 0f, 0.06f), new(0.045f, 0.065f, 0.24f), Polymer);
+                Tube(model, "Barrel", new(0f, 0.012f, 0.22f + v), 0.02f, 0.1f + v, Steel);
+                var magazine = Box(model, "Magazine", new(0f, -0.1f, 0.1f), new(0.028f, 0.15f, 0.035f), Steel);
+                Box(model, "Grip", new(0f, -0.07f, -0.01f), new(0.032f, 0.09f, 0.038f), Polymer, new(-15f, 0f, 0f));
+                Box(model, "Stock", new(0f, 0f, -0.12f), new(0.02f, 0.04f, 0.14f), Steel);
+                Box(model, "Sight", new(0f, 0.045f, 0.04f), new(0.018f, 0.025f, 0.05f), Polymer);
+                return new Points(new(0f, 0.012f, 0.28f + 2 * v), new(0.03f, 0.02f, 0.08f), magazine);
+            }
             case GunKind.Shotgun:
             case GunKind.DoubleBarrel:
-                Box(slot, "Receiver", new(0f, 0f, 0f), new(0.05f, 0.07f, 0.2f), Steel);
-                Box(slot, "Barrel", new(0f, 0.015f, 0.3f), new(0.03f, 0.03f, 0.42f), Steel);
-                if (gun.Kind == GunKind.DoubleBarrel) Box(slot, "Barrel2", new(0f, -0.017f, 0.3f), new(0.03f, 0.03f, 0.42f), Steel);
-                else Box(slot, "Pump", new(0f, -0.025f, 0.25f), new(0.045f, 0.04f, 0.14f), Furniture);
-                Box(slot, "Stock", new(0f, -0.02f, -0.2f), new(0.045f, 0.07f, 0.22f), Furniture, new(8f, 0f, 0f));
-                return new Points(new(0f, 0.015f, 0.52f), new(0.03f, 0.02f, 0.02f));
+            {
+                bool twin = gun.Kind == GunKind.DoubleBarrel;
+                Box(model, "Receiver", new(0f, 0f, 0f), new(0.05f, 0.07f, 0.2f), Steel);
+                Tube(model, "Barrel", new(twin ? 0.014f : 0f, 0.018f, 0.3f), 0.028f, 0.44f, Steel);
+                if (twin) Tube(model, "Barrel2", new(-0.014f, 0.018f, 0.3f), 0.028f, 0.44f, Steel);
+                else
+                {
+                    Tube(model, "Tube", new(0f, -0.012f, 0.26f), 0.024f, 0.36f, Steel);
+                    Box(model, "Pump", new(0f, -0.015f, 0.24f), new(0.05f, 0.045f, 0.14f), Furniture);
+                }
+                Box(model, "Grip", new(0f, -0.06f, -0.08f), new(0.035f, 0.08f, 0.04f), Furniture, new(-25f, 0f, 0f));
+                Box(model, "Stock", new(0f, -0.03f, -0.22f), new(0.045f, 0.075f, 0.22f), Furniture, new(8f, 0f, 0f));
+                return new Points(new(0f, 0.018f, 0.53f), new(0.03f, 0.02f, 0.02f), null);
+            }
             case GunKind.Rifle:
-                Box(slot, "Receiver", new(0f, 0f, 0.04f), new(0.05f, 0.08f, 0.3f), gun.Slot == 15 ? Furniture : Steel);
-                Box(slot, "Handguard", new(0f, 0.005f, 0.27f), new(0.045f, 0.055f, 0.18f), gun.Slot == 15 ? Furniture : Polymer);
-                Box(slot, "Barrel", new(0f, 0.01f, 0.42f + v), new(0.018f, 0.018f, 0.14f + v), Steel);
-                Box(slot, "Magazine", new(0f, -0.1f, 0.1f), new(0.032f, 0.14f, 0.05f), Steel, new(15f, 0f, 0f));
-                Box(slot, "Grip", new(0f, -0.08f, -0.04f), new(0.035f, 0.09f, 0.04f), Polymer, new(-15f, 0f, 0f));
-                Box(slot, "Stock", new(0f, -0.01f, -0.2f), new(0.04f, 0.07f, 0.2f), gun.Slot == 15 ? Furniture : Polymer);
-                Box(slot, "Sight", new(0f, 0.055f, 0.05f), new(0.02f, 0.03f, 0.06f), Polymer);
-                return new Points(new(0f, 0.01f, 0.5f + 2 * v), new(0.03f, 0.02f, 0.06f));
+            {
+                bool wooden = gun.Name == "QK47";
+                var body = wooden ? Furniture : Polymer;
+                Box(model, "Receiver", new(0f, 0f, 0.04f), new(0.05f, 0.075f, 0.3f), wooden ? Steel : Polymer);
+                Box(model, "Handguard", new(0f, 0.005f, 0.27f), new(0.045f, 0.055f, 0.18f), body);
+                Tube(model, "Barrel", new(0f, 0.01f, 0.42f + v), 0.018f, 0.16f + v, Steel);
+                var magazine = Box(model, "Magazine", new(0f, -0.1f, 0.1f), new(0.03f, 0.14f, 0.05f), Steel, new(wooden ? 20f : 10f, 0f, 0f));
+                Box(model, "Grip", new(0f, -0.075f, -0.04f), new(0.034f, 0.09f, 0.04f), body, new(-15f, 0f, 0f));
+                Box(model, "Stock", new(0f, -0.01f, -0.2f), new(0.04f, 0.07f, 0.2f), body);
+                Box(model, "Sight", new(0f, 0.052f, 0.05f), new(0.022f, 0.03f, 0.07f), Polymer);
+                return new Points(new(0f, 0.01f, 0.5f + 2 * v), new(0.03f, 0.02f, 0.06f), magazine);
+            }
             case GunKind.Sniper:
-                Box(slot, "Receiver", new(0f, 0f, 0f), new(0.05f, 0.07f, 0.3f), Olive);
-                Box(slot, "Barrel", new(0f, 0.01f, 0.4f), new(0.02f, 0.02f, 0.5f), Steel);
-                Box(slot, "Scope", new(0f, 0.07f, 0.03f), new(0.04f, 0.04f, 0.26f + v), Polymer);
-                Box(slot, "Stock", new(0f, -0.02f, -0.24f), new(0.045f, 0.08f, 0.22f), Olive);
-                Box(slot, "Grip", new(0f, -0.07f, -0.08f), new(0.035f, 0.08f, 0.04f), Olive, new(-20f, 0f, 0f));
-                return new Points(new(0f, 0.01f, 0.65f), new(0.03f, 0.02f, 0.02f));
+            {
+                Box(model, "Receiver", new(0f, 0f, 0f), new(0.05f, 0.07f, 0.3f), Olive);
+                Tube(model, "Barrel", new(0f, 0.01f, 0.42f), 0.022f, 0.55f, Steel);
+                Tube(model, "Scope", new(0f, 0.075f, 0.03f), 0.042f, 0.28f + v, Polymer);
+                Tube(model, "ScopeLens", new(0f, 0.075f, 0.175f + v / 2), 0.05f, 0.02f, Lens);
+                Box(model, "Bolt", new(0.04f, 0.01f, -0.04f), new(0.04f, 0.015f, 0.015f), Steel);
+                var magazine = Box(model, "Magazine", new(0f, -0.055f, 0.05f), new(0.03f, 0.05f, 0.07f), Steel);
+                Box(model, "Stock", new(0f, -0.025f, -0.25f), new(0.045f, 0.085f, 0.24f), Olive);
+                Box(model, "Grip", new(0f, -0.07f, -0.08f), new(0.035f, 0.08f, 0.04f), Olive, new(-20f, 0f, 0f));
+                return new Points(new(0f, 0.01f, 0.7f), new(0.03f, 0.02f, 0.02f), magazine);
+            }
             case GunKind.MachineGun:
-                Box(slot, "Receiver", new(0f, 0f, 0.02f), new(0.07f, 0.1f, 0.36f), Olive);
-                Box(slot, "Barrel", new(0f, 0.01f, 0.38f + v), new(0.028f, 0.028f, 0.36f + v), Steel);
-                Box(slot, "Box", new(-0.01f, -0.1f, 0.06f), new(0.08f, 0.1f, 0.1f), Olive);
-                Box(slot, "Grip", new(0f, -0.09f, -0.08f), new(0.035f, 0.09f, 0.04f), Polymer, new(-15f, 0f, 0f));
-                Box(slot, "Stock", new(0f, -0.01f, -0.26f), new(0.05f, 0.08f, 0.18f), Polymer);
-                return new Points(new(0f, 0.01f, 0.56f + 2 * v), new(0.04f, 0.03f, 0.06f));
-            default: // launchers
-                Box(slot, "Tube", new(0f, 0.03f, 0.1f), new(0.1f, 0.1f, 0.8f), Olive);
-                Box(slot, "Grip", new(0f, -0.07f, 0.02f), new(0.035f, 0.1f, 0.045f), Polymer, new(-15f, 0f, 0f));
-                Box(slot, "Sight", new(-0.06f, 0.09f, 0.12f), new(0.03f, 0.05f, 0.08f), Polymer);
-                return new Points(new(0f, 0.03f, 0.52f), new(0.05f, 0.03f, 0.0f));
+            {
+                Box(model, "Receiver", new(0f, 0f, 0.02f), new(0.07f, 0.1f, 0.36f), Olive);
+                Tube(model, "Barrel", new(0f, 0.01f, 0.4f + v), 0.03f, 0.4f + v, Steel);
+                Box(model, "Shroud", new(0f, 0.015f, 0.3f), new(0.05f, 0.05f, 0.2f), Steel);
+                Box(model, "Bipod", new(0f, -0.04f, 0.5f), new(0.06f, 0.02f, 0.02f), Steel);
+                var magazine = Box(model, "AmmoBox", new(-0.02f, -0.11f, 0.06f), new(0.09f, 0.11f, 0.11f), Olive);
+                Box(model, "Belt", new(-0.04f, -0.03f, 0.06f), new(0.03f, 0.06f, 0.04f), Steel);
+                Box(model, "Handle", new(0f, 0.07f, 0.14f), new(0.02f, 0.03f, 0.08f), Polymer);
+                Box(model, "Grip", new(0f, -0.09f, -0.08f), new(0.035f, 0.09f, 0.04f), Polymer, new(-15f, 0f, 0f));
+                Box(model, "Stock", new(0f, -0.01f, -0.26f), new(0.05f, 0.08f, 0.18f), Polymer);
+                return new Points(new(0f, 0.01f, 0.6f + 2 * v), new(0.045f, 0.03f, 0.06f), magazine);
+            }
+            default: // launchers: a tube over the shoulder with the warhead showing
+            {
+                Tube(model, "Tube", new(0f, 0.03f, 0.1f), 0.09f, 0.85f, Olive);
+                var rocket = Parts.Mesh(model, "Rocket", PrimitiveMesh.Sphere, new(0f, 0.03f, 0.54f), new(0.08f, 0.08f, 0.16f), Warhead, shadow: false);
+                Box(model, "Grip", new(0f, -0.06f, 0.02f), new(0.035f, 0.09f, 0.045f), Polymer, new(-15f, 0f, 0f));
+                Box(model, "Grip2", new(0f, -0.06f, 0.2f), new(0.035f, 0.08f, 0.04f), Polymer, new(-10f, 0f, 0f));
+                Box(model, "Sight", new(-0.06f, 0.09f, 0.14f), new(0.03f, 0.05f, 0.08f), Polymer);
+                return new Points(new(0f, 0.03f, 0.56f), new(0.05f, 0.03f, 0f), rocket);
+            }
         }
     }
 
-    static void Box(Transform slot, string name, Vector3 position, Vector3 size, Material material, Vector3 euler = default) =>
-        Parts.Mesh(slot, name, PrimitiveMesh.Box, position, size, material, euler, shadow: false);
+    static Points Pistol(Transform model, Vector3 at, float v, string side)
+    {
+        Box(model, "Slide" + side, at + new Vector3(0f, 0.02f, 0.06f), new(0.035f, 0.038f, 0.18f + v), Steel);
+        Box(model, "Frame" + side, at + new Vector3(0f, -0.002f, 0.05f), new(0.032f, 0.02f, 0.15f), Polymer);
+        Box(model, "Grip" + side, at + new Vector3(0f, -0.05f, 0f), new(0.032f, 0.09f, 0.045f), Polymer, new(-15f, 0f, 0f));
+        var magazine = Box(model, "Magazine" + side, at + new Vector3(0f, -0.1f, -0.012f), new(0.026f, 0.022f, 0.038f), Steel, new(-15f, 0f, 0f));
+        Box(model, "Sight" + side, at + new Vector3(0f, 0.043f, 0.13f + v), new(0.006f, 0.01f, 0.01f), Steel);
+        return new Points(at + new Vector3(0f, 0.022f, 0.16f + v), at + new Vector3(0.02f, 0.03f, 0.05f), magazine);
+    }
+
+    static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Material material, Vector3 euler = default) =>
+        Parts.Mesh(parent, name, PrimitiveMesh.Box, position, size, material, euler, shadow: false);
+
+    /// <summary>A cylinder lying along +Z.</summary>
+    static GameObject Tube(Transform parent, string name, Vector3 position, float diameter, float length, Material material) =>
+        Parts.Mesh(parent, name, PrimitiveMesh.Cylinder, position, new Vector3(diameter, length / 2f, diameter), material, AlongZ, shadow: false);
 }

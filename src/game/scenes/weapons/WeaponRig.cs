@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Weapons;
+using Fireline.Platform.Animation;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
@@ -13,11 +14,8 @@ namespace Fireline.Game.Scenes.Weapons;
 /// </summary>
 public static class WeaponRig
 {
-    /// <summary>Where a gun sits in front of the weapon camera (default 0.2 right, 0.2 down, 0.4 ahead).</summary>
-    public static readonly Vector3 HipPosition = new(0.2f, -0.2f, 0.4f);
-
-    /// <summary>Gun-box kinds (the tags "M4", "Scar", "QK47", "Vector") and the slots they give.</summary>
-    public static readonly int[] GunBoxSlots = [13, 14, 15, 4];
+    /// <summary>Gun-box kinds (the tags "M4", "Scar", "QK47", "Vector") and the slots of those guns in the catalogue.</summary>
+    public static readonly int[] GunBoxSlots = PickupGun.GunTags.Select(GunCatalogue.SlotOf).ToArray();
 
     /// <summary>Layers the player's rays can hit: all but the player, its guns, spent cases, the interface and "Ignore Raycast".</summary>
     public static readonly LayerMask ShotMask = new(LayerMask.DefaultLayers.Value
@@ -38,7 +36,8 @@ public static class WeaponRig
         var inventory = player.GetComponent<weaponselector>() ?? player.AddComponent<weaponselector>();
         var audio = player.GetComponent<AudioSource>() ?? player.AddComponent<AudioSource>();
 
-        inventory.Weapons = GunCatalogue.Guns.OrderBy(g => g.Slot).Select(g => Slot(weaponCamera, player, firer, g, templates)).ToList();
+        var hands = new Hands(HandAttachments.Knife(weaponCamera, firer), HandAttachments.GrenadeHand(weaponCamera, player, templates.Grenade));
+        inventory.Weapons = GunCatalogue.Guns.OrderBy(g => g.Slot).Select(g => Slot(weaponCamera, player, firer, g, templates, hands)).ToList();
         inventory.switchsound = ClipBank.Get("switch");
         inventory.myaudioSource = audio;
         inventory.myaudio = audio;
@@ -76,50 +75,120 @@ public static class WeaponRig
         return firer;
     }
 
-    static GameObject Slot(Transform weaponCamera, GameObject player, raycastfire firer, GunEntry gun, WeaponTemplates t)
+    /// <summary>
+    /// One gun slot: the gun's object at its hip position (the firearm moves it between poses), its
+    /// model below it (the clips move that), the muzzle flash, smoke and ejection port on the model.
+    /// Until the other firearm classes arrive every slot carries the plain magazine gun, with the
+    /// gun's own values.
+    /// </summary>
+    static GameObject Slot(Transform weaponCamera, GameObject player, raycastfire firer, GunEntry gun, WeaponTemplates t, Hands hands)
     {
-        var slot = GameObject.Create($"Weapon{gun.Slot} {gun.Name}", weaponCamera, HipPosition);
+        var slot = GameObject.Create($"Weapon{gun.Slot} {gun.Name}", weaponCamera, gun.NormalPosition);
         slot.Layer = Layers.Weapon;
-        var points = GunModels.Build(slot.Transform, gun);
+        var model = GameObject.Create("Model", slot.Transform);
+        model.Layer = Layers.Weapon;
+        var points = GunModels.Build(model.Transform, gun);
 
-        var muzzle = GameObject.Create("Muzzle", slot.Transform, points.Muzzle);
-        muzzle.Layer = Layers.Weapon;
-        var flash = Parts.Mesh(muzzle.Transform, "MuzzleFlash", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.07f, 0.07f, 0.12f),
-            Parts.Glow("MuzzleFlash", new Color(1f, 0.85f, 0.45f)), shadow: false);
-        var flashLight = flash.AddComponent<Light>();
-        flashLight.Color = new Color(1f, 0.7f, 0.35f);
-        flashLight.Intensity = 2f;
-        flashLight.Range = 6f;
-        flash.SetActive(false);
-        var port = GameObject.Create("ShellPos", slot.Transform, points.Port);
+        var clips = slot.AddComponent<ClipPlayer>();
+        clips.Target = model.Transform;
+        var fire = GunClips.FireClip(gun);
+        var reload = GunClips.ReloadClip(gun);
+        var ready = GunClips.ReadyClip(gun);
+        var hide = GunClips.HideClip(gun);
+        foreach (var clip in new[] { fire, reload, ready, hide }) clips.AddClip(clip);
 
-        var source = slot.AddComponent<AudioSource>();
-        var gunBehaviour = slot.AddComponent<StandInGun>();
-        bool launcher = gun.Kind == GunKind.Launcher;
-        gunBehaviour.player = player;
-        gunBehaviour.rayfirer = firer;
-        gunBehaviour.muzzle = muzzle.Transform;
-        gunBehaviour.muzzleflash = flash;
-        gunBehaviour.shell = launcher ? null! : t.Shell;
-        gunBehaviour.shellPos = port.Transform;
-        gunBehaviour.grenadeTemplate = t.Grenade;
-        gunBehaviour.projectile = launcher ? t.Rocket : null!;
-        gunBehaviour.myAudioSource = source;
-        gunBehaviour.fireSound = ClipBank.Get(ShotSound(gun.Kind));
-        gunBehaviour.readySound = ClipBank.Get("ready");
-        gunBehaviour.reloadSound = ClipBank.Get("reload");
-        gunBehaviour.damage = gun.Damage;
-        gunBehaviour.range = gun.Range;
-        gunBehaviour.force = gun.Force;
-        gunBehaviour.projectilecount = gun.Pellets;
-        gunBehaviour.inaccuracy = gun.Spread;
-        gunBehaviour.fireInterval = gun.FireInterval;
-        gunBehaviour.reloadTime = gun.ReloadTime;
-        gunBehaviour.currentammo = gun.Magazine;
-        gunBehaviour.clipSize = gun.Magazine;
-        gunBehaviour.ammo = gun.Reserve;
+        var s = slot.AddComponent<genericShooter>();
+        s.normalposition = gun.NormalPosition;
+        s.aimposition = gun.AimPosition;
+        s.retractPos = gun.RetractPosition;
+        s.runposition = gun.RunPosition;
+        s.runXrotation = gun.RunXRotation;
+        s.runYrotation = gun.RunYRotation;
+        s.aimFOV = gun.AimFOV;
+        s.normalFOV = gun.NormalFOV;
+        s.weaponnormalFOV = gun.WeaponNormalFOV;
+        s.weaponaimFOV = gun.WeaponAimFOV;
+        s.speed = gun.Speed;
+        s.myAudioSource = slot.AddComponent<AudioSource>();
+        s.fireAudioSource = slot.AddComponent<AudioSource>();
+        s.emptySound = ClipBank.Get("empty");
+        s.fireSound = ClipBank.Get(ShotSound(gun.Kind));
+        s.readySound = ClipBank.Get("ready");
+        s.reloadSound = ClipBank.Get("reload");
+        s.projectilecount = gun.Pellets;
+        s.spreadNormal = gun.SpreadNormal;
+        s.spreadAim = gun.SpreadAim;
+        s.force = gun.Force;
+        s.damage = gun.Damage;
+        s.range = gun.Range;
+        s.fireAnim = fire;
+        s.fireAnimSpeed = gun.Class is FirearmClass.shotgun or FirearmClass.sniper ? 1f : gun.FireAnimSpeed;
+        s.reloadAnim = reload;
+        s.readyAnim = ready;
+        s.hideAnim = hide;
+        s.shell = gun.Kind == GunKind.Launcher ? null! : t.Shell;
+        s.shellPos = Node("ShellPos", model.Transform, points.Port).Transform;
+        s.shellejectdelay = gun.ShellEjectDelay;
+        s.ammo = gun.Reserve;
+        s.currentammo = gun.Magazine;
+        s.clipSize = gun.Magazine;
+        s.muzzle = Flash(model.Transform, points.Muzzle);
+        s.muzzlesmoke = Smoke(model.Transform, points.Muzzle);
+        s.clipShell = points.Magazine!;
+        s.weaponcamera = weaponCamera.GetComponent<Camera>()!;
+        s.recoilCamera = firer.Transform.Parent!;
+        s.grenadethrower = hands.Thrower;
+        s.meleeweapon = hands.Knife;
+        s.rayfirer = firer.GameObject;
+        s.player = player;
         return slot;
     }
+
+    static GameObject Node(string name, Transform parent, Vector3 at)
+    {
+        var node = GameObject.Create(name, parent, at);
+        node.Layer = Layers.Weapon;
+        return node;
+    }
+
+    /// <summary>The flash object: a hot glow with a flicker of light, hidden between shots.</summary>
+    static Transform Flash(Transform model, Vector3 at)
+    {
+        var muzzle = Node("Muzzle", model, at);
+        Parts.Mesh(muzzle.Transform, "Flash", PrimitiveMesh.Sphere, new Vector3(0f, 0f, 0.03f), new Vector3(0.06f, 0.06f, 0.1f),
+            Parts.Glow("MuzzleFlash", new Color(1f, 0.85f, 0.45f)), shadow: false);
+        Parts.Mesh(muzzle.Transform, "Star", PrimitiveMesh.Box, new Vector3(0f, 0f, 0.02f), new Vector3(0.11f, 0.015f, 0.01f),
+            Parts.Glow("MuzzleStar", new Color(1f, 0.95f, 0.7f)), shadow: false);
+        var light = muzzle.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.7f, 0.35f);
+        light.Intensity = 2f;
+        light.Range = 6f;
+        muzzle.SetActive(false);
+        return muzzle.Transform;
+    }
+
+    /// <summary>Smoke that puffs one particle per shot, drifting up from the muzzle.</summary>
+    static GameObject Smoke(Transform model, Vector3 at)
+    {
+        var smoke = Node("MuzzleSmoke", model, at);
+        var ps = smoke.AddComponent<ParticleSystem>();
+        ps.StartColor = new Color(0.8f, 0.8f, 0.8f, 0.35f);
+        ps.StartSize = 0.05f;
+        ps.StartSpeed = 0.15f;
+        ps.StartLifetime = 0.6f;
+        ps.Gravity = -0.05f;
+        ps.SpreadAngle = 25f;
+        ps.EndSizeScale = 3f;
+        ps.MaxParticles = 12;
+        ps.PlayOnAwake = false;
+        ps.Loop = false;
+        ps.EmissionRate = 0f;
+        return smoke;
+    }
+
+    /// <summary>The melee knife and grenade hand every slot shares.</summary>
+    readonly record struct Hands(GameObject Knife, GameObject Thrower);
 
     static string ShotSound(GunKind kind) => kind switch
     {
