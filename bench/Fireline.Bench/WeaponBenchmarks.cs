@@ -85,7 +85,7 @@ public class WeaponFrameBenchmarks
     public void HoldTrigger()
     {
         w.World.InputSource.SetButton("Fire1", true);
-        w.Inventory.GetComponentInChildren<StandInGun>()!.ammo = int.MaxValue / 2;
+        w.Inventory.GetComponentInChildren<genericShooter>()!.ammo = int.MaxValue / 2;
         w.Steps(600); // ten seconds of fire: tracers, impacts and cases reach their steady number
     }
 

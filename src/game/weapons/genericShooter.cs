@@ -77,6 +77,8 @@ public partial class genericShooter : Behaviour
     [NonSerialized] raycastfire weaponfirer;
     [NonSerialized] playercontroller playercontrol;
     [NonSerialized] weaponselector inventory;
+    /// <summary>Found on <see cref="recoilCamera"/>; this gun never kicks the camera, the members that do use it.</summary>
+    [NonSerialized] camerarotate cameracontroller;
     [NonSerialized] ClipPlayer myanimation;
     float step;
     bool selected = true;
@@ -100,6 +102,7 @@ public partial class genericShooter : Behaviour
         weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
         playercontrol = player != null ? player.GetComponent<playercontroller>()! : null!;
         myanimation = GetComponent<ClipPlayer>()!;
+        cameracontroller = recoilCamera != null ? recoilCamera.GetComponent<camerarotate>()! : null!;
     }
 
     protected override void Start()

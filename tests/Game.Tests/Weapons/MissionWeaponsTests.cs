@@ -26,7 +26,7 @@ public class MissionWeaponsTests
         var inventory = h.Find<weaponselector>()!;
         Assert.Equal(33, inventory.Weapons.Count);
         Assert.Equal(33, inventory.weaponsprites.Distinct().Count());
-        Assert.All(inventory.Weapons, w => Assert.NotNull(w.GetComponent<StandInGun>()));
+        Assert.All(inventory.Weapons, w => Assert.NotNull(w.GetComponent<genericShooter>()));
         Assert.Same(inventory.GameObject, h.Find("playerController"));
     }
 
@@ -34,7 +34,7 @@ public class MissionWeaponsTests
     public void Holding_the_trigger_fires_the_menu_gun_through_the_firer()
     {
         var (h, inventory) = Mission(gun: 13);
-        var gun = inventory.Weapons[13].GetComponent<StandInGun>()!;
+        var gun = inventory.Weapons[13].GetComponent<genericShooter>()!;
         int before = gun.currentammo;
         h.Input.Hold("Fire1");
         h.Seconds(0.5f);

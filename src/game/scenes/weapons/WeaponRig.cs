@@ -24,7 +24,7 @@ public static class WeaponRig
     /// <summary>
     /// Adds the weapons to <paramref name="player"/> (the object named "playerController", which
     /// carries the body). <paramref name="aimCamera"/> is the look camera the rays leave from;
-    /// <paramref name="weaponCamera"/> the camera that draws the guns (it may be the same).
+    /// <paramref name="weaponCamera"/> is what the guns hang on: the camera that draws them or a node under it.
     /// </summary>
     public static weaponselector Build(GameObject player, Transform aimCamera, Transform weaponCamera, WeaponHud hud, WeaponTemplates templates)
     {
@@ -36,7 +36,8 @@ public static class WeaponRig
         var inventory = player.GetComponent<weaponselector>() ?? player.AddComponent<weaponselector>();
         var audio = player.GetComponent<AudioSource>() ?? player.AddComponent<AudioSource>();
 
-        var hands = new Hands(HandAttachments.Knife(weaponCamera, firer), HandAttachments.GrenadeHand(weaponCamera, player, templates.Grenade));
+        var hands = new Hands(HandAttachments.Knife(weaponCamera, firer), HandAttachments.GrenadeHand(weaponCamera, player, templates.Grenade),
+            WeaponCameraOf(player, weaponCamera));
         inventory.Weapons = GunCatalogue.Guns.OrderBy(g => g.Slot).Select(g => Slot(weaponCamera, player, firer, g, templates, hands)).ToList();
         inventory.switchsound = ClipBank.Get("switch");
         inventory.myaudioSource = audio;
@@ -135,7 +136,7 @@ public static class WeaponRig
         s.muzzle = Flash(model.Transform, points.Muzzle);
         s.muzzlesmoke = Smoke(model.Transform, points.Muzzle);
         s.clipShell = points.Magazine!;
-        s.weaponcamera = weaponCamera.GetComponent<Camera>()!;
+        s.weaponcamera = hands.WeaponCamera;
         s.recoilCamera = firer.Transform.Parent!;
         s.grenadethrower = hands.Thrower;
         s.meleeweapon = hands.Knife;
@@ -188,7 +189,12 @@ public static class WeaponRig
     }
 
     /// <summary>The melee knife and grenade hand every slot shares.</summary>
-    readonly record struct Hands(GameObject Knife, GameObject Thrower);
+    readonly record struct Hands(GameObject Knife, GameObject Thrower, Camera WeaponCamera);
+
+    /// <summary>The player's camera that draws only the weapon layer, else the camera on the guns' parent.</summary>
+    static Camera WeaponCameraOf(GameObject player, Transform guns) =>
+        player.GetComponentsInChildren<Camera>(includeInactive: true).FirstOrDefault(c => c.CullingMask.Value == 1 << Layers.Weapon)
+        ?? guns.GetComponent<Camera>()!;
 
     static string ShotSound(GunKind kind) => kind switch
     {
