@@ -44,7 +44,7 @@ internal static class ChapterPanelBuilder
         button.AddListener(open);
         var top = RectTransform.Anchors.Top;
         Text("ChapterNumber" + c, card.Transform, "CHAPTER " + (c + 1), 34, top, V(0, -40), V(360, 50), color: MutedText, bold: true);
-        Text("ChapterName" + c, card.Transform, chapter.Name.ToUpperInvariant(), 44, top, V(0, -110), V(380, 110), bold: true);
+        Text("ChapterName" + c, card.Transform, chapter.Name.ToUpperInvariant(), 34, top, V(0, -110), V(380, 110), bold: true);
         Text("ChapterLine" + c, card.Transform, chapter.Line, 28, RectTransform.Anchors.Bottom, V(0, 110), V(360, 80), color: TextColor);
         Text("ChapterStages" + c, card.Transform, MenuContent.StagesPerChapter + " STAGES", 28, RectTransform.Anchors.Bottom, V(0, 40), V(360, 50), color: Accent, bold: true);
         return button;
