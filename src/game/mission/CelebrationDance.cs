@@ -23,7 +23,7 @@ public class CelebrationDance : Behaviour
         float beat = MathF.Sin(phase);
         Body.LocalPosition = bodyRest + new Vector3(0, MathF.Abs(beat) * 0.12f, 0);
         Body.LocalRotation = Rotations.Euler(0, beat * 18f, beat * 6f);
-        LeftArm.LocalRotation = Rotations.Euler(0, 0, 150f + beat * 25f);
-        RightArm.LocalRotation = Rotations.Euler(0, 0, -150f + beat * 25f);
+        LeftArm.LocalRotation = Rotations.Euler(0, 0, -125f - beat * 20f);
+        RightArm.LocalRotation = Rotations.Euler(0, 0, 125f - beat * 20f);
     }
 }
