@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fireline.Game.Mission;
 using Fireline.Game.Weapons;
+using Fireline.Platform.AI;
 using Fireline.Platform.Animation;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
@@ -17,7 +18,7 @@ namespace Fireline.Game.Player;
 /// character capsule; eye height; the rigs' animation parameters; movement sounds; fall damage;
 /// health on the HUD; and the hand-over to the mission controller when health runs out.
 /// </summary>
-public class playercontroller : Behaviour
+public class playercontroller : Behaviour, ITargetBody
 {
     public bool respondstoInput = true;
     public GameObject mycamera;
