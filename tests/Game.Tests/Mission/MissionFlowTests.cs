@@ -216,13 +216,21 @@ public class MissionFlowTests
         Assert.True(lost.Gm.FailPanel.ActiveSelf);
     }
 
-    [Fact]
-    public void Home_goes_to_the_start_up_scene_at_normal_speed()
+    [Theory]
+    [InlineData(0, "PauseButton", "PauseHomeButton", SceneIndex.StartUp)]
+    [InlineData(0, "PauseButton", "PauseRestartButton", 4)]
+    [InlineData(1, null, "FinishHomeButton", SceneIndex.StartUp)]
+    [InlineData(1, null, "FinishRestartButton", 4)]
+    [InlineData(2, null, "FailHomeButton", SceneIndex.StartUp)]
+    [InlineData(2, null, "FailRestartButton", 4)]
+    public void Home_and_restart_leave_at_normal_speed_from_every_panel(int ending, string? opener, string button, int scene)
     {
-        var run = new MissionRun();
-        run.H.Click("PauseButton");
-        run.H.Click("PauseHomeButton");
-        Assert.Equal(SceneIndex.StartUp, run.H.Scene.BuildIndex);
+        var run = new MissionRun(chapter: 1);
+        if (opener != null) run.H.Click(opener);
+        GameManager.CheckCompletor = ending;
+        run.H.Seconds(9);
+        run.H.Click(button);
+        Assert.Equal(scene, run.H.Scene.BuildIndex);
         Assert.Equal(1f, Time.TimeScale);
     }
 
