@@ -4,16 +4,19 @@ using Fireline.Platform.Effects;
 namespace Fireline.Desktop.Rendering;
 
 /// <summary>
-/// Turns the scene's lights into shader uniforms: the brightest directional light is the sun, and the
-/// point lights nearest the camera (up to the shader's limit) light per pixel. Without a directional
-/// light the default sun stays, so a scene never renders black.
+/// Turns the scene's lights into shader input: the brightest directional light is the sun, and the
+/// point lights nearest the camera (up to <see cref="MaxGathered"/>) are offered to each draw, which
+/// takes those that reach it. Without a directional light the default sun stays, so a scene never
+/// renders black.
 /// </summary>
 internal sealed class LightGatherer
 {
-    readonly SceneLighting defaults = new();
-    readonly List<(float distance, Light light)> points = new();
+    public const int MaxGathered = 16;
 
-    public void Gather(IReadOnlyList<Light> lights, System.Numerics.Vector3 cameraWorld, SceneLighting into)
+    readonly SceneLighting defaults = new();
+    readonly List<(float distance, PointLight light)> points = new();
+
+    public void Gather(IReadOnlyList<Light> lights, Vector3 cameraWorld, float farClip, SceneLighting into)
     {
         into.SunDirection = defaults.SunDirection;
         into.SunColor = defaults.SunColor;
@@ -30,17 +33,13 @@ internal sealed class LightGatherer
             }
             else if (light.Range > 0 && light.Intensity > 0)
             {
-                points.Add((Vector3.Distance(light.Transform.Position, cameraWorld) - light.Range, light));
+                float distance = Vector3.Distance(light.Transform.Position, cameraWorld) - light.Range;
+                if (distance > farClip) continue;
+                points.Add((distance, new PointLight(CoordinateSpace.Point(light.Transform.Position), light.Range, Colors.Rgb(light.Color, light.Intensity))));
             }
         }
         points.Sort((a, b) => a.distance.CompareTo(b.distance));
-        into.PointCount = Math.Min(points.Count, LitShader.MaxPointLights);
-        for (int i = 0; i < into.PointCount; i++)
-        {
-            var light = points[i].light;
-            var p = CoordinateSpace.Point(light.Transform.Position);
-            into.PointPositionRange[i] = new Vector4(p, light.Range);
-            into.PointColor[i] = Colors.Rgb(light.Color, light.Intensity);
-        }
+        into.Points.Clear();
+        for (int i = 0; i < points.Count && i < MaxGathered; i++) into.Points.Add(points[i].light);
     }
 }

@@ -3,72 +3,106 @@ using Raylib_cs;
 
 namespace Fireline.Desktop.Rendering;
 
-/// <summary>The lit surface shader and its uniforms: the lights and fog per camera, the material per draw.</summary>
-internal sealed unsafe class LitShader : IDisposable
+/// <summary>
+/// The lit surface shader, built once per number of point lights (0, 1, 2 and 4) so each draw pays
+/// only for the lights that reach it. Frame uniforms (sun, ambient, fog, view) go to every program
+/// per camera; point lights and the surface go to the chosen program per draw.
+/// </summary>
+internal sealed class LitShader : IDisposable
 {
-    public const int MaxPointLights = 8;
+    public const int MaxPointLights = 4;
+    static readonly int[] Counts = [0, 1, 2, 4];
 
-    readonly int patternTile, unlit, depthSqueeze, viewPos, sunDirection, sunColor, skyAmbient, groundAmbient,
-        pointCount, pointPositionRange, pointColor, fogColor, fogRange;
+    readonly Program[] programs;
+    readonly Vector4[] positions = new Vector4[MaxPointLights];
+    readonly Vector3[] colors = new Vector3[MaxPointLights];
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment);
-        int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
-        patternTile = Loc("patternTile");
-        unlit = Loc("unlit");
-        depthSqueeze = Loc("depthSqueeze");
-        viewPos = Loc("viewPos");
-        sunDirection = Loc("sunDirection");
-        sunColor = Loc("sunColor");
-        skyAmbient = Loc("skyAmbient");
-        groundAmbient = Loc("groundAmbient");
-        pointCount = Loc("pointCount");
-        pointPositionRange = Loc("pointPositionRange");
-        pointColor = Loc("pointColor");
-        fogColor = Loc("fogColor");
-        fogRange = Loc("fogRange");
+        var fragment = ShaderSource.LitFragment;
+        programs = Counts.Select(n => new Program(n, ShaderSource.LitVertex, fragment)).ToArray();
     }
 
-    public Shader Shader { get; }
-
-    public bool IsValid => Shader.Id > 0 && Shader.Locs != null;
-
     /// <summary>Uniforms shared by every draw of one camera; positions already in raylib space.</summary>
-    public void SetFrame(in SceneLighting lighting, Vector3 cameraPosition, float fogStart, float fogEnd, bool weaponCamera)
+    public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, float fogStart, float fogEnd, bool weaponCamera)
     {
-        Set(viewPos, cameraPosition);
-        Set(sunDirection, lighting.SunDirection);
-        Set(sunColor, lighting.SunColor);
-        Set(skyAmbient, lighting.SkyAmbient);
-        Set(groundAmbient, lighting.GroundAmbient);
-        Set(fogColor, lighting.FogColor);
-        Set(fogRange, new Vector2(fogStart, fogEnd));
-        Set(depthSqueeze, weaponCamera ? 1f : 0f);
-        int count = Math.Min(lighting.PointCount, MaxPointLights);
-        Raylib.SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
-        if (count > 0)
+        foreach (var p in programs)
         {
-            Raylib.SetShaderValueV(Shader, pointPositionRange, lighting.PointPositionRange, ShaderUniformDataType.Vec4, count);
-            Raylib.SetShaderValueV(Shader, pointColor, lighting.PointColor, ShaderUniformDataType.Vec3, count);
+            p.Set(p.ViewPos, cameraPosition);
+            p.Set(p.SunDirection, lighting.SunDirection);
+            p.Set(p.SunColor, lighting.SunColor);
+            p.Set(p.SkyAmbient, lighting.SkyAmbient);
+            p.Set(p.GroundAmbient, lighting.GroundAmbient);
+            p.Set(p.FogColor, lighting.FogColor);
+            Raylib.SetShaderValue(p.Shader, p.FogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+            p.Set(p.DepthSqueeze, weaponCamera ? 1f : 0f);
         }
     }
 
-    /// <summary>Uniforms of one material; only the tile size and the unlit flag are not in raylib's material.</summary>
-    public void SetSurface(float tileMetres, bool isUnlit)
+    /// <summary>Picks the program for these lights (at most <see cref="MaxPointLights"/>) and sets them and the surface.</summary>
+    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit)
     {
-        Set(patternTile, tileMetres);
-        Set(unlit, isUnlit ? 1f : 0f);
+        int count = isUnlit ? 0 : Math.Min(lights.Length, MaxPointLights);
+        var p = programs[count switch { 0 => 0, 1 => 1, 2 => 2, _ => 3 }];
+        p.Set(p.PatternTile, tileMetres);
+        p.Set(p.Unlit, isUnlit ? 1f : 0f);
+        if (p.Lights > 0)
+        {
+            for (int i = 0; i < p.Lights; i++)
+            {
+                // A missing fourth light is black and out of reach.
+                var l = i < count ? lights[i] : default;
+                positions[i] = new Vector4(l.Position, l.Range > 0 ? 1f / (l.Range * l.Range) : 1f);
+                colors[i] = l.Color;
+            }
+            Raylib.SetShaderValueV(p.Shader, p.PointPositionRange, positions, ShaderUniformDataType.Vec4, p.Lights);
+            Raylib.SetShaderValueV(p.Shader, p.PointColor, colors, ShaderUniformDataType.Vec3, p.Lights);
+        }
+        return p.Shader;
     }
 
-    void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
-    void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
-    void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    public void Dispose()
+    {
+        foreach (var p in programs) Raylib.UnloadShader(p.Shader);
+    }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    sealed class Program
+    {
+        public readonly Shader Shader;
+        public readonly int Lights;
+        public readonly int PatternTile, Unlit, DepthSqueeze, ViewPos, SunDirection, SunColor, SkyAmbient, GroundAmbient,
+            PointPositionRange, PointColor, FogColor, FogRange;
+
+        public Program(int lights, string vertex, string fragment)
+        {
+            Lights = lights;
+            // The count goes in right after the version line.
+            int eol = fragment.IndexOf('\n');
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment[..(eol + 1)] + $"#define POINT_LIGHTS {lights}\n" + fragment[(eol + 1)..]);
+            int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+            PatternTile = Loc("patternTile");
+            Unlit = Loc("unlit");
+            DepthSqueeze = Loc("depthSqueeze");
+            ViewPos = Loc("viewPos");
+            SunDirection = Loc("sunDirection");
+            SunColor = Loc("sunColor");
+            SkyAmbient = Loc("skyAmbient");
+            GroundAmbient = Loc("groundAmbient");
+            PointPositionRange = Loc("pointPositionRange");
+            PointColor = Loc("pointColor");
+            FogColor = Loc("fogColor");
+            FogRange = Loc("fogRange");
+        }
+
+        public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    }
 }
 
-/// <summary>The lights of a scene in raylib space, gathered once per frame.</summary>
+/// <summary>A point light in raylib space.</summary>
+internal readonly record struct PointLight(Vector3 Position, float Range, Vector3 Color);
+
+/// <summary>The lights of a scene in raylib space, gathered once per camera.</summary>
 internal sealed class SceneLighting
 {
     public Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
@@ -76,7 +110,21 @@ internal sealed class SceneLighting
     public Vector3 SkyAmbient = new(0.42f, 0.46f, 0.55f);
     public Vector3 GroundAmbient = new(0.24f, 0.22f, 0.2f);
     public Vector3 FogColor = new(0.72f, 0.78f, 0.86f);
-    public readonly Vector4[] PointPositionRange = new Vector4[LitShader.MaxPointLights];
-    public readonly Vector3[] PointColor = new Vector3[LitShader.MaxPointLights];
-    public int PointCount;
+    /// <summary>The point lights that may light something this camera sees, nearest first.</summary>
+    public readonly List<PointLight> Points = new();
+    readonly PointLight[] reaching = new PointLight[LitShader.MaxPointLights];
+
+    /// <summary>The point lights whose reach touches a box (raylib space), nearest to the camera first.</summary>
+    public ReadOnlySpan<PointLight> Reaching(Vector3 min, Vector3 max)
+    {
+        int n = 0;
+        foreach (var light in Points)
+        {
+            var nearest = Vector3.Clamp(light.Position, min, max);
+            if (Vector3.DistanceSquared(nearest, light.Position) >= light.Range * light.Range) continue;
+            reaching[n++] = light;
+            if (n == reaching.Length) break;
+        }
+        return reaching.AsSpan(0, n);
+    }
 }

@@ -7,11 +7,14 @@ namespace Fireline.Desktop.Rendering;
 /// Static geometry merged per surface when a scene loads: every renderer flagged static becomes part
 /// of one big mesh per (pattern, tile, unlit, transparent, layer), its colour baked into the vertex
 /// colours and its placement into the vertices. A draw call costs far more than its vertices on the
-/// software renderer, so a map of hundreds of blocks draws in a handful of calls. The batches are
-/// rebuilt whenever a static renderer joins or leaves the scene.
+/// software renderer, so a map of hundreds of blocks draws in a few calls. Each batch is cut into
+/// chunks of <see cref="ChunkMetres"/> square, so a point light only costs pixels of the chunks it
+/// reaches. The batches are rebuilt whenever a static renderer joins or leaves the scene.
 /// </summary>
 internal sealed class MeshBatcher : IDisposable
 {
+    const float ChunkMetres = 16f;
+
     readonly PrimitiveMeshes primitives;
     readonly List<Batch> batches = new();
 
@@ -53,28 +56,36 @@ internal sealed class MeshBatcher : IDisposable
 
         public BatchKey Key { get; }
         public List<MeshRenderer> Members { get; }
-        public Mesh Mesh { get; private set; }
-        public bool HasMesh { get; private set; }
-        public int VertexCount { get; private set; }
+        public List<Chunk> Chunks { get; } = new();
 
         public void Upload(PrimitiveMeshes primitives)
         {
             Unload();
             var data = new MeshData();
             foreach (var r in Members)
-                data.Append(primitives.Data(r.Mesh), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), Colors.Packed(r.SharedMaterial.Color));
-            VertexCount = data.VertexCount;
-            if (data.VertexCount == 0) return;
-            Mesh = GpuMesh.Upload(data);
-            HasMesh = true;
+                data.Append(primitives.Data(r.Mesh, r.Transform.LossyScale), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), Colors.Packed(r.SharedMaterial.Color));
+            foreach (var cell in data.SplitByCell(ChunkMetres).Values)
+            {
+                var min = new System.Numerics.Vector3(float.MaxValue);
+                var max = new System.Numerics.Vector3(float.MinValue);
+                foreach (var p in cell.Positions)
+                {
+                    min = System.Numerics.Vector3.Min(min, p);
+                    max = System.Numerics.Vector3.Max(max, p);
+                }
+                Chunks.Add(new Chunk(GpuMesh.Upload(cell), min, max));
+            }
         }
 
         public void Unload()
         {
-            if (HasMesh) Raylib.UnloadMesh(Mesh);
-            HasMesh = false;
+            foreach (var c in Chunks) Raylib.UnloadMesh(c.Mesh);
+            Chunks.Clear();
         }
     }
+
+    /// <summary>Part of a batch with its bounds in raylib space.</summary>
+    internal readonly record struct Chunk(Mesh Mesh, System.Numerics.Vector3 Min, System.Numerics.Vector3 Max);
 }
 
 /// <summary>What merged geometry must share to be drawn in one call.</summary>

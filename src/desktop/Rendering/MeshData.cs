@@ -36,6 +36,34 @@ internal sealed class MeshData
         AddTriangle(a, c, d, outward);
     }
 
+    public void Append(MeshData other)
+    {
+        Positions.AddRange(other.Positions);
+        Normals.AddRange(other.Normals);
+        TexCoords.AddRange(other.TexCoords);
+        Colors.AddRange(other.Colors);
+    }
+
+    /// <summary>Splits the triangles into square cells of the XZ plane by their centres.</summary>
+    public Dictionary<(int x, int z), MeshData> SplitByCell(float cellSize)
+    {
+        var cells = new Dictionary<(int, int), MeshData>();
+        for (int t = 0; t + 2 < Positions.Count; t += 3)
+        {
+            var c = (Positions[t] + Positions[t + 1] + Positions[t + 2]) / 3;
+            var key = ((int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
+            if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = new MeshData();
+            for (int k = t; k < t + 3; k++)
+            {
+                cell.Positions.Add(Positions[k]);
+                cell.Normals.Add(Normals[k]);
+                cell.TexCoords.Add(TexCoords[k]);
+                if (Colors.Count == Positions.Count) cell.Colors.Add(Colors[k]);
+            }
+        }
+        return cells;
+    }
+
     void Add(Vertex v)
     {
         Positions.Add(v.Position);

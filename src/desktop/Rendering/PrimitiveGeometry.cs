@@ -12,35 +12,50 @@ internal static class PrimitiveGeometry
     const int Segments = 20;
     const int Rings = 12;
 
-    public static MeshData Box()
+    public static MeshData Box() => Box(1, 1, 1);
+
+    /// <summary>A unit box whose faces are split into cells (large merged walls and floors need vertices for their fog).</summary>
+    public static MeshData Box(int cellsX, int cellsY, int cellsZ)
     {
         var m = new MeshData();
-        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        foreach (var n in normals)
+        foreach (float side in new[] { 1f, -1f })
         {
-            var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
-            var right = Vector3.Cross(n, up);
-            var c = n * 0.5f;
-            up *= 0.5f;
-            right *= 0.5f;
-            m.AddQuad(V(c - right - up, n, 0, 1), V(c + right - up, n, 1, 1), V(c + right + up, n, 1, 0), V(c - right + up, n, 0, 0), n);
+            Face(m, Vector3.UnitX * side, Vector3.UnitZ, Vector3.UnitY, 1, 1, cellsZ, cellsY);
+            Face(m, Vector3.UnitY * side, Vector3.UnitX, Vector3.UnitZ, 1, 1, cellsX, cellsZ);
+            Face(m, Vector3.UnitZ * side, Vector3.UnitX, Vector3.UnitY, 1, 1, cellsX, cellsY);
         }
         return m;
     }
 
-    public static MeshData Plane()
+    public static MeshData Plane() => Plane(1, 1);
+
+    public static MeshData Plane(int cellsX, int cellsZ)
     {
         var m = new MeshData();
-        var n = Vector3.UnitY;
-        m.AddQuad(V(new(-5, 0, -5), n, 0, 1), V(new(5, 0, -5), n, 1, 1), V(new(5, 0, 5), n, 1, 0), V(new(-5, 0, 5), n, 0, 0), n);
+        Face(m, Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, 10, 10, cellsX, cellsZ, Vector3.UnitY);
         return m;
+    }
+
+    // A rectangle centred on normal/2 (or on the origin for a plane), width along u, height along v,
+    // split into cellsU × cellsV quads.
+    static void Face(MeshData m, Vector3 centreDirection, Vector3 u, Vector3 v, float width, float height, int cellsU, int cellsV, Vector3? normalOverride = null)
+    {
+        var n = normalOverride ?? centreDirection;
+        var centre = centreDirection * 0.5f;
+        for (int i = 0; i < cellsU; i++)
+            for (int j = 0; j < cellsV; j++)
+            {
+                float u0 = (float)i / cellsU - 0.5f, u1 = (float)(i + 1) / cellsU - 0.5f;
+                float v0 = (float)j / cellsV - 0.5f, v1 = (float)(j + 1) / cellsV - 0.5f;
+                Vertex P(float a, float b) => V(centre + u * (a * width) + v * (b * height), n, a + 0.5f, 0.5f - b);
+                m.AddQuad(P(u0, v0), P(u1, v0), P(u1, v1), P(u0, v1), n);
+            }
     }
 
     public static MeshData Quad()
     {
         var m = new MeshData();
-        var n = -Vector3.UnitZ;
-        m.AddQuad(V(new(-0.5f, -0.5f, 0), n, 0, 1), V(new(0.5f, -0.5f, 0), n, 1, 1), V(new(0.5f, 0.5f, 0), n, 1, 0), V(new(-0.5f, 0.5f, 0), n, 0, 0), n);
+        Face(m, Vector3.Zero, Vector3.UnitX, Vector3.UnitY, 1, 1, 1, 1, -Vector3.UnitZ);
         return m;
     }
 

@@ -3,11 +3,18 @@ using Raylib_cs;
 
 namespace Fireline.Desktop.Rendering;
 
-/// <summary>Each primitive once on the CPU (for merging) and once on the GPU (for moving objects).</summary>
+/// <summary>
+/// Each primitive once on the GPU (for moving objects) and on the CPU for merging, where big boxes
+/// and planes come split into cells of about <see cref="CellMetres"/> so their fog has vertices.
+/// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
+    const float CellMetres = 4f;
+    const int MaxCells = 32;
+
     readonly MeshData[] data;
     readonly Mesh[] gpu;
+    readonly Dictionary<(PrimitiveMesh, int, int, int), MeshData> split = new();
 
     public PrimitiveMeshes()
     {
@@ -30,6 +37,23 @@ internal sealed class PrimitiveMeshes : IDisposable
     }
 
     public MeshData Data(PrimitiveMesh kind) => data[(int)kind];
+
+    /// <summary>The CPU mesh for a primitive scaled to <paramref name="scale"/> (its world size over its unit size).</summary>
+    public MeshData Data(PrimitiveMesh kind, System.Numerics.Vector3 scale)
+    {
+        float unit = kind == PrimitiveMesh.Plane ? 10f : 1f;
+        int Cells(float s) => Math.Clamp((int)MathF.Ceiling(MathF.Abs(s) * unit / CellMetres), 1, MaxCells);
+        var key = kind switch
+        {
+            PrimitiveMesh.Box => (kind, Cells(scale.X), Cells(scale.Y), Cells(scale.Z)),
+            PrimitiveMesh.Plane => (kind, Cells(scale.X), 1, Cells(scale.Z)),
+            _ => (kind, 1, 1, 1),
+        };
+        if (key is (_, 1, 1, 1)) return Data(kind);
+        if (!split.TryGetValue(key, out var mesh))
+            split[key] = mesh = kind == PrimitiveMesh.Box ? PrimitiveGeometry.Box(key.Item2, key.Item3, key.Item4) : PrimitiveGeometry.Plane(key.Item2, key.Item4);
+        return mesh;
+    }
 
     public Mesh Gpu(PrimitiveMesh kind) => gpu[(int)kind];
 

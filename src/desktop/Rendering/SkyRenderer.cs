@@ -22,10 +22,10 @@ internal static class SkyRenderer
         float horizonY = height / 2f * (1 + MathF.Tan(Math.Clamp(pitchRadians, -1.5f, 1.5f)) / halfTan);
         // The zenith sits where the view would look straight up; the gradient spans zenith to horizon.
         float skySpan = height / 2f / halfTan;
+        // Below the haze a clear does it: the ground usually covers it, and a clear costs far less than a fill.
+        Raylib.ClearBackground(ToColor(Below));
         Band(width, height, horizonY - skySpan, horizonY, Zenith, Horizon);
         Band(width, height, horizonY, horizonY + skySpan * 0.4f, Horizon, Below);
-        float bottom = horizonY + skySpan * 0.4f;
-        if (bottom < height) Raylib.DrawRectangle(0, (int)bottom, width, height - (int)bottom + 1, ToColor(Below));
         float top = horizonY - skySpan;
         if (top > 0) Raylib.DrawRectangle(0, 0, width, (int)top + 1, ToColor(Zenith));
     }

@@ -4,16 +4,16 @@ using Raylib_cs;
 namespace Fireline.Desktop.Rendering;
 
 /// <summary>
-/// One raylib material per surface pattern, all on the lit shader, each with its pattern tile as
-/// texture. A scene material picks one by its pattern; its colour is set per draw (moving objects)
-/// or baked into vertex colours (merged geometry).
+/// One raylib material per surface pattern, each with its pattern tile as texture. A draw picks one
+/// by its pattern and hands it the lit program chosen for its lights; the colour is set per draw
+/// (moving objects) or baked into vertex colours (merged geometry).
 /// </summary>
 internal sealed unsafe class SurfaceMaterials : IDisposable
 {
     readonly Raylib_cs.Material[] materials;
     readonly Texture2D[] textures;
 
-    public SurfaceMaterials(LitShader shader)
+    public SurfaceMaterials()
     {
         var patterns = Enum.GetValues<SurfacePattern>();
         materials = new Raylib_cs.Material[patterns.Length];
@@ -24,15 +24,15 @@ internal sealed unsafe class SurfaceMaterials : IDisposable
                 ? TextureUpload.FromPixels([255, 255, 255, 255], 1, 1, repeat: true, mipmaps: false)
                 : TextureUpload.FromPixels(PatternImages.Make(p), PatternImages.Size, PatternImages.Size, repeat: true, mipmaps: true);
             var m = Raylib.LoadMaterialDefault();
-            m.Shader = shader.Shader;
             Raylib.SetMaterialTexture(ref m, MaterialMapIndex.Albedo, textures[(int)p]);
             materials[(int)p] = m;
         }
     }
 
-    public Raylib_cs.Material For(SurfacePattern pattern, Raylib_cs.Color tint)
+    public Raylib_cs.Material For(SurfacePattern pattern, Raylib_cs.Color tint, Shader shader)
     {
         var m = materials[(int)pattern];
+        m.Shader = shader;
         m.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         return m;
     }

@@ -26,7 +26,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
-        surfaces = new SurfaceMaterials(shader);
+        surfaces = new SurfaceMaterials();
         batcher = new MeshBatcher(primitives);
     }
 
@@ -74,7 +74,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
-        lightGatherer.Gather(contents.Lights, position, lighting);
+        lightGatherer.Gather(contents.Lights, position, far, lighting);
         lighting.FogColor = SkyRenderer.Horizon;
         if (weapon) shader.SetFrame(lighting, eye, float.MaxValue / 2, float.MaxValue, weaponCamera: true);
         else shader.SetFrame(lighting, eye, far * 0.35f, far, weaponCamera: false);
@@ -91,7 +91,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         if (!weapon) shadows.Draw(contents.Renderers, Visible);
 
-        if (transparent.Count > 0 || batcher.Batches.Any(b => b.Key.Transparent))
+        if (transparent.Count > 0 || batcher.Batches.Any(batch => batch.Key.Transparent))
         {
             QuadBatch.BeginTransparent(BlendMode.Alpha);
             Rlgl.EnableBackfaceCulling();
@@ -113,18 +113,25 @@ internal sealed class WorldRenderer : IDisposable
     {
         foreach (var batch in batcher.Batches)
         {
-            if (!batch.HasMesh || batch.Key.Transparent != transparentPass || !visible(batch.Key.Layer)) continue;
-            shader.SetSurface(batch.Key.Tile, batch.Key.Unlit);
-            Raylib.DrawMesh(batch.Mesh, surfaces.For(batch.Key.Pattern, Raylib_cs.Color.White), Matrix4x4.Identity);
-            DrawCalls++;
+            if (batch.Key.Transparent != transparentPass || !visible(batch.Key.Layer)) continue;
+            foreach (var chunk in batch.Chunks)
+            {
+                var program = shader.Prepare(lighting.Reaching(chunk.Min, chunk.Max), batch.Key.Tile, batch.Key.Unlit);
+                Raylib.DrawMesh(chunk.Mesh, surfaces.For(batch.Key.Pattern, Raylib_cs.Color.White, program), Matrix4x4.Identity);
+                DrawCalls++;
+            }
         }
     }
 
     void DrawRenderer(MeshRenderer r)
     {
         var m = r.SharedMaterial;
-        shader.SetSurface(m.PatternScale, m.Unlit);
-        Raylib.DrawMesh(primitives.Gpu(r.Mesh), surfaces.For(m.Pattern, Colors.ToRaylib(m.Color)), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
+        var (min, max) = RendererBounds.Of(r);
+        // Mirroring Z swaps which corner is nearer.
+        var a = CoordinateSpace.Point(min);
+        var b = CoordinateSpace.Point(max);
+        var program = shader.Prepare(lighting.Reaching(Vector3.Min(a, b), Vector3.Max(a, b)), m.PatternScale, m.Unlit);
+        Raylib.DrawMesh(primitives.Gpu(r.Mesh), surfaces.For(m.Pattern, Colors.ToRaylib(m.Color), program), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
         DrawCalls++;
     }
 

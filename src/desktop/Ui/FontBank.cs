@@ -36,7 +36,7 @@ internal sealed class FontBank : IDisposable
     {
         var font = Raylib.LoadFontFromMemory(".ttf", ttf, size, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 

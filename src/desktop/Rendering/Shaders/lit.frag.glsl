@@ -1,10 +1,13 @@
 #version 330
 
-#define MAX_POINT_LIGHTS 8
+// POINT_LIGHTS (0, 1, 2 or 4) is defined by the host: one program per count, so a surface that no
+// point light reaches pays nothing for them, and the loop has constant bounds (the software
+// renderer is slow at indexing uniform arrays by a variable).
 
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec4 fragColor;
+in float fragFog;
 
 // The surface pattern: a small tile repeated over the world, projected on the plane the surface
 // faces most, so merged geometry needs no texture coordinates of its own.
@@ -13,16 +16,16 @@ uniform vec4 colDiffuse;
 uniform float patternTile;
 uniform float unlit;
 
-uniform vec3 viewPos;
 uniform vec3 sunDirection;
 uniform vec3 sunColor;
 uniform vec3 skyAmbient;
 uniform vec3 groundAmbient;
-uniform int pointCount;
-uniform vec4 pointPositionRange[MAX_POINT_LIGHTS];
-uniform vec3 pointColor[MAX_POINT_LIGHTS];
 uniform vec3 fogColor;
-uniform vec2 fogRange;
+#if POINT_LIGHTS > 0
+// xyz position, w 1 / range².
+uniform vec4 pointPositionRange[POINT_LIGHTS];
+uniform vec3 pointColor[POINT_LIGHTS];
+#endif
 
 out vec4 finalColor;
 
@@ -38,16 +41,16 @@ void main()
     {
         vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
         light += sunColor * max(dot(n, -sunDirection), 0.0);
-        for (int i = 0; i < pointCount; i++)
+#if POINT_LIGHTS > 0
+        for (int i = 0; i < POINT_LIGHTS; i++)
         {
             vec3 toLight = pointPositionRange[i].xyz - fragPosition;
-            float dist = length(toLight);
-            float falloff = clamp(1.0 - dist / pointPositionRange[i].w, 0.0, 1.0);
-            light += pointColor[i] * falloff * falloff * max(dot(n, toLight / max(dist, 0.0001)), 0.0);
+            float d2 = dot(toLight, toLight);
+            float falloff = max(1.0 - d2 * pointPositionRange[i].w, 0.0);
+            light += pointColor[i] * (falloff * max(dot(n, toLight), 0.0) * inversesqrt(max(d2, 0.0001)));
         }
+#endif
         color *= light;
     }
-
-    float fog = clamp((length(fragPosition - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-    finalColor = vec4(mix(color, fogColor, fog), base.a);
+    finalColor = vec4(mix(color, fogColor, fragFog), base.a);
 }
