@@ -42,6 +42,7 @@ public class MissionSceneCheckTests
         {
             Assert.True(template.IsTemplate, $"{template.Name} is not a template");
             Assert.NotNull(template.GetComponentInChildren<NavMeshAgent>(includeInactive: true));
+            Assert.NotNull(template.GetComponentInChildren<CallGunInstantiate>(includeInactive: true));
         }
         foreach (var panel in new[] { gm.GamePanel, gm.PausePanel, gm.FinishPanel, gm.FailPanel, gm.DoubleReward_Panel })
             Assert.Same(panel, h.Find(panel.Name));
