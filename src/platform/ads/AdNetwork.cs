@@ -108,7 +108,6 @@ public sealed class AdNetwork : IWorldSystem
     }
 
     internal ScreenSize Screen => world.ScreenSize;
-    internal World World => world;
 
     internal void After(double seconds, Action act) => timers.Add((Now + Math.Max(0, seconds), act));
 

@@ -38,6 +38,18 @@ public class AdsManagerRewardTests
     }
 
     [Fact]
+    public void An_interstitial_asked_for_before_one_is_ready_is_never_shown()
+    {
+        var (h, m) = AdsTestBoot.StartUp();
+        m.ShowInterstitial();
+        h.Until(() => h.Ads.IsReady(AdFormat.Interstitial, m.InterstitialAdUnitId), 3);
+        h.Seconds(1);
+        Assert.Null(h.Ads.Showing);
+        m.Hide_Banner();   // not shown yet: nothing happens
+        Assert.Null(h.Ads.Showing);
+    }
+
+    [Fact]
     public void A_video_watched_in_the_window_pays_at_its_end_only()
     {
         var (h, m) = AdsTestBoot.InMenu();
