@@ -17,8 +17,13 @@ public sealed class NavGrid
     public const float DefaultCellSize = 0.5f;
     const int MaxCells = 400_000;
 
+    /// <summary>The eight neighbour offsets, in the bit order of <see cref="Links"/>.</summary>
+    public static readonly (int dx, int dz)[] Neighbours = { (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1) };
+
     readonly float[] floor;
     readonly bool[] walkable;
+    readonly byte[] links;
+    readonly int[] region;
 
     NavGrid(float minX, float minZ, float cell, int nx, int nz, NavSettings settings)
     {
@@ -30,6 +35,8 @@ public sealed class NavGrid
         Settings = settings;
         floor = new float[nx * nz];
         walkable = new bool[nx * nz];
+        links = new byte[nx * nz];
+        region = new int[nx * nz];
     }
 
     public float MinX { get; }
@@ -50,6 +57,12 @@ public sealed class NavGrid
     public int CellZ(float z) => (int)MathF.Floor((z - MinZ) / CellSize);
     public Vector3 CellCenter(int x, int z) => new(MinX + (x + 0.5f) * CellSize, floor[z * Width + x], MinZ + (z + 0.5f) * CellSize);
 
+    /// <summary>Which neighbours (bits in <see cref="Neighbours"/> order) a cell leads to; diagonals never cut a blocked corner.</summary>
+    public byte Links(int cell) => links[cell];
+
+    /// <summary>Cells of the same region are joined by some path; 0 for unwalkable cells.</summary>
+    public int RegionOf(int x, int z) => InRange(x, z) ? region[z * Width + x] : 0;
+
     /// <summary>Whether an agent can step from one cell to a neighbouring one.</summary>
     public bool Connected(int ax, int az, int bx, int bz) =>
         IsWalkable(ax, az) && IsWalkable(bx, bz) && MathF.Abs(FloorAt(ax, az) - FloorAt(bx, bz)) <= Settings.StepHeight;
@@ -66,7 +79,46 @@ public sealed class NavGrid
         int nx = Math.Max(1, (int)MathF.Ceiling(w / cell)), nz = Math.Max(1, (int)MathF.Ceiling(d / cell));
         var grid = new NavGrid(all.Min.X, all.Min.Z, cell, nx, nz, settings);
         new NavBaker(grid, solids, physics, all.Max.Y + 1f).Run();
+        grid.Link();
         return grid;
+    }
+
+    /// <summary>Works out each cell's links and floods the regions, so searches between regions fail at once.</summary>
+    void Link()
+    {
+        for (int z = 0; z < Depth; z++)
+            for (int x = 0; x < Width; x++)
+            {
+                byte mask = 0;
+                for (int k = 0; k < 8; k++)
+                {
+                    var (dx, dz) = Neighbours[k];
+                    if (!Connected(x, z, x + dx, z + dz)) continue;
+                    if (dx != 0 && dz != 0 && (!Connected(x, z, x + dx, z) || !Connected(x, z, x, z + dz))) continue;
+                    mask |= (byte)(1 << k);
+                }
+                links[z * Width + x] = mask;
+            }
+        int next = 0;
+        var stack = new Stack<int>();
+        for (int start = 0; start < links.Length; start++)
+        {
+            if (!walkable[start] || region[start] != 0) continue;
+            region[start] = ++next;
+            stack.Push(start);
+            while (stack.TryPop(out int c))
+            {
+                int cx = c % Width, cz = c / Width;
+                for (int k = 0; k < 4; k++)
+                {
+                    if ((links[c] & (1 << k)) == 0) continue;
+                    int n = (cz + Neighbours[k].dz) * Width + cx + Neighbours[k].dx;
+                    if (region[n] != 0) continue;
+                    region[n] = next;
+                    stack.Push(n);
+                }
+            }
+        }
     }
 
     internal void SetCell(int x, int z, float height)
@@ -84,16 +136,19 @@ public sealed class NavGrid
         onGrid = default;
         if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z) || !(maxDistance >= 0f)) return false;
         int x0 = CellX(p.X), z0 = CellZ(p.Z);
+        float best = maxDistance * maxDistance;
+        bool found = false;
+        // The point's own cell, measured straight up or down: a roof far overhead loses to the ground beside the house.
         if (IsWalkable(x0, z0) && MathF.Abs(FloorAt(x0, z0) - p.Y) <= maxDistance)
         {
+            float dy = FloorAt(x0, z0) - p.Y;
+            best = dy * dy;
             cx = x0;
             cz = z0;
             onGrid = new Vector3(p.X, FloorAt(x0, z0), p.Z);
-            return true;
+            found = true;
         }
         int rings = (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1, Math.Max(Width, Depth));
-        float best = maxDistance * maxDistance;
-        bool found = false;
         for (int r = 1; r <= rings; r++)
         {
             // No cell of this ring can beat the best once the ring starts beyond it.

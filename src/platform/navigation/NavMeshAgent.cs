@@ -12,6 +12,8 @@ namespace Fireline.Platform.Navigation;
 public sealed class NavMeshAgent : Behaviour
 {
     const float ArriveDistance = 0.05f;
+    /// <summary>How far a destination may move before the whole path is searched again.</summary>
+    const float RetargetDistance = 1f;
 
     Vector3 destination;
     [NonSerialized] readonly List<Vector3> corners = new();
@@ -55,10 +57,24 @@ public sealed class NavMeshAgent : Behaviour
 
     NavigationSystem Navigation => NavigationSystem.Of(World.Current);
 
-    /// <summary>Plans a path from where the agent stands; false (and no path) when the target cannot be reached.</summary>
+    /// <summary>
+    /// Plans a path from where the agent stands; false (and no path) when the target cannot be reached.
+    /// A chaser may call this every frame: when the target has moved only a little and the last leg
+    /// still runs straight to it, only the end of the path moves and no search is made.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z)) return false;
+        if (hasPath && Flat(target - destination).LengthSquared() < RetargetDistance * RetargetDistance)
+        {
+            var legStart = nextCorner == corners.Count - 1 ? Transform.Position : corners[^2];
+            if (Navigation.StraightWalk(legStart, target, out var end))
+            {
+                corners[^1] = end;
+                destination = end;
+                return true;
+            }
+        }
         destination = target;
         if (!Navigation.CalculatePath(Transform.Position, target, corners) || corners.Count < 2)
         {

@@ -20,7 +20,10 @@ public sealed class NavigationSystem : IWorldSystem
 
     public NavigationSystem(World world) => this.world = world;
 
-    public static NavigationSystem Of(World world) => world.GetSystem(() => new NavigationSystem(world));
+    // The lookup comes first so the common call makes no closure.
+    public static NavigationSystem Of(World world) => world.FindSystem<NavigationSystem>() ?? Create(world);
+
+    static NavigationSystem Create(World world) => world.GetSystem(() => new NavigationSystem(world));
 
     public NavSettings Settings { get; set; } = NavSettings.Default;
 
@@ -61,6 +64,19 @@ public sealed class NavigationSystem : IWorldSystem
         if (!g.Nearest(from, SnapDistance, out int sx, out int sz, out var start)) return false;
         if (!g.Nearest(to, SnapDistance, out int tx, out int tz, out var end)) return false;
         return finder!.Find(start, sx, sz, end, tx, tz, corners);
+    }
+
+    /// <summary>
+    /// Whether an agent at <paramref name="from"/> (on the grid) walks straight to <paramref name="to"/>
+    /// over walkable cells; <paramref name="end"/> is <paramref name="to"/> snapped onto the grid.
+    /// </summary>
+    public bool StraightWalk(Vector3 from, Vector3 to, out Vector3 end)
+    {
+        var g = Grid;
+        end = default;
+        if (!g.Nearest(to, SnapDistance, out int tx, out int tz, out end)) return false;
+        int fx = g.CellX(from.X), fz = g.CellZ(from.Z);
+        return g.IsWalkable(fx, fz) && g.ClearLine(fx, fz, tx, tz);
     }
 
     /// <summary>The floor height under a point, when the point's cell is walkable.</summary>

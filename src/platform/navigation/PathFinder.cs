@@ -4,34 +4,37 @@ namespace Fireline.Platform.Navigation;
 
 /// <summary>
 /// A* over the walkable grid (eight neighbours, no corner cutting, octile distance), then the
-/// cell path is pulled straight: each corner is kept only where a straight walk to a later cell
-/// would leave the walkable cells.
+/// cell path is pulled straight: from each corner the path runs straight to a far turn of the
+/// cell path that a straight walk reaches over walkable cells, and turns there.
 /// </summary>
 internal sealed class PathFinder
 {
-    static readonly (int dx, int dz, float cost)[] Steps =
-    {
-        (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
-        (1, 1, 1.41421356f), (1, -1, 1.41421356f), (-1, 1, 1.41421356f), (-1, -1, 1.41421356f),
-    };
+    const float Diagonal = 1.41421356f;
+    // Slightly over-weighting the estimate breaks ties between equally good cells towards the goal,
+    // so open ground is crossed without fanning out; paths stay within 0.1 % of the shortest.
+    const float TieBreak = 1.001f;
 
     readonly NavGrid grid;
-    readonly float[] cost;
-    readonly int[] parent;
-    readonly int[] seen;
-    readonly int[] closed;
+    // One record per cell keeps a node's search state on one cache line.
+    struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+    }
+
+    readonly Node[] nodes;
     readonly PriorityQueue<int, float> open = new();
     readonly List<int> cells = new();
+    readonly List<int> turns = new();
     int search;
 
     public PathFinder(NavGrid grid)
     {
         this.grid = grid;
         int n = grid.Width * grid.Depth;
-        cost = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
+        nodes = new Node[n];
     }
 
     /// <summary>Corners from <paramref name="from"/> to <paramref name="to"/> (both already on the grid), or false when unreachable.</summary>
@@ -40,62 +43,90 @@ internal sealed class PathFinder
         corners.Clear();
         if (!SearchCells(sx, sz, tx, tz)) return false;
         corners.Add(from);
-        int anchor = 0;
-        while (anchor < cells.Count - 1)
+        // Only cells where the cell path turns can be corners; the straight runs between them are tried whole.
+        turns.Clear();
+        for (int i = 1; i < cells.Count - 1; i++)
+            if (cells[i] - cells[i - 1] != cells[i + 1] - cells[i]) turns.Add(i);
+        turns.Add(cells.Count - 1);
+        int anchor = 0, t = 0;
+        while (t < turns.Count - 1)
         {
             int ax = cells[anchor] % grid.Width, az = cells[anchor] / grid.Width;
-            int next = anchor + 1;
-            for (int j = cells.Count - 1; j > anchor + 1; j--)
-            {
-                if (grid.ClearLine(ax, az, cells[j] % grid.Width, cells[j] / grid.Width)) { next = j; break; }
-            }
-            if (next < cells.Count - 1)
-                corners.Add(grid.CellCenter(cells[next] % grid.Width, cells[next] / grid.Width));
-            anchor = next;
+            int next = FurthestInSight(ax, az, t);
+            if (next == turns.Count - 1) break;
+            anchor = turns[next];
+            corners.Add(grid.CellCenter(cells[anchor] % grid.Width, cells[anchor] / grid.Width));
+            t = next + 1;
         }
         corners.Add(to);
         return true;
     }
 
+    /// <summary>
+    /// A far turn the anchor sees in a straight line, starting from turn <paramref name="known"/> (which it sees):
+    /// reach out in doubling strides, then halve back to the edge of sight. Sight along a path is not
+    /// strictly monotonic, so this may keep a corner more than needed, but every kept leg is checked.
+    /// </summary>
+    int FurthestInSight(int ax, int az, int known)
+    {
+        int last = turns.Count - 1, seen = known, blocked = -1;
+        for (int stride = 1; seen < last; stride *= 2)
+        {
+            int candidate = Math.Min(seen + stride, last);
+            if (Sees(ax, az, candidate)) seen = candidate;
+            else { blocked = candidate; break; }
+        }
+        while (blocked - seen > 1)
+        {
+            int mid = (seen + blocked) / 2;
+            if (Sees(ax, az, mid)) seen = mid;
+            else blocked = mid;
+        }
+        return seen;
+    }
+
+    bool Sees(int ax, int az, int turn) => grid.ClearLine(ax, az, cells[turns[turn]] % grid.Width, cells[turns[turn]] / grid.Width);
+
     bool SearchCells(int sx, int sz, int tx, int tz)
     {
         cells.Clear();
+        if (grid.RegionOf(sx, sz) == 0 || grid.RegionOf(sx, sz) != grid.RegionOf(tx, tz)) return false;
         int w = grid.Width;
         int start = sz * w + sx, goal = tz * w + tx;
         if (++search == int.MaxValue)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
+            Array.Clear(nodes);
             search = 1;
         }
         open.Clear();
-        cost[start] = 0f;
-        parent[start] = -1;
-        seen[start] = search;
+        nodes[start] = new Node { Cost = 0f, Parent = -1, Seen = search };
         open.Enqueue(start, Heuristic(sx, sz, tx, tz));
         while (open.TryDequeue(out int current, out _))
         {
-            if (closed[current] == search) continue;
-            closed[current] = search;
+            ref var node = ref nodes[current];
+            if (node.Closed == search) continue;
+            node.Closed = search;
             if (current == goal)
             {
-                for (int c = goal; c != -1; c = parent[c]) cells.Add(c);
+                for (int c = goal; c != -1; c = nodes[c].Parent) cells.Add(c);
                 cells.Reverse();
                 return true;
             }
             int cx = current % w, cz = current / w;
-            foreach (var (dx, dz, stepCost) in Steps)
+            int links = grid.Links(current);
+            for (int k = 0; k < 8; k++)
             {
+                if ((links & (1 << k)) == 0) continue;
+                var (dx, dz) = NavGrid.Neighbours[k];
                 int nx = cx + dx, nz = cz + dz;
-                if (!grid.Connected(cx, cz, nx, nz)) continue;
-                if (dx != 0 && dz != 0 && (!grid.Connected(cx, cz, nx, cz) || !grid.Connected(cx, cz, cx, nz))) continue;
                 int ni = nz * w + nx;
-                if (closed[ni] == search) continue;
-                float g = cost[current] + stepCost;
-                if (seen[ni] == search && g >= cost[ni]) continue;
-                seen[ni] = search;
-                cost[ni] = g;
-                parent[ni] = current;
+                ref var next = ref nodes[ni];
+                if (next.Closed == search) continue;
+                float g = node.Cost + (k < 4 ? 1f : Diagonal);
+                if (next.Seen == search && g >= next.Cost) continue;
+                next.Seen = search;
+                next.Cost = g;
+                next.Parent = current;
                 open.Enqueue(ni, g + Heuristic(nx, nz, tx, tz));
             }
         }
@@ -105,6 +136,6 @@ internal sealed class PathFinder
     static float Heuristic(int ax, int az, int bx, int bz)
     {
         int dx = Math.Abs(ax - bx), dz = Math.Abs(az - bz);
-        return Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz);
+        return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * TieBreak;
     }
 }

@@ -31,5 +31,22 @@ public readonly struct Bounds
 
     public Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, Min, Max);
 
+    /// <summary>1 / direction per axis, finite even for axis-parallel rays so slab tests never see 0 × ∞.</summary>
+    internal static Vector3 InverseDirection(Vector3 d) => new(Inverse(d.X), Inverse(d.Y), Inverse(d.Z));
+
+    static float Inverse(float x) => 1f / (MathF.Abs(x) < 1e-30f ? 1e-30f : x);
+
+    /// <summary>Slab test of a ray (origin, 1 / direction per axis) against the box within [0, reach].</summary>
+    internal static bool RayCrosses(Vector3 min, Vector3 max, Vector3 origin, Vector3 inverseDirection, float reach)
+    {
+        var t1 = (min - origin) * inverseDirection;
+        var t2 = (max - origin) * inverseDirection;
+        var lo = Vector3.Min(t1, t2);
+        var hi = Vector3.Max(t1, t2);
+        float enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
+        float exit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, reach));
+        return enter <= exit;
+    }
+
     public override string ToString() => $"Bounds(min {Min}, max {Max})";
 }

@@ -21,7 +21,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int listIndex = -1;
     [NonSerialized] internal bool inGrid;
     [NonSerialized] internal int placedVersion;
-    [NonSerialized] internal int queryStamp;
+    [NonSerialized] Transform? ownTransform;
     [NonSerialized] Shape shape;
     [NonSerialized] bool shapeStale = true;
     [NonSerialized] int shapeVersion;
@@ -65,18 +65,18 @@ public abstract class Collider : Behaviour
         return true;
     }
 
-    internal Shape WorldShape
+    internal ref readonly Shape WorldShape
     {
         get
         {
-            int v = Transform.Version;
+            int v = (ownTransform ??= Transform).Version;
             if (shapeStale || v != shapeVersion)
             {
                 shapeVersion = v;
                 shape = BuildShape();
                 shapeStale = false;
             }
-            return shape;
+            return ref shape;
         }
     }
 
@@ -85,11 +85,11 @@ public abstract class Collider : Behaviour
 
     private protected abstract Shape BuildShape();
 
-    /// <summary>Dimensions changed: rebuild the solid and let the grid know it may have moved.</summary>
+    /// <summary>Dimensions changed: rebuild the solid, and the grid if it already holds this collider.</summary>
     private protected void ShapeChanged()
     {
         shapeStale = true;
-        placedVersion = int.MinValue;
+        if (inGrid) world?.GridChanged();
     }
 
     /// <summary>The largest absolute scale component among the given axes.</summary>

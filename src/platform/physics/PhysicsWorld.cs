@@ -27,6 +27,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>Colliders taking part (tests and benchmarks).</summary>
     public int ColliderCount => statics.Count + movers.Count;
 
+    /// <summary>Colliders tried one by one by every query because they move (tests).</summary>
+    internal int MovingCount => movers.Count;
+
     // ----- Registration -----
 
     internal void Add(Collider c)
@@ -124,6 +127,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
         }
     }
 
+    internal void GridChanged() => gridStale = true;
+
     void EnsureGrid()
     {
         if (!gridStale) return;
@@ -151,7 +156,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     struct NearestRay : IRayVisitor
     {
-        public Vector3 Origin, Direction;
+        public Vector3 Origin, Direction, Inverse;
         public int Mask;
         public QueryTriggerInteraction Triggers;
         public Collider? Ignore;
@@ -162,11 +167,17 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
         public readonly float Reach => Best;
 
+        /// <summary>For colliders outside the grid: the cheap bounds test first.</summary>
+        public bool VisitLoose(Collider c)
+        {
+            ref readonly var b = ref c.WorldShape.Bounds;
+            return Bounds.RayCrosses(b.Min, b.Max, Origin, Inverse, Best) && Visit(c);
+        }
+
         public bool Visit(Collider c)
         {
             if (c == (object?)Ignore || !Accepts(c, Mask, Triggers)) return false;
-            var shape = c.WorldShape;
-            if (!Geometry.Raycast(shape, Origin, Direction, Best, out float d, out var n)) return false;
+            if (!Geometry.Raycast(c.WorldShape, Origin, Direction, Best, out float d, out var n)) return false;
             Best = d;
             Found = true;
             Hit = new RaycastHit { Point = Origin + Direction * d, Normal = n, Distance = d, Collider = c };
@@ -179,16 +190,20 @@ public sealed partial class PhysicsWorld : IWorldSystem
         hit = default;
         if (!TryNormalize(origin, ref direction) || !(maxDistance > 0f)) return false;
         EnsureGrid();
-        var v = new NearestRay { Origin = origin, Direction = direction, Mask = layerMask, Triggers = triggers, Best = maxDistance, StopAtFirst = any, Ignore = ignore };
-        if (!VisitList(movers, ref v) && !VisitList(pending, ref v)) grid.Raycast(origin, direction, ref v);
+        var v = new NearestRay
+        {
+            Origin = origin, Direction = direction, Inverse = Bounds.InverseDirection(direction),
+            Mask = layerMask, Triggers = triggers, Best = maxDistance, StopAtFirst = any, Ignore = ignore,
+        };
+        if (!RayList(movers, ref v) && !RayList(pending, ref v)) grid.Raycast(origin, direction, ref v);
         hit = v.Hit;
         return v.Found;
     }
 
-    static bool VisitList<T>(List<Collider> list, ref T v) where T : struct, IColliderVisitor
+    static bool RayList(List<Collider> list, ref NearestRay v)
     {
         for (int i = 0; i < list.Count; i++)
-            if (v.Visit(list[i])) return true;
+            if (v.VisitLoose(list[i])) return true;
         return false;
     }
 

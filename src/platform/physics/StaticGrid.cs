@@ -22,27 +22,54 @@ internal sealed class StaticGrid
     float minX, minZ, cell = 1f, inverseCell = 1f;
     int nx = 1, nz = 1;
     int[] cellStart = new int[2];
-    Collider[] items = Array.Empty<Collider>();
-    readonly List<Collider> large = new();
+    // Cells hold copies of the colliders' bounds, so a query rejects most candidates without
+    // touching the collider objects (scattered in memory) at all.
+    Item[] items = Array.Empty<Item>();
+    Item[] large = Array.Empty<Item>();
+    Collider[] colliders = Array.Empty<Collider>();
+    int[] stamps = Array.Empty<int>();
     int stamp;
+
+    readonly struct Item
+    {
+        public readonly Vector3 Min, Max;
+        public readonly int Index;
+
+        public Item(in Bounds b, int index)
+        {
+            Min = b.Min;
+            Max = b.Max;
+            Index = index;
+        }
+
+        public bool Overlaps(in Bounds b) =>
+            Min.X <= b.Max.X && Max.X >= b.Min.X && Min.Y <= b.Max.Y && Max.Y >= b.Min.Y && Min.Z <= b.Max.Z && Max.Z >= b.Min.Z;
+
+        /// <summary>Slab test of the ray against the box, within [0, reach].</summary>
+        public bool Crosses(Vector3 o, Vector3 inv, float reach) => Bounds.RayCrosses(Min, Max, o, inv, reach);
+    }
 
     public int ColliderCount { get; private set; }
 
-    public void Build(IReadOnlyList<Collider> colliders)
+    public void Build(IReadOnlyList<Collider> source)
     {
-        large.Clear();
-        ColliderCount = colliders.Count;
+        ColliderCount = source.Count;
+        colliders = new Collider[source.Count];
+        stamps = new int[source.Count];
+        var bounds = new Bounds[source.Count];
         float x0 = float.PositiveInfinity, z0 = float.PositiveInfinity, x1 = float.NegativeInfinity, z1 = float.NegativeInfinity;
-        foreach (var c in colliders)
+        for (int i = 0; i < source.Count; i++)
         {
+            var c = source[i];
             c.inGrid = true;
-            var b = c.WorldBounds;
+            colliders[i] = c;
+            var b = bounds[i] = c.WorldBounds;
             x0 = MathF.Min(x0, b.Min.X); z0 = MathF.Min(z0, b.Min.Z);
             x1 = MathF.Max(x1, b.Max.X); z1 = MathF.Max(z1, b.Max.Z);
         }
-        if (colliders.Count == 0) { x0 = z0 = 0; x1 = z1 = 1; }
+        if (source.Count == 0) { x0 = z0 = 0; x1 = z1 = 1; }
         float width = MathF.Max(x1 - x0, 1f), depth = MathF.Max(z1 - z0, 1f);
-        cell = Math.Clamp(MathF.Sqrt(width * depth / Math.Max(colliders.Count, 1)), 0.5f, 64f);
+        cell = Math.Clamp(MathF.Sqrt(width * depth / Math.Max(source.Count, 1)), 0.5f, 64f);
         cell = MathF.Max(cell, MathF.Max(width, depth) / MaxCellsPerAxis);
         inverseCell = 1f / cell;
         minX = x0;
@@ -52,27 +79,30 @@ internal sealed class StaticGrid
 
         // Two passes: count per cell, then fill.
         var counts = new int[nx * nz + 1];
-        var kept = new List<Collider>(colliders.Count);
-        foreach (var c in colliders)
+        var bigOnes = new List<Item>();
+        var placed = new bool[source.Count];
+        for (int i = 0; i < source.Count; i++)
         {
-            CellRange(c.WorldBounds, out int ax, out int az, out int bx, out int bz);
-            if ((bx - ax + 1) * (bz - az + 1) > MaxCellsPerCollider) { large.Add(c); continue; }
-            kept.Add(c);
+            CellRange(bounds[i], out int ax, out int az, out int bx, out int bz);
+            if ((bx - ax + 1) * (bz - az + 1) > MaxCellsPerCollider) { bigOnes.Add(new Item(bounds[i], i)); continue; }
+            placed[i] = true;
             for (int z = az; z <= bz; z++)
                 for (int x = ax; x <= bx; x++) counts[z * nx + x]++;
         }
+        large = bigOnes.ToArray();
         cellStart = new int[nx * nz + 1];
         for (int i = 0; i < nx * nz; i++) cellStart[i + 1] = cellStart[i] + counts[i];
-        items = new Collider[cellStart[nx * nz]];
+        items = new Item[cellStart[nx * nz]];
         Array.Clear(counts);
-        foreach (var c in kept)
+        for (int i = 0; i < source.Count; i++)
         {
-            CellRange(c.WorldBounds, out int ax, out int az, out int bx, out int bz);
+            if (!placed[i]) continue;
+            CellRange(bounds[i], out int ax, out int az, out int bx, out int bz);
             for (int z = az; z <= bz; z++)
                 for (int x = ax; x <= bx; x++)
                 {
-                    int i = z * nx + x;
-                    items[cellStart[i] + counts[i]++] = c;
+                    int cellIndex = z * nx + x;
+                    items[cellStart[cellIndex] + counts[cellIndex]++] = new Item(bounds[i], i);
                 }
         }
     }
@@ -88,9 +118,9 @@ internal sealed class StaticGrid
     /// <summary>Visits each collider whose cells the bounds reach, once.</summary>
     public bool Overlap<T>(in Bounds bounds, ref T visitor) where T : struct, IColliderVisitor
     {
-        int s = ++stamp;
-        foreach (var c in large)
-            if (Candidate(c, s) && c.WorldBounds.Intersects(bounds) && visitor.Visit(c)) return true;
+        int s = NextStamp();
+        foreach (ref readonly var item in large.AsSpan())
+            if (item.Overlaps(bounds) && Candidate(item.Index, s, out var c) && visitor.Visit(c)) return true;
         if (bounds.Max.X < minX || bounds.Max.Z < minZ || bounds.Min.X > minX + nx * cell || bounds.Min.Z > minZ + nz * cell) return false;
         CellRange(bounds, out int ax, out int az, out int bx, out int bz);
         for (int z = az; z <= bz; z++)
@@ -99,8 +129,8 @@ internal sealed class StaticGrid
                 int i = z * nx + x;
                 for (int k = cellStart[i], end = cellStart[i + 1]; k < end; k++)
                 {
-                    var c = items[k];
-                    if (Candidate(c, s) && c.WorldBounds.Intersects(bounds) && visitor.Visit(c)) return true;
+                    ref readonly var item = ref items[k];
+                    if (item.Overlaps(bounds) && Candidate(item.Index, s, out var c) && visitor.Visit(c)) return true;
                 }
             }
         return false;
@@ -113,9 +143,10 @@ internal sealed class StaticGrid
     /// </summary>
     public bool Raycast<T>(Vector3 origin, Vector3 dir, ref T visitor) where T : struct, IRayVisitor
     {
-        int s = ++stamp;
-        foreach (var c in large)
-            if (Candidate(c, s) && visitor.Visit(c)) return true;
+        int s = NextStamp();
+        var inv = Bounds.InverseDirection(dir);
+        foreach (ref readonly var item in large.AsSpan())
+            if (item.Crosses(origin, inv, visitor.Reach) && Candidate(item.Index, s, out var c) && visitor.Visit(c)) return true;
 
         float gx1 = minX + nx * cell, gz1 = minZ + nz * cell;
         float t0 = 0f, t1 = visitor.Reach;
@@ -136,8 +167,8 @@ internal sealed class StaticGrid
             int i = iz * nx + ix;
             for (int k = cellStart[i], end = cellStart[i + 1]; k < end; k++)
             {
-                var c = items[k];
-                if (Candidate(c, s) && visitor.Visit(c)) return true;
+                ref readonly var item = ref items[k];
+                if (item.Crosses(origin, inv, visitor.Reach) && Candidate(item.Index, s, out var c) && visitor.Visit(c)) return true;
             }
             float exit = MathF.Min(nextX, nextZ);
             if (exit >= visitor.Reach || exit >= t1) return false;
@@ -166,11 +197,23 @@ internal sealed class StaticGrid
         return t0 <= t1;
     }
 
-    static bool Candidate(Collider c, int s)
+    int NextStamp()
     {
-        if (c.queryStamp == s || !c.inGrid) return false;
-        c.queryStamp = s;
-        return true;
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
+        }
+        return stamp;
+    }
+
+    /// <summary>The collider behind an item, once per query, and only while it is still placed in the grid.</summary>
+    bool Candidate(int index, int s, out Collider c)
+    {
+        c = colliders[index];
+        if (stamps[index] == s) return false;
+        stamps[index] = s;
+        return c.inGrid;
     }
 }
 

@@ -125,6 +125,31 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_chaser_setting_its_destination_every_frame_follows_a_target_round_the_wall()
+    {
+        var world = WalledYard();
+        var agent = new GameObject("enemy").AddComponent<NavMeshAgent>();
+        agent.Warp(new Vector3(-3, 0, -5));
+        // The target runs from beside the agent round the end of the wall to the far side.
+        var route = new[] { new Vector3(-3, 0, 0), new Vector3(-3, 0, 8), new Vector3(3, 0, 8), new Vector3(3, 0, -5) };
+        var target = route[0];
+        int leg = 1;
+        for (int i = 0; i < 900; i++)
+        {
+            if (leg < route.Length)
+            {
+                target = Mathf.MoveTowards(target, route[leg], 0.04f); // 2.4 m/s, slower than the agent
+                if (target == route[leg]) leg++;
+            }
+            agent.SetDestination(target);
+            world.Step(1f / 60);
+            var p = agent.Transform.Position;
+            Assert.False(MathF.Abs(p.X) < 0.45f && p.Z < 6f, $"walked through the wall at {p} (frame {i})");
+        }
+        Assert.True(Vector3.Distance(agent.Transform.Position, route[^1]) < 0.1f, $"at {agent.Transform.Position}");
+    }
+
+    [Fact]
     public void A_stopped_agent_halts_and_stops_short_by_its_stopping_distance()
     {
         var world = new World().MakeCurrent();
