@@ -17,8 +17,5 @@ internal sealed record QualityPreset(int Level, float ResolutionScale, bool Anti
         new(5, 1f, true, 400f, 4000),
     ];
 
-    /// <summary>What a window opens with before the game picks a preset.</summary>
-    public const int DefaultLevel = 5;
-
     public static QualityPreset Get(int level) => All[Math.Clamp(level, 0, All.Length - 1)];
 }

@@ -30,7 +30,7 @@ internal sealed class WorldRenderer : IDisposable
         batcher = new MeshBatcher(primitives);
     }
 
-    public QualityPreset Quality { get; set; } = QualityPreset.Get(QualityPreset.DefaultLevel);
+    public QualityPreset Quality { get; set; } = QualityPreset.Get(RenderQuality.Default);
 
     /// <summary>Mesh draw calls issued in the last frame (the frame-time overlay shows it).</summary>
     public int DrawCalls { get; private set; }

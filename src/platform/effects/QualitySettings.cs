@@ -11,8 +11,13 @@ public sealed class RenderQuality : IWorldSystem
 {
     public const int Lowest = 0;
     public const int Highest = 5;
+    /// <summary>
+    /// What a world starts with until the game picks a preset: full resolution without
+    /// multisampling, which a software renderer can still draw at speed.
+    /// </summary>
+    public const int Default = 3;
 
-    int level = Highest;
+    int level = Default;
 
     public static RenderQuality Of(World world) => world.GetSystem<RenderQuality>();
 
