@@ -34,13 +34,13 @@ public static class EnemyLooks
     static readonly Color Rust = new(0.5f, 0.3f, 0.2f);
 
     public static readonly EnemyLook Rifleman = new("Rifleman", 1f, HeadGear.Helmet, [Olive, Tan, Urban], new Color(0.78f, 0.6f, 0.47f),
-        Health: 100f, RunSpeed: 4.2f, ShotDamage: 4f, ShotInterval: 0.16f, ThrowsGrenades: true);
+        Health: 100f, RunSpeed: 4.2f, ShotDamage: 3f, ShotInterval: 0.16f, ThrowsGrenades: true);
 
     public static readonly EnemyLook Heavy = new("Heavy", 1.25f, HeadGear.Helmet, [Night, Urban, Olive], new Color(0.55f, 0.4f, 0.3f),
-        Health: 150f, RunSpeed: 3.4f, ShotDamage: 3f, ShotInterval: 0.1f, ThrowsGrenades: false);
+        Health: 150f, RunSpeed: 3.4f, ShotDamage: 2f, ShotInterval: 0.1f, ThrowsGrenades: false);
 
     public static readonly EnemyLook Scout = new("Scout", 0.9f, HeadGear.Cap, [Tan, Rust, Olive], new Color(0.86f, 0.7f, 0.56f),
-        Health: 80f, RunSpeed: 5f, ShotDamage: 5f, ShotInterval: 0.22f, ThrowsGrenades: false);
+        Health: 80f, RunSpeed: 5f, ShotDamage: 4f, ShotInterval: 0.22f, ThrowsGrenades: false);
 
     public static readonly EnemyLook[] All = [Rifleman, Heavy, Scout];
 
