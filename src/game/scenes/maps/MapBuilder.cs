@@ -16,7 +16,6 @@ public static class MapBuilder
     {
         var map = ctx.Map;
         var root = new GameObject("Map");
-        ctx.MapRoot = root;
         var materials = new Dictionary<Surface, Material>();
         Material MaterialOf(Surface s)
         {

@@ -1,4 +1,3 @@
-using Fireline.Game.Mission;
 using Fireline.Game.Player;
 using Fireline.Game.Scenes.Maps;
 using Fireline.Platform.Engine;
@@ -10,7 +9,7 @@ public sealed record LadderVolume(GameObject Volume, Transform Top, Transform Bo
 
 /// <summary>
 /// What the builders of one mission scene share while they compose it: the chapter and its map,
-/// the map's places, the UI, the player rig, the enemy templates and the controller.
+/// the map's places, the UI, the player rig and the enemy templates.
 /// Each builder reads what earlier ones made and adds its own part.
 /// </summary>
 public sealed class MissionContext
@@ -24,8 +23,6 @@ public sealed class MissionContext
     public int Chapter { get; }
     public MapData Map { get; }
 
-    /// <summary>The root of the map's geometry, lights and places.</summary>
-    public GameObject MapRoot { get; set; }
     public GameObject[] PlayerSpawns { get; set; } = [];
     public GameObject[] EnemySpawns { get; set; } = [];
     /// <summary>Where enemies take cover; each faces the side the threat is expected from.</summary>
@@ -50,7 +47,4 @@ public sealed class MissionContext
     public GameObject WeaponRoot { get; set; }
     /// <summary>Enemy templates; each carries a navigation agent.</summary>
     public GameObject[] EnemyTemplates { get; set; } = [];
-
-    /// <summary>The mission's controller; its object is activated last, once everything is wired.</summary>
-    public GameManager GameManager { get; set; }
 }

@@ -26,7 +26,6 @@ public static class MissionScene
         var controller = new GameObject("GameManager");
         controller.SetActive(false);
         var gm = controller.AddComponent<GameManager>();
-        ctx.GameManager = gm;
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
