@@ -10,7 +10,7 @@ public static class GameScenes
     {
         scenes.Register(SceneIndex.StartUp, "StartUp", StartUp.StartUpScene.Build);
         scenes.Register(SceneIndex.Menu, "Menu", Menu.MenuScene.Build);
-        scenes.Register(SceneIndex.Loading, "Loading", _ => { });
+        scenes.Register(SceneIndex.Loading, "Loading", Loading.LoadingScene.Build);
         for (int chapter = 0; chapter < SceneIndex.ChapterCount; chapter++)
         {
             int c = chapter;
