@@ -18,6 +18,8 @@ public sealed class TestBot
     // where the axes point it, so the bot closes only a small part of the error each frame.
     const float DegreesPerUnit = 6f;
     const float OnTargetDegrees = 2.5f;
+    /// <summary>Farther enemies are tracked but not fired at: the spread of a pistol wastes rounds there.</summary>
+    public float FireRange { get; set; } = 24f;
 
     readonly GameHarness harness;
 
@@ -63,10 +65,19 @@ public sealed class TestBot
         float pitchError = PitchOf(want) - PitchOf(forward);
         harness.Input.Axis(InputNames.MouseX, Math.Clamp(yawError * 0.12f / DegreesPerUnit, -3f, 3f));
         harness.Input.Axis(InputNames.MouseY, Math.Clamp(pitchError * 0.12f / DegreesPerUnit, -3f, 3f));
-        bool onTarget = MathF.Abs(yawError) < OnTargetDegrees && MathF.Abs(pitchError) < OnTargetDegrees;
+        // Like a person, it pulls the trigger only while the crosshair lies on a living enemy, so a
+        // magazine is not emptied into the wall beside a head.
+        bool onTarget = MathF.Abs(yawError) < OnTargetDegrees && MathF.Abs(pitchError) < OnTargetDegrees && Vector3.Distance(head.Position, eye) <= FireRange && CrosshairOnEnemy(camera.Transform);
         if (onTarget) { harness.Input.Hold(InputNames.Fire1); ShotsOnTarget++; }
         else harness.Input.Release(InputNames.Fire1);
     }
+
+    static readonly int ShotLayers = Phys.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.Weapon) & ~(1 << Layers.Debris) & ~(1 << Layers.UI);
+
+    static bool CrosshairOnEnemy(Transform view) =>
+        Phys.Raycast(view.Position, view.Forward, out var hit, 200f, ShotLayers)
+        && hit.GameObject.GetComponent<HitZone>() is { } zone
+        && (zone.Health ?? zone.GetComponentInParent<AiHealth>()) is { IsDead: false };
 
     Transform? NearestVisibleHead(Vector3 eye)
     {

@@ -45,9 +45,9 @@ public sealed class AiCoverRegistry : IWorldSystem
     /// <summary>
     /// The best free spot for <paramref name="soldier"/> against a threat at <paramref name="threat"/>:
     /// hidden from it when crouched, at a fighting distance, near the soldier, preferably one from
-    /// which standing up gives a line of fire.
+    /// which standing up gives a line of fire. Spots within 2 m of <paramref name="avoid"/> are left out.
     /// </summary>
-    public bool TryClaim(AiSoldier soldier, Vector3 threat, float minRange, float maxRange, out Vector3 spot)
+    public bool TryClaim(AiSoldier soldier, Vector3 threat, float minRange, float maxRange, out Vector3 spot, Vector3? avoid = null)
     {
         Release(soldier);
         var from = soldier.Transform.Position;
@@ -60,7 +60,7 @@ public sealed class AiCoverRegistry : IWorldSystem
         {
             if (p.Occupant != null && p.Occupant != soldier) continue;
             var pos = p.Transform.Position;
-            if (!Suits(pos, threat, minRange, maxRange, out float penalty)) continue;
+            if (Avoided(pos, avoid) || !Suits(pos, threat, minRange, maxRange, out float penalty)) continue;
             float score = Vector3.Distance(from, pos) + penalty;
             if (score < bestScore) { bestScore = score; bestPlaced = p; spot = pos; }
         }
@@ -71,7 +71,7 @@ public sealed class AiCoverRegistry : IWorldSystem
             {
                 if (foundClaims.TryGetValue(i, out var holder) && holder != soldier) continue;
                 var pos = found[i];
-                if (!Suits(pos, threat, minRange, maxRange, out float penalty)) continue;
+                if (Avoided(pos, avoid) || !Suits(pos, threat, minRange, maxRange, out float penalty)) continue;
                 float score = Vector3.Distance(from, pos) + penalty;
                 if (score < bestScore) { bestScore = score; bestFound = i; spot = pos; }
             }
@@ -80,6 +80,8 @@ public sealed class AiCoverRegistry : IWorldSystem
         if (bestFound >= 0) { foundClaims[bestFound] = soldier; return true; }
         return false;
     }
+
+    static bool Avoided(Vector3 pos, Vector3? avoid) => avoid is { } a && Vector3.DistanceSquared(pos, a) < 4f;
 
     /// <summary>True while a crouching soldier at <paramref name="spot"/> is hidden from <paramref name="threat"/>.</summary>
     public static bool Hides(Vector3 spot, Vector3 threat) => Blocked(spot + Vector3.UnitY * CrouchEye, threat);

@@ -44,6 +44,8 @@ public sealed partial class AiSoldier : Behaviour
     public bool Hunt = true;
     public float CoverMinRange = 6f;
     public float CoverMaxRange = 32f;
+    /// <summary>Seconds a cover spot with no view of the target is left alone.</summary>
+    public float BlindCoverTime = 30f;
 
     [NonSerialized] AiState state = AiState.Idle;
     [NonSerialized] Transform? target;
@@ -57,6 +59,10 @@ public sealed partial class AiSoldier : Behaviour
     [NonSerialized] float stateClock;
     [NonSerialized] float nextThink;
     [NonSerialized] Vector3 patrolHome;
+    /// <summary>A cover spot from which the target was never seen; left alone until <see cref="blindUntil"/>.</summary>
+    [NonSerialized] Vector3 blindSpot;
+    [NonSerialized] float blindUntil = -1f;
+    [NonSerialized] bool sawFromCover;
 
     /// <summary>The wave spawner that brought this soldier in, if any.</summary>
     [NonSerialized] public AiWaveSpawner? Spawner;
@@ -131,6 +137,7 @@ public sealed partial class AiSoldier : Behaviour
         if (state == AiState.InCover && next != AiState.InCover) StopBurst();
         state = next;
         stateClock = 0;
+        if (next == AiState.InCover) sawFromCover = false;
         nextThink = 0;
         if (agent == null) return;
         agent.Speed = next is AiState.Idle ? WalkSpeed : RunSpeed;
@@ -171,7 +178,8 @@ public sealed partial class AiSoldier : Behaviour
     {
         if (target == null) { Enter(AiState.Idle); return; }
         if (InMeleeRange()) { Enter(AiState.Melee); return; }
-        if (AiCoverRegistry.Current.TryClaim(this, lastSeen, CoverMinRange, CoverMaxRange, out coverSpot))
+        Vector3? avoid = Time.GameTime < blindUntil ? blindSpot : null;
+        if (AiCoverRegistry.Current.TryClaim(this, lastSeen, CoverMinRange, CoverMaxRange, out coverSpot, avoid))
         {
             hasCover = true;
             agent?.SetDestination(coverSpot);
@@ -209,8 +217,16 @@ public sealed partial class AiSoldier : Behaviour
             Enter(AiState.Alert);
             return;
         }
+        if (SeesTarget) sawFromCover = true;
         if (Time.GameTime - lastSeenTime > MemoryTime * 0.5f)
         {
+            // Cover from which the target never showed, even when peeking, is no place to fight
+            // from: leave it alone for a while, or the next decision walks straight back to it.
+            if (!sawFromCover)
+            {
+                blindSpot = coverSpot;
+                blindUntil = Time.GameTime + BlindCoverTime;
+            }
             Enter(AiState.Chasing);
             return;
         }

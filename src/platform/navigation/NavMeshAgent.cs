@@ -163,11 +163,23 @@ public sealed class NavMeshAgent : Behaviour
         ResetPath();
     }
 
-    /// <summary>Moves onto a walkable cell at its floor height; a target off the grid is not entered.</summary>
+    /// <summary>
+    /// Moves onto a walkable cell at its floor height; a target off the grid is not entered. A path
+    /// pulled straight between cell centres can clip a wall's corner when the agent walks it from off
+    /// its cell's centre, so a blocked step slides along whichever axis stays walkable.
+    /// </summary>
     void Place(Vector3 target)
     {
-        if (Navigation.FloorAt(target, out float floor)) Transform.Position = new Vector3(target.X, floor, target.Z);
-        else velocity = Vector3.Zero;
+        var pos = Transform.Position;
+        if (TryPlace(target) || TryPlace(new Vector3(target.X, pos.Y, pos.Z)) || TryPlace(new Vector3(pos.X, pos.Y, target.Z))) return;
+        velocity = Vector3.Zero;
+    }
+
+    bool TryPlace(Vector3 target)
+    {
+        if (!Navigation.FloorAt(target, out float floor)) return false;
+        Transform.Position = new Vector3(target.X, floor, target.Z);
+        return true;
     }
 
     void Face(Vector3 direction, float dt)

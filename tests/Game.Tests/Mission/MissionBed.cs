@@ -9,8 +9,8 @@ using Fireline.Testing;
 namespace Fireline.Tests.Mission;
 
 /// <summary>
-/// The real first mission, started and held before its first wave arrives (2 s in), so a test
-/// brings in exactly the enemies it wants from the mission's own templates.
+/// The real first mission opened without its intro, as a restart does; its first wave arrives
+/// 2 s in, and a test brings in further enemies of the mission's own templates where it wants.
 /// </summary>
 public sealed class MissionBed
 {
@@ -19,7 +19,11 @@ public sealed class MissionBed
 
     public MissionBed(int stage = 0, int seed = 1)
     {
-        H = GameHarness.Boot(SceneIndex.Mission(0), () => Game.Frontend.MenuManager.CheckStage = stage, seed);
+        H = GameHarness.Boot(SceneIndex.Mission(0), () =>
+        {
+            Game.Frontend.MenuManager.CheckStage = stage;
+            Game.Frontend.MenuManager.isCameFromMenu = false;
+        }, seed);
         H.Frames(1);
         Gm = H.Find<GameManager>()!;
     }

@@ -39,13 +39,18 @@ public class SceneHelperTests
         Assert.False(badge.ActiveSelf);
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_head_shot_badge_of_the_mission_hides_itself_again()
     {
-        var h = GameHarness.Boot(SceneIndex.Mission(0));
-        var badge = h.Find("HeadShotImg");
-        Skip.If(badge == null, "the mission has no head-shot badge yet");
-        Assert.NotNull(badge!.GetComponent<HideMe>());
+        var h = GameHarness.Boot(SceneIndex.Mission(0), () => MenuManager.isCameFromMenu = false);
+        var badge = h.Find("HeadShotImg")!;
+        h.Frames(1);
+        Assert.False(badge.ActiveSelf);
+        badge.SetActive(true);
+        h.Seconds(1.4f);
+        Assert.True(badge.ActiveInHierarchy);
+        h.Seconds(0.2f);
+        Assert.False(badge.ActiveSelf);
     }
 
     [Fact]

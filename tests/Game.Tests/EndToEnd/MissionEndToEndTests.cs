@@ -1,0 +1,73 @@
+using Fireline.Game.Frontend;
+using Fireline.Game.Mission;
+using Fireline.Game.Player;
+using Fireline.Game.State;
+using Fireline.Platform.AI;
+using Fireline.Platform.Persistence;
+using Fireline.Testing;
+
+namespace Fireline.Tests.EndToEnd;
+
+/// <summary>The first stage of the first chapter played from start to finish: won by the test bot, lost by standing still.</summary>
+public class MissionEndToEndTests
+{
+    // Frames of 1/30 s keep a whole mission within seconds of wall clock.
+    const float Frame = 1f / 30;
+
+    static GameHarness Boot(MemoryPreferenceStore prefs) => GameHarness.Boot(SceneIndex.Mission(0), () =>
+    {
+        MenuManager.CheckChapter = 0;
+        MenuManager.CheckStage = 0;
+        MenuManager.isCameFromMenu = false;
+    }, seed: 1, prefs: prefs);
+
+    [Fact]
+    public void The_bot_wins_stage_one_and_is_paid_for_the_stage_and_its_head_shots()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Coins", 1000);
+        prefs.SetInt("TotalKills", 40);
+        prefs.SetInt("TotalHeadShots", 6);
+        var h = Boot(prefs);
+        var gm = h.Find<GameManager>()!;
+        var body = h.Find<playercontroller>()!;
+        var bot = new TestBot(h);
+        var everSeen = new HashSet<AiSoldier>();
+
+        bot.PlayUntil(() =>
+        {
+            foreach (var s in h.FindAll<AiSoldier>()) everSeen.Add(s);
+            return gm.FinishPanel.ActiveSelf;
+        }, 300, Frame);
+
+        int kills = everSeen.Count(s => s == null);
+        Assert.Equal(5, kills);
+        Assert.Equal(0, GameManager.EnemyCounter);
+        Assert.True(body.hitpoints > 0);
+        Assert.False(gm.FailPanel.ActiveSelf);
+        Assert.Equal(40 + kills, h.Prefs.GetInt("TotalKills"));
+        int headShots = GameManager.HeadShotCounter;
+        Assert.True(headShots > 0, "the bot aims at heads and never hit one");
+        Assert.Equal(6 + headShots, h.Prefs.GetInt("TotalHeadShots"));
+        Assert.Equal(1000 + 785 + 120 * headShots, h.Prefs.GetInt("Coins"));
+        Assert.Equal(1, h.Prefs.GetInt("Ch0L0"));
+    }
+
+    [Fact]
+    public void A_player_who_stands_still_is_killed_and_the_mission_fails_without_pay()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Coins", 1000);
+        var h = Boot(prefs);
+        var gm = h.Find<GameManager>()!;
+        var body = h.Find<playercontroller>()!;
+
+        h.Until(() => gm.FailPanel.ActiveSelf, 240, Frame);
+
+        Assert.True(body.hitpoints <= 0);
+        Assert.Equal(5, GameManager.EnemyCounter);
+        Assert.False(gm.FinishPanel.ActiveSelf);
+        Assert.Equal(1000, h.Prefs.GetInt("Coins"));
+        Assert.Equal(0, h.Prefs.GetInt("Ch0L0"));
+    }
+}
