@@ -53,12 +53,15 @@ sealed class WeaponBenchWorld
         string[] tags = ["concrete", "wood", "metal", "Untagged"];
         var floor = new GameObject("Floor") { Tag = "concrete" };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        // Sized by scale, as the map builder does: a collider resized after it is enabled counts as moving.
+        floor.Transform.LocalScale = new Vector3(200f, 1f, 200f);
+        floor.AddComponent<BoxCollider>();
         for (int i = 0; i < 2000; i++)
         {
             var box = new GameObject("Block" + i) { Tag = tags[i % tags.Length] };
             box.Transform.Position = new Vector3(-40f + i % 50 * 1.6f, 1f, 8f + i / 50 * 1.6f);
-            box.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2f, 0.8f);
+            box.Transform.LocalScale = new Vector3(0.8f, 2f, 0.8f);
+            box.AddComponent<BoxCollider>();
         }
     }
 
