@@ -60,9 +60,19 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     internal void Remove(Collider c)
     {
+        if (!c.IsTrigger) WakeBodiesOn(c);
         Unlist(c);
         c.body?.colliders.Remove(c);
         c.body = null;
+    }
+
+    /// <summary>A solid going away wakes the sleeping bodies resting on it, so they fall instead of floating.</summary>
+    void WakeBodiesOn(Collider c)
+    {
+        if (c.role == ColliderRole.None) return;
+        var reach = c.WorldBounds.Expanded(0.05f);
+        foreach (var rb in bodies)
+            if (rb.sleeping && rb != c.body && rb.colliders.Exists(o => o.WorldBounds.Intersects(reach))) rb.WakeUp();
     }
 
     void Unlist(Collider c)

@@ -174,3 +174,56 @@ public class RigidbodyTests
         Assert.True(ball.Transform.Position.X - pusher.Transform.Position.X >= 0.99f);
     }
 }
+
+public class BodyInteractionTests
+{
+    [Fact]
+    public void A_ball_striking_a_resting_equal_ball_hands_on_its_momentum()
+    {
+        var world = NewWorld();
+        var striker = Ball(new Vector3(-3, 5, 0), 0.25f, "striker");
+        var target = Ball(new Vector3(0, 5, 0), 0.25f, "target");
+        striker.UseGravity = target.UseGravity = false;
+        striker.Velocity = new Vector3(4, 0, 0);
+        Run(world, 1.5f);
+        var total = striker.Velocity * striker.Mass + target.Velocity * target.Mass;
+        Assert.Equal(4f, total.X, 1);
+        Assert.True(target.Velocity.X > 2f, $"target {target.Velocity}");
+        Assert.True(striker.Velocity.X < 2f, $"striker {striker.Velocity}");
+        Assert.True(target.Transform.Position.X - striker.Transform.Position.X >= 0.49f);
+    }
+
+    [Fact]
+    public void A_body_resting_on_a_removed_crate_wakes_and_falls()
+    {
+        var world = NewWorld();
+        Floor();
+        var crate = Box(new Vector3(0, 0.5f, 0), Vector3.One, "crate");
+        var ball = Ball(new Vector3(0, 1.25f, 0), 0.25f);
+        Run(world, 2f);
+        Assert.True(ball.IsSleeping);
+        EngineObject.Destroy(crate.GameObject);
+        Run(world, 2f);
+        Assert.InRange(ball.Transform.Position.Y, 0.24f, 0.26f);
+    }
+
+    [Fact]
+    public void Copies_of_a_physics_template_simulate_and_the_template_does_not()
+    {
+        var world = NewWorld();
+        Floor();
+        var template = GameObject.Template("grenade");
+        template.AddComponent<SphereCollider>().Radius = 0.1f;
+        template.AddComponent<Rigidbody>().Mass = 0.4f;
+        var physics = PhysicsWorld.Of(world);
+        int before = physics.ColliderCount;
+        var a = EngineObject.Instantiate(template, new Vector3(0, 2, 0), Quaternion.Identity);
+        var b = EngineObject.Instantiate(template, new Vector3(3, 4, 0), Quaternion.Identity);
+        Assert.Equal(before + 2, physics.ColliderCount);
+        Run(world, 3f);
+        Assert.InRange(a.Transform.Position.Y, 0.09f, 0.11f);
+        Assert.InRange(b.Transform.Position.Y, 0.09f, 0.11f);
+        Assert.Same(a.GetComponent<Rigidbody>(), a.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        Assert.Equal(Vector3.Zero, template.Transform.Position);
+    }
+}
