@@ -11,7 +11,7 @@ using Fireline.Platform.UI;
 
 namespace Fireline.Bench;
 
-/// <summary>A 2,000-collider map with the player's weapon rig (a rifle in hand) and 40 crates for blasts to push.</summary>
+/// <summary>A 2,000-collider map with the player's weapon rig (a rifle in hand) and 50 crates for blasts to push.</summary>
 sealed class WeaponBenchWorld
 {
     public const float Frame = 1f / 60;
@@ -39,7 +39,7 @@ sealed class WeaponBenchWorld
         Inventory = WeaponRig.Build(player, eye.Transform, eye.Transform, new WeaponHud(canvas.Transform), templates);
         Firer = eye.GetComponentInChildren<raycastfire>()!;
         Blast = templates.Explosion;
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 50; i++)
         {
             var crate = EngineObject.Instantiate(templates.Crate, new Vector3(-30f + i % 8, 0.01f, -30f + i / 8), Quaternion.Identity);
             crate.GetComponent<explosive>()!.hitpoints = 1e9f;
@@ -106,7 +106,7 @@ public class WeaponFrameBenchmarks
     public void IdleFrame() => w.World.Step(WeaponBenchWorld.Frame);
 }
 
-/// <summary>One shotgun shot of eight pellets, and a frame in which a blast goes off among 40 bodies.</summary>
+/// <summary>A frame with a shotgun shot of eight pellets into the crowded map, and a frame in which a blast reaches 50 bodies.</summary>
 [MemoryDiagnoser]
 [InvocationCount(128)]
 public class WeaponShotBenchmarks
@@ -121,10 +121,14 @@ public class WeaponShotBenchmarks
         w.Firer.inaccuracy = 0.05f;
     }
 
-    [Benchmark(Description = "one shot of eight pellets (rays, damage, tracers, impacts)")]
-    public void ShotgunShot() => w.Firer.fire();
+    [Benchmark(Description = "frame step with a shot of eight pellets (rays, damage, tracers, impacts)")]
+    public void ShotgunFrame()
+    {
+        w.Firer.fire();
+        w.World.Step(WeaponBenchWorld.Frame);
+    }
 
-    [Benchmark(Description = "frame step with a blast among 40 bodies (overlap, pushes, damage)")]
+    [Benchmark(Description = "frame step with a blast reaching 50 bodies (overlap, pushes, damage)")]
     public void BlastFrame()
     {
         EngineObject.Instantiate(w.Blast, new Vector3(-26f, 0.5f, -27f), Quaternion.Identity);

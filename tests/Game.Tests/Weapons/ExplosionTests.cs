@@ -54,6 +54,23 @@ public class ExplosionTests
     }
 
     [Fact]
+    public void A_body_with_two_colliders_in_reach_is_hurt_once_per_collider()
+    {
+        var f = new WeaponFixture();
+        var body = new GameObject("Body");
+        body.Transform.Position = new Vector3(2f, 0f, 0f);
+        var health = body.AddComponent<Probe>();
+        GameObject.Create("Chest", body.Transform).AddComponent<SphereCollider>().Radius = 0.3f;
+        GameObject.Create("Legs", body.Transform, new Vector3(0f, -1f, 0f)).AddComponent<SphereCollider>().Radius = 0.3f;
+        f.Frames();
+
+        EngineObject.Instantiate(Blast(), Vector3.Zero, Quaternion.Identity);
+        f.Frames(2);
+
+        Assert.Equal(300f, health.Damaged);
+    }
+
+    [Fact]
     public void A_blast_never_plays_its_first_sound()
     {
         for (int seed = 1; seed <= 12; seed++)
