@@ -148,17 +148,24 @@ public sealed class NavGrid
             onGrid = new Vector3(p.X, FloorAt(x0, z0), p.Z);
             found = true;
         }
-        int rings = (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1, Math.Max(Width, Depth));
+        if (WalkableCount == 0) return false;
+        // Rings beyond every edge of the grid hold no cells.
+        int farthest = Math.Max(Math.Max(x0, Width - 1 - x0), Math.Max(z0, Depth - 1 - z0));
+        int rings = (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1, farthest);
         for (int r = 1; r <= rings; r++)
         {
             // No cell of this ring can beat the best once the ring starts beyond it.
             float ringStart = (r - 1) * CellSize;
             if (found && ringStart * ringStart > best) break;
-            for (int dz = -r; dz <= r; dz++)
-                for (int dx = -r; dx <= r; dx++)
+            int zLo = Math.Max(z0 - r, 0), zHi = Math.Min(z0 + r, Depth - 1);
+            for (int z = zLo; z <= zHi; z++)
+            {
+                bool edgeRow = z == z0 - r || z == z0 + r;
+                int xLo = Math.Max(x0 - r, 0), xHi = Math.Min(x0 + r, Width - 1);
+                // Inner rows of a ring have only their two ends on it.
+                int stride = edgeRow ? 1 : 2 * r;
+                for (int x = edgeRow ? xLo : x0 - r; x <= xHi; x += stride)
                 {
-                    if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
-                    int x = x0 + dx, z = z0 + dz;
                     if (!IsWalkable(x, z)) continue;
                     var c = CellCenter(x, z);
                     float dist = Vector3.DistanceSquared(c, p);
@@ -169,6 +176,7 @@ public sealed class NavGrid
                     onGrid = c;
                     found = true;
                 }
+            }
         }
         return found;
     }

@@ -79,6 +79,10 @@ public class NavigationTests
         Assert.False(NavMesh.SamplePosition(new Vector3(float.NaN, 0, 0), out _, 5f));
         Assert.True(NavMesh.SamplePosition(new Vector3(-5, 2.2f, 5), out var onTop, 0.5f));
         Assert.Equal(2f, onTop.Y, 3);
+        // From beyond the edge of the floor: the nearest edge cell, or nothing when too far.
+        Assert.True(NavMesh.SamplePosition(new Vector3(12, 0, 1), out var edge, 5f));
+        Assert.InRange(edge.X, 9.5f, 10f);
+        Assert.False(NavMesh.SamplePosition(new Vector3(40, 0, 1), out _, 5f));
     }
 
     [Fact]
