@@ -76,9 +76,7 @@ internal sealed class LitShader : IDisposable
         public Program(int lights, string vertex, string fragment)
         {
             Lights = lights;
-            // The count goes in right after the version line.
-            int eol = fragment.IndexOf('\n');
-            Shader = Raylib.LoadShaderFromMemory(vertex, fragment[..(eol + 1)] + $"#define POINT_LIGHTS {lights}\n" + fragment[(eol + 1)..]);
+            Shader = Raylib.LoadShaderFromMemory(WithCount(vertex, lights), WithCount(fragment, lights));
             int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
             PatternTile = Loc("patternTile");
             Unlit = Loc("unlit");
@@ -92,6 +90,13 @@ internal sealed class LitShader : IDisposable
             PointColor = Loc("pointColor");
             FogColor = Loc("fogColor");
             FogRange = Loc("fogRange");
+        }
+
+        // The count goes in right after the version line.
+        static string WithCount(string source, int lights)
+        {
+            int eol = source.IndexOf('\n');
+            return source[..(eol + 1)] + $"#define POINT_LIGHTS {lights}\n" + source[(eol + 1)..];
         }
 
         public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);

@@ -22,6 +22,7 @@ internal sealed class WorldRenderer : IDisposable
     readonly LightGatherer lightGatherer = new();
     readonly SceneLighting lighting = new();
     readonly List<(float distance, MeshRenderer renderer)> transparent = new();
+    readonly List<OpaqueDraw> opaque = new();
     int mergedVersion = -1;
 
     public WorldRenderer()
@@ -79,15 +80,31 @@ internal sealed class WorldRenderer : IDisposable
         if (weapon) shader.SetFrame(lighting, eye, float.MaxValue / 2, float.MaxValue, weaponCamera: true);
         else shader.SetFrame(lighting, eye, far * 0.35f, far, weaponCamera: false);
 
-        DrawBatches(transparentPass: false, Visible);
+        // Opaque surfaces nearest first, so hidden pixels fail the depth test before they are shaded.
+        opaque.Clear();
         transparent.Clear();
+        foreach (var batch in batcher.Batches)
+        {
+            if (batch.Key.Transparent || !Visible(batch.Key.Layer)) continue;
+            foreach (var chunk in batch.Chunks)
+            {
+                float d = Vector3.Distance(Vector3.Clamp(eye, chunk.Min, chunk.Max), eye);
+                if (d <= far) opaque.Add(new OpaqueDraw(d, batch, chunk, null));
+            }
+        }
         foreach (var r in contents.Renderers)
         {
             if (r.IsStatic || !Visible(r.Layer)) continue;
             float distance = Vector3.Distance(r.Transform.Position, position);
             if (distance > far + 10f) continue;
             if (r.SharedMaterial.Transparent) transparent.Add((distance, r));
-            else DrawRenderer(r);
+            else opaque.Add(new OpaqueDraw(distance, null, default, r));
+        }
+        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var d in opaque)
+        {
+            if (d.Renderer != null) DrawRenderer(d.Renderer);
+            else DrawChunk(d.Batch!, d.Chunk);
         }
         if (!weapon) shadows.Draw(contents.Renderers, Visible);
 
@@ -95,7 +112,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             QuadBatch.BeginTransparent(BlendMode.Alpha);
             Rlgl.EnableBackfaceCulling();
-            DrawBatches(transparentPass: true, Visible);
+            DrawTransparentBatches(Visible);
             transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
             foreach (var (_, r) in transparent) DrawRenderer(r);
             QuadBatch.EndTransparent();
@@ -109,18 +126,20 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    void DrawBatches(bool transparentPass, LayerMaskTest visible)
+    void DrawTransparentBatches(LayerMaskTest visible)
     {
         foreach (var batch in batcher.Batches)
         {
-            if (batch.Key.Transparent != transparentPass || !visible(batch.Key.Layer)) continue;
-            foreach (var chunk in batch.Chunks)
-            {
-                var program = shader.Prepare(lighting.Reaching(chunk.Min, chunk.Max), batch.Key.Tile, batch.Key.Unlit);
-                Raylib.DrawMesh(chunk.Mesh, surfaces.For(batch.Key.Pattern, Raylib_cs.Color.White, program), Matrix4x4.Identity);
-                DrawCalls++;
-            }
+            if (!batch.Key.Transparent || !visible(batch.Key.Layer)) continue;
+            foreach (var chunk in batch.Chunks) DrawChunk(batch, chunk);
         }
+    }
+
+    void DrawChunk(MeshBatcher.Batch batch, MeshBatcher.Chunk chunk)
+    {
+        var program = shader.Prepare(lighting.Reaching(chunk.Min, chunk.Max), batch.Key.Tile, batch.Key.Unlit);
+        Raylib.DrawMesh(chunk.Mesh, surfaces.For(batch.Key.Pattern, Raylib_cs.Color.White, program), Matrix4x4.Identity);
+        DrawCalls++;
     }
 
     void DrawRenderer(MeshRenderer r)
@@ -145,4 +164,7 @@ internal sealed class WorldRenderer : IDisposable
         primitives.Dispose();
         shader.Dispose();
     }
+
+    /// <summary>One opaque draw: a chunk of merged geometry or a moving renderer.</summary>
+    readonly record struct OpaqueDraw(float Distance, MeshBatcher.Batch? Batch, MeshBatcher.Chunk Chunk, MeshRenderer? Renderer);
 }

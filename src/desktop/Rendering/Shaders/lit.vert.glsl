@@ -1,6 +1,11 @@
 #version 330
 
 // Lit surfaces. Positions arrive in raylib space (the host mirrors the game's Z once, on the CPU).
+// POINT_LIGHTS (0, 1, 2 or 4) is defined by the host, as in the fragment shader.
+//
+// The sun and the sky light are worked out per vertex: maps are built of flat faces, where that is
+// the same as per pixel, and the software renderer pays for every value handed to the pixels.
+// Point lights fall off within a face, so they stay per pixel.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -9,25 +14,53 @@ in vec4 vertexColor;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
+uniform vec4 colDiffuse;
 uniform vec3 viewPos;
 uniform vec2 fogRange;
+uniform float patternTile;
+uniform float unlit;
+uniform vec3 sunDirection;
+uniform vec3 sunColor;
+uniform vec3 skyAmbient;
+uniform vec3 groundAmbient;
 // 1 for the weapon camera: its depth is squeezed into the front 5% of the range, so the gun is
 // never cut by a wall it pokes into; there is no depth-only clear to do this otherwise.
 uniform float depthSqueeze;
 
+// The surface pattern tile, projected on the plane the face looks along most, so merged geometry
+// needs no texture coordinates of its own.
+out vec2 fragPattern;
+// Fog changes slowly over a surface (large faces are tessellated).
+out float fragFog;
+#if POINT_LIGHTS > 0
+out vec4 fragAlbedo;
+out vec3 fragLight;
 out vec3 fragPosition;
 out vec3 fragNormal;
-out vec4 fragColor;
-// Fog changes slowly over a surface, so it is worked out per vertex (large faces are tessellated).
-out float fragFog;
+#else
+out vec4 fragLit;
+#endif
 
 void main()
 {
     vec4 world = matModel * vec4(vertexPosition, 1.0);
-    fragPosition = world.xyz;
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-    fragColor = vertexColor;
+    vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    vec3 an = abs(n);
+    vec2 plane = an.y >= an.x && an.y >= an.z ? world.xz : (an.x >= an.z ? world.zy : world.xy);
+    fragPattern = plane / patternTile;
     fragFog = clamp((length(world.xyz - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+
+    vec3 light = unlit > 0.5 ? vec3(1.0) : mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
+    vec4 albedo = vertexColor * colDiffuse;
+#if POINT_LIGHTS > 0
+    fragAlbedo = albedo;
+    fragLight = light;
+    fragPosition = world.xyz;
+    fragNormal = n;
+#else
+    fragLit = vec4(albedo.rgb * light, albedo.a);
+#endif
+
     vec4 clip = mvp * vec4(vertexPosition, 1.0);
     clip.z = mix(clip.z, 0.05 * clip.z - 0.95 * clip.w, depthSqueeze);
     gl_Position = clip;
