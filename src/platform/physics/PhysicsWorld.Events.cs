@@ -72,17 +72,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    struct TriggerCandidates : IColliderVisitor
-    {
-        public List<Collider> Into;
-
-        public readonly bool Visit(Collider c)
-        {
-            Into.Add(c);
-            return false;
-        }
-    }
-
     void UpdateTriggers()
     {
         triggersNow.Clear();
@@ -91,9 +80,7 @@ public sealed partial class PhysicsWorld
         {
             var m = movers[i];
             if (!m.IsMover) continue;
-            triggerScratch.Clear();
-            var near = new TriggerCandidates { Into = triggerScratch };
-            VisitNear(m.WorldBounds, ref near);
+            CollectNear(m.WorldBounds, triggerScratch);
             bool awake = m.body == null || !m.body.sleeping;
             foreach (var o in triggerScratch)
             {

@@ -141,17 +141,6 @@ public sealed partial class PhysicsWorld
 
     static bool OwnedBy(Collider c, Rigidbody rb) => c.body == rb;
 
-    struct Nearby : IColliderVisitor
-    {
-        public List<Collider> Into;
-
-        public readonly bool Visit(Collider c)
-        {
-            Into.Add(c);
-            return false;
-        }
-    }
-
     /// <summary>Pushes the body out of everything its solid colliders overlap and answers each contact. True when touching.</summary>
     bool ResolveContacts(Rigidbody rb)
     {
@@ -162,9 +151,7 @@ public sealed partial class PhysicsWorld
             {
                 var c = rb.colliders[k];
                 if (c.IsTrigger) continue;
-                touching.Clear();
-                var near = new Nearby { Into = touching };
-                VisitNear(c.WorldBounds.Expanded(Slop), ref near);
+                CollectNear(c.WorldBounds.Expanded(Slop), touching);
                 foreach (var other in touching)
                 {
                     if (other.IsTrigger || other.body == rb) continue;

@@ -239,6 +239,25 @@ public sealed partial class PhysicsWorld : IWorldSystem
         VisitNear(probe.Bounds, ref v);
     }
 
+    struct CollectAll : IColliderVisitor
+    {
+        public List<Collider> Into;
+
+        public readonly bool Visit(Collider c)
+        {
+            Into.Add(c);
+            return false;
+        }
+    }
+
+    /// <summary>Replaces the contents of <paramref name="into"/> with every collider whose bounds meet <paramref name="bounds"/>.</summary>
+    internal void CollectNear(in Bounds bounds, List<Collider> into)
+    {
+        into.Clear();
+        var all = new CollectAll { Into = into };
+        VisitNear(bounds, ref all);
+    }
+
     /// <summary>Every collider whose bounds meet <paramref name="bounds"/>: grid, waiting statics and movers.</summary>
     internal void VisitNear<T>(in Bounds bounds, ref T v) where T : struct, IColliderVisitor
     {
