@@ -156,4 +156,30 @@ public class EnemyDeathTests
         // One payment: the stage's five enemies, no head shots.
         Assert.Equal(5 * 157, bed.H.Prefs.GetInt("Coins"));
     }
+
+    [Fact]
+    public void The_gun_a_fallen_enemy_drops_is_a_gun_box_the_player_can_take()
+    {
+        var bed = new MissionBed();
+        bed.H.Frames(2);
+        var player = bed.Gm.mainPlayer;
+        var soldier = bed.Spawn(player.Transform.Position + player.Transform.Forward * 4f);
+        var drop = soldier.GetComponent<CallGunInstantiate>()!;
+        var pickup = player.GetComponent<Game.Weapons.PickupGun>()!;
+        Assert.DoesNotContain(pickup.GunBtn, b => b.ActiveSelf);
+
+        MissionBed.Kill(soldier);
+        bed.H.Seconds(0.5f);
+
+        var gun = Assert.Single(drop.Death_Gun, g => g != null && g.ActiveSelf);
+        Assert.Contains(gun.Tag, Game.Weapons.PickupGun.GunTags);
+        // The player steps onto it.
+        player.Transform.Position = gun.Transform.Position with { Y = player.Transform.Position.Y };
+        bed.H.Frames(3);
+        Assert.Same(gun, pickup.tempBox);
+        var button = pickup.GunBtn[Array.IndexOf(Game.Weapons.PickupGun.GunTags, gun.Tag)];
+        Assert.True(button.ActiveSelf);
+        bed.H.Seconds(7f);
+        Assert.True(gun != null && gun.ActiveSelf, "the dropped gun went with the body");
+    }
 }

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Fireline.Game.Mission;
+using Fireline.Game.Scenes.Enemies;
+using Fireline.Platform.AI;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Navigation;
+using Fireline.Tests.Player;
+
+namespace Fireline.Tests.Mission;
+
+/// <summary>How enemies and the player hurt each other: the real rig against the real soldier templates.</summary>
+public class EnemyDamageTests
+{
+    /// <summary>The player rig on a floor, facing +Z, with a rifleman of the mission's roster <paramref name="distance"/> metres ahead.</summary>
+    static (PlayerBed bed, AiSoldier soldier) Duel(float distance)
+    {
+        var bed = new PlayerBed();
+        var templates = EnemyTemplates.Build(bed.Ctx);
+        var enemy = Behaviour.Instantiate(templates[0]);
+        enemy.GetComponent<NavMeshAgent>()!.Warp(new Vector3(0, 0, distance));
+        enemy.Transform.EulerAngles = new Vector3(0, 180, 0);
+        var soldier = enemy.GetComponent<AiSoldier>()!;
+        // No grenades: only the hit being measured reaches the body.
+        soldier.GrenadeTemplate = null;
+        return (bed, soldier);
+    }
+
+    static float FirstLoss(PlayerBed bed, float seconds)
+    {
+        float start = bed.Body.hitpoints;
+        for (int i = 0; i < seconds * 60 && bed.Body.hitpoints == start; i++) bed.H.Frames(1);
+        return start - bed.Body.hitpoints;
+    }
+
+    [Fact]
+    public void A_shot_that_strikes_the_player_costs_twice_its_damage()
+    {
+        var (bed, soldier) = Duel(12f);
+        soldier.ShotDamage = 6f;
+        soldier.MeleeDamage = 0f;
+
+        Assert.Equal(2 * 6f * AiDirector.Current.Difficulty.ShotDamageFactor, FirstLoss(bed, 20f), 3);
+    }
+
+    [Fact]
+    public void A_strike_at_arm_s_length_costs_the_player_twice_its_amount()
+    {
+        var (bed, soldier) = Duel(1.2f);
+        soldier.ShotDamage = 0f;
+        soldier.MeleeDamage = 9f;
+
+        Assert.Equal(2 * 9f * AiDirector.Current.Difficulty.ShotDamageFactor, FirstLoss(bed, 10f), 3);
+        Assert.Equal(AiState.Melee, soldier.State);
+    }
+
+    [Fact]
+    public void A_grenade_costs_the_player_a_flat_hundred_and_the_blast_s_own_amount()
+    {
+        var bed = new PlayerBed();
+        bed.Body.hitpoints = 500f;
+        var kit = new EnemyKit();
+        var grenade = Behaviour.Instantiate(kit.Grenade, bed.Position + new Vector3(1.5f, 0.3f, 0), Quaternion.Identity).GetComponent<AiGrenade>()!;
+
+        grenade.Explode();
+
+        Assert.Equal(500f - AiGrenade.BodyDamage - grenade.MessageDamage, bed.Body.hitpoints, 3);
+    }
+
+    [Fact]
+    public void A_head_shot_kills_in_fewer_hits_than_a_chest_shot_and_a_chest_shot_in_fewer_than_a_leg_shot()
+    {
+        int HitsToKill(string zone)
+        {
+            var bed = new MissionBed();
+            var soldier = bed.Spawn(bed.EnemySpawn(0));
+            var target = soldier.Transform.FindDeep(zone)!.GameObject;
+            int counter = GameManager.EnemyCounter;
+            int hits = 0;
+            while (soldier != null && soldier.State != AiState.Dead && hits < 100)
+            {
+                // What a bullet of the player's firer does: "Damage" upward from the struck zone.
+                target.SendMessageUpwards("Damage", 25f);
+                hits++;
+            }
+            Assert.Equal(counter - 1, GameManager.EnemyCounter);
+            return hits;
+        }
+
+        int head = HitsToKill("Head"), chest = HitsToKill("Chest"), leg = HitsToKill("LegLPiece");
+        Assert.True(head < chest, $"head {head} hits, chest {chest}");
+        Assert.True(chest < leg, $"chest {chest} hits, leg {leg}");
+        Assert.Equal("head", FindTag("Head"));
+        Assert.Equal("HitBox", FindTag("Chest"));
+    }
+
+    static string FindTag(string zone)
+    {
+        var bed = new MissionBed();
+        return bed.Spawn(bed.EnemySpawn(0)).Transform.FindDeep(zone)!.GameObject.Tag;
+    }
+}
