@@ -33,6 +33,8 @@ public class FirearmTests
         rig.F.Frames();
         rig.Input.Release("Reload");
         Assert.True(rig.Gun.IsReloading);
+        Assert.True(rig.Gun.myAudioSource.IsPlaying);
+        Assert.Equal(rig.Gun.reloadSound, rig.Gun.myAudioSource.Clip);
 
         rig.F.Seconds(0.5f * length - 2 * Frame);
         Assert.Equal((5, reserve), (rig.Gun.currentammo, rig.Gun.ammo));
@@ -70,6 +72,8 @@ public class FirearmTests
         }
 
         Assert.Equal(3, shotFrames.Count);
+        Assert.Equal(rig.Gun.fireSound, rig.Gun.fireAudioSource.Clip);
+        Assert.InRange(rig.Gun.fireAudioSource.Pitch, 0.9f, 1f);
         int gap = (int)Math.Ceiling(shotTime / Frame);
         Assert.All(shotFrames.Zip(shotFrames.Skip(1), (x, y) => y - x), d => Assert.InRange(d, gap, gap + 1));
         Assert.True(rig.Gun.IsReloading);
@@ -228,6 +232,7 @@ public class FirearmTests
         rig.Input.Tap("Melee");
         rig.F.Frames();
         Assert.True(rig.Knife.ActiveSelf);
+        Assert.True(rig.Knife.GetComponent<Fireline.Platform.Audio.AudioSource>()!.IsPlaying);
 
         rig.F.Seconds(0.3f);
         rig.Input.Tap("Melee");

@@ -37,17 +37,17 @@ static class GunClips
             .AddKey(l, Zero, Zero);
     }
 
-    /// <summary>Tilted and lowered to take the magazine out, held while it is out (the first half), then brought back.</summary>
+    /// <summary>Rolled over and raised to show the magazine well, held while the magazine is out (the first half), then brought back.</summary>
     public static AnimationClip ReloadClip(GunEntry gun)
     {
         float l = gun.ReloadClip;
         return new AnimationClip(Reload, l)
             .AddKey(0f, Zero, Zero)
-            .AddKey(0.15f * l, new Vector3(0f, -0.05f, -0.02f), new Vector3(12f, 10f, -28f))
-            .AddKey(0.45f * l, new Vector3(0f, -0.07f, -0.02f), new Vector3(16f, 12f, -32f))
+            .AddKey(0.15f * l, new Vector3(-0.03f, 0.03f, -0.03f), new Vector3(-12f, 15f, -35f))
+            .AddKey(0.45f * l, new Vector3(-0.04f, 0.035f, -0.03f), new Vector3(-14f, 18f, -38f))
             // The new magazine is slapped home at half the clip.
-            .AddKey(0.52f * l, new Vector3(0f, -0.04f, -0.02f), new Vector3(6f, 10f, -30f))
-            .AddKey(0.8f * l, new Vector3(0f, -0.03f, 0f), new Vector3(4f, 6f, -14f))
+            .AddKey(0.52f * l, new Vector3(-0.03f, 0.05f, -0.03f), new Vector3(-6f, 15f, -34f))
+            .AddKey(0.8f * l, new Vector3(-0.01f, 0.015f, 0f), new Vector3(-3f, 6f, -15f))
             .AddKey(l, Zero, Zero);
     }
 

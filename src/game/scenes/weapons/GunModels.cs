@@ -10,8 +10,8 @@ namespace Fireline.Game.Scenes.Weapons;
 /// </summary>
 static class GunModels
 {
-    static readonly Material Steel = Parts.Solid("GunSteel", new Color(0.16f, 0.16f, 0.18f), SurfacePattern.Metal);
-    static readonly Material Polymer = Parts.Solid("GunPolymer", new Color(0.1f, 0.1f, 0.1f));
+    static readonly Material Steel = Parts.Solid("GunSteel", new Color(0.3f, 0.31f, 0.33f), SurfacePattern.Metal);
+    static readonly Material Polymer = Parts.Solid("GunPolymer", new Color(0.19f, 0.19f, 0.2f));
     static readonly Material Furniture = Parts.Solid("GunWood", new Color(0.42f, 0.27f, 0.14f), SurfacePattern.Wood);
     static readonly Material Olive = Parts.Solid("GunOlive", new Color(0.3f, 0.33f, 0.2f));
     static readonly Material Lens = Parts.Solid("GunLens", new Color(0.2f, 0.35f, 0.45f));
@@ -31,7 +31,7 @@ static class GunModels
                 return Pistol(model, Vector3.Zero, v, "");
             case GunKind.DualPistols:
                 var right = Pistol(model, Vector3.Zero, 0f, "R");
-                var left = Pistol(model, new Vector3(-0.18f, 0f, 0f), 0f, "L");
+                var left = Pistol(model, new Vector3(-0.4f, 0f, 0f), 0f, "L");
                 return right with { Muzzle2 = left.Muzzle, Port2 = left.Port };
             case GunKind.Smg:
             {
@@ -40,7 +40,8 @@ static class GunModels
                 var magazine = Box(model, "Magazine", new(0f, -0.1f, 0.1f), new(0.028f, 0.15f, 0.035f), Steel);
                 Box(model, "Grip", new(0f, -0.07f, -0.01f), new(0.032f, 0.09f, 0.038f), Polymer, new(-15f, 0f, 0f));
                 Box(model, "Stock", new(0f, 0f, -0.12f), new(0.02f, 0.04f, 0.14f), Steel);
-                Box(model, "Sight", new(0f, 0.045f, 0.04f), new(0.018f, 0.025f, 0.05f), Polymer);
+                RearSight(model, new(0f, 0.036f, -0.03f), 0.016f);
+                Box(model, "FrontSight", new(0f, 0.04f, 0.2f), new(0.004f, 0.024f, 0.006f), Steel);
                 return new Points(new(0f, 0.012f, 0.28f + 2 * v), new(0.03f, 0.02f, 0.08f), magazine);
             }
             case GunKind.Shotgun:
@@ -69,7 +70,9 @@ static class GunModels
                 var magazine = Box(model, "Magazine", new(0f, -0.1f, 0.1f), new(0.03f, 0.14f, 0.05f), Steel, new(wooden ? 20f : 10f, 0f, 0f));
                 Box(model, "Grip", new(0f, -0.075f, -0.04f), new(0.034f, 0.09f, 0.04f), body, new(-15f, 0f, 0f));
                 Box(model, "Stock", new(0f, -0.01f, -0.2f), new(0.04f, 0.07f, 0.2f), body);
-                Box(model, "Sight", new(0f, 0.052f, 0.05f), new(0.022f, 0.03f, 0.07f), Polymer);
+                Box(model, "Rail", new(0f, 0.042f, 0.1f), new(0.02f, 0.01f, 0.22f), Steel);
+                RearSight(model, new(0f, 0.047f, -0.02f), 0.018f);
+                Box(model, "FrontSight", new(0f, 0.05f, 0.34f), new(0.004f, 0.024f, 0.006f), Steel);
                 return new Points(new(0f, 0.01f, 0.5f + 2 * v), new(0.03f, 0.02f, 0.06f), magazine);
             }
             case GunKind.Sniper:
@@ -117,6 +120,13 @@ static class GunModels
         var magazine = Box(model, "Magazine" + side, at + new Vector3(0f, -0.1f, -0.012f), new(0.026f, 0.022f, 0.038f), Steel, new(-15f, 0f, 0f));
         Box(model, "Sight" + side, at + new Vector3(0f, 0.043f, 0.13f + v), new(0.006f, 0.01f, 0.01f), Steel);
         return new Points(at + new Vector3(0f, 0.022f, 0.16f + v), at + new Vector3(0.02f, 0.03f, 0.05f), magazine);
+    }
+
+    /// <summary>Two posts with a notch between them, their tops <paramref name="height"/> above <paramref name="at"/>.</summary>
+    static void RearSight(Transform model, Vector3 at, float height)
+    {
+        foreach (float side in new[] { -1f, 1f })
+            Box(model, side < 0 ? "RearSightL" : "RearSightR", at + new Vector3(side * 0.009f, height / 2f, 0f), new(0.007f, height, 0.012f), Steel);
     }
 
     static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Material material, Vector3 euler = default) =>

@@ -29,7 +29,7 @@ static class HandAttachments
 
     public static GameObject Knife(Transform weaponCamera, raycastfire firer)
     {
-        var root = Root("meleeWeapon", weaponCamera, new Vector3(0.1f, -0.1f, 0.3f));
+        var root = Root("meleeWeapon", weaponCamera, new Vector3(0.2f, -0.15f, 0.6f));
         var hand = Hand(root.Transform);
         Parts.Mesh(hand, "Handle", PrimitiveMesh.Box, new(0f, 0.01f, 0.05f), new(0.02f, 0.025f, 0.08f), Handle, shadow: false);
         Parts.Mesh(hand, "Blade", PrimitiveMesh.Box, new(0f, 0.012f, 0.15f), new(0.006f, 0.03f, 0.14f), Blade, shadow: false);
@@ -48,7 +48,7 @@ static class HandAttachments
 
     public static GameObject GrenadeHand(Transform weaponCamera, GameObject playerObject, GameObject grenade)
     {
-        var root = Root("grenadethrower", weaponCamera, new Vector3(0.08f, -0.08f, 0.32f));
+        var root = Root("grenadethrower", weaponCamera, new Vector3(0.17f, -0.13f, 0.6f));
         var hand = Hand(root.Transform);
         Parts.Mesh(hand, "Grenade", PrimitiveMesh.Sphere, new(0f, 0.03f, 0.05f), new(0.055f, 0.07f, 0.055f), GrenadeBody, shadow: false);
 

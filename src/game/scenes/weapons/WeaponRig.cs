@@ -14,6 +14,9 @@ namespace Fireline.Game.Scenes.Weapons;
 /// </summary>
 public static class WeaponRig
 {
+    /// <summary>Degrees the models turn left of the view axis (default 3).</summary>
+    const float ModelYaw = -3f;
+
     /// <summary>Gun-box kinds (the tags "M4", "Scar", "QK47", "Vector") and the slots of those guns in the catalogue.</summary>
     public static readonly int[] GunBoxSlots = PickupGun.GunTags.Select(GunCatalogue.SlotOf).ToArray();
 
@@ -88,6 +91,8 @@ public static class WeaponRig
         slot.Layer = Layers.Weapon;
         var model = GameObject.Create("Model", slot.Transform);
         model.Layer = Layers.Weapon;
+        // Turned a little towards the crosshair, so the gun shows its side at the hip.
+        model.Transform.LocalRotation = Rotations.Euler(0f, ModelYaw, 0f);
         var points = GunModels.Build(model.Transform, gun);
 
         var clips = slot.AddComponent<ClipPlayer>();
