@@ -136,6 +136,22 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void Standing_on_a_slope_above_the_limit_slides_down_and_is_not_grounded()
+    {
+        var world = NewWorld();
+        Floor();
+        Box(new Vector3(0, 2, 0), new Vector3(10, 0.2f, 10), "cliff", Rotations.Euler(-60, 0, 0));
+        var cc = Player(new Vector3(0, 2.6f, 0.3f));
+        Walk(world, cc, Vector3.Zero, 0.1f);
+        Assert.False(cc.IsGrounded);
+        var start = cc.Transform.Position;
+        Walk(world, cc, Vector3.Zero, 1f);
+        var end = cc.Transform.Position;
+        Assert.True(end.Y < start.Y - 0.5f, $"held at {end}");
+        Assert.True(MathF.Abs(end.Z - start.Z) > 0.2f, $"fell instead of sliding: {start} -> {end}"); // it rode down the face
+    }
+
+    [Fact]
     public void Standing_on_a_walkable_slope_does_not_creep_down_it()
     {
         var world = NewWorld();

@@ -19,8 +19,31 @@ public class RaycastTests
         Assert.Equal(4.5f, hit.Distance, 4);
         Assert.Equal(new Vector3(0, 0, 4.5f), hit.Point);
         Assert.Equal(-Vector3.UnitZ, hit.Normal);
-        Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, 4f, PhysicsApi.DefaultRaycastLayers));
+        Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, 4.49f, PhysicsApi.DefaultRaycastLayers)); // just short
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, 4.51f, PhysicsApi.DefaultRaycastLayers));  // just past
         Assert.NotNull(far);
+    }
+
+    [Fact]
+    public void Masks_and_triggers_decide_what_a_ray_may_hit()
+    {
+        NewWorld();
+        var zone = Box(new Vector3(0, 0, 2), Vector3.One, "zone");
+        zone.IsTrigger = true;
+        var ignored = Box(new Vector3(0, 0, 4), Vector3.One, "ignored");
+        ignored.GameObject.Layer = Layers.IgnoreRaycast;
+        var enemy = Box(new Vector3(0, 0, 6), Vector3.One, "enemy");
+        enemy.GameObject.Layer = Layers.Enemy;
+        var wall = Box(new Vector3(0, 0, 8), Vector3.One, "wall");
+
+        Collider? First(int mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore) =>
+            PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, mask, triggers) ? hit.Collider : null;
+
+        Assert.Same(enemy, First(PhysicsApi.DefaultRaycastLayers));      // trigger passed, "Ignore Raycast" skipped
+        Assert.Same(zone, First(PhysicsApi.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(ignored, First(PhysicsApi.AllLayers));
+        Assert.Same(wall, First(~(1 << Layers.Enemy) & PhysicsApi.DefaultRaycastLayers));
+        Assert.Null(First(1 << Layers.Player));
     }
 
     public static TheoryData<string, Vector3, Vector3, float> SolidCases => new()

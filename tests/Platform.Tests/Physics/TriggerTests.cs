@@ -89,6 +89,44 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Removing_the_volume_sends_exit_to_the_body_inside()
+    {
+        var world = NewWorld();
+        var (zone, _) = Zone(Vector3.Zero, new Vector3(4, 4, 4));
+        var ball = Ball(Vector3.Zero, 0.25f);
+        ball.UseGravity = false;
+        var ballLog = ball.GameObject.AddComponent<Journal>();
+        Run(world, 0.1f);
+        EngineObject.Destroy(zone.GameObject);
+        Run(world, 0.1f);
+        Assert.Equal(1, ballLog.Count("enter zone"));
+        Assert.Equal(1, ballLog.Count("exit zone"));
+        Assert.Equal("exit zone", ballLog.Lines[^1]);
+    }
+
+    [Theory]
+    [InlineData("box", 5.4f, true)]      // near face at 4.9
+    [InlineData("box", 5.6f, false)]     // near face at 5.1
+    [InlineData("sphere", 5.4f, true)]   // radius 0.5: nearest point at 4.9
+    [InlineData("sphere", 5.6f, false)]
+    [InlineData("capsule", 5.4f, true)]  // lying along Z: its side at 4.9
+    [InlineData("capsule", 5.6f, false)]
+    public void Overlap_sphere_takes_each_solid_that_reaches_in(string kind, float x, bool inside)
+    {
+        NewWorld();
+        var go = new GameObject(kind);
+        go.Transform.Position = new Vector3(x, 0, 0);
+        Collider c = kind switch
+        {
+            "box" => go.AddComponent<BoxCollider>(),
+            "sphere" => go.AddComponent<SphereCollider>(),
+            _ => go.AddComponent<CapsuleCollider>(),
+        };
+        if (c is CapsuleCollider capsule) capsule.Direction = 2;
+        Assert.Equal(inside, Fireline.Platform.Physics.Physics.OverlapSphere(Vector3.Zero, 5f).Contains(c));
+    }
+
+    [Fact]
     public void Overlap_sphere_finds_what_reaches_in_and_not_what_stays_outside()
     {
         NewWorld();
