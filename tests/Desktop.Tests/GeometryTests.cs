@@ -1,0 +1,93 @@
+using System.Numerics;
+using Fireline.Desktop.Rendering;
+
+namespace Fireline.Desktop.Tests;
+
+/// <summary>The host's own meshes and the one conversion into raylib's space; no window needed.</summary>
+public sealed class GeometryTests
+{
+    public static TheoryData<string, Vector3, Vector3> UnitSizes => new()
+    {
+        { "box", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
+        { "sphere", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
+        { "capsule", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
+        { "cylinder", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
+        { "plane", new(-5f, 0f, -5f), new(5f, 0f, 5f) },
+        { "quad", new(-0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f) },
+        { "box split 3×2×5", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
+        { "plane split 4×4", new(-5f, 0f, -5f), new(5f, 0f, 5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnitSizes))]
+    public void Primitives_have_the_engines_unit_sizes_and_outward_unit_normals(string name, Vector3 min, Vector3 max)
+    {
+        var mesh = Make(name);
+        Assert.True(mesh.VertexCount > 0 && mesh.VertexCount % 3 == 0);
+        var lo = mesh.Positions.Aggregate(Vector3.Min);
+        var hi = mesh.Positions.Aggregate(Vector3.Max);
+        AssertNear(min, lo, 0.02f);
+        AssertNear(max, hi, 0.02f);
+
+        var centre = (min + max) / 2;
+        for (int i = 0; i < mesh.VertexCount; i += 3)
+        {
+            var (a, b, c) = (mesh.Positions[i], mesh.Positions[i + 1], mesh.Positions[i + 2]);
+            var n = (mesh.Normals[i] + mesh.Normals[i + 1] + mesh.Normals[i + 2]) / 3;
+            Assert.InRange(mesh.Normals[i].Length(), 0.99f, 1.01f);
+            // Convex shapes: normals point away from the middle (flat ones: the plane up, the quad to -Z).
+            if (name.StartsWith("plane")) Assert.True(n.Y > 0.99f);
+            else if (name == "quad") Assert.True(n.Z < -0.99f);
+            else Assert.True(Vector3.Dot(n, (a + b + c) / 3 - centre) > 0, $"{name}: triangle {i / 3} faces inwards");
+            // raylib culls clockwise triangles; seen from the front these wind counter-clockwise,
+            // which with +X right and +Y up means the geometric normal points away from the viewer.
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), n) < 0, $"{name}: triangle {i / 3} winds the wrong way");
+        }
+    }
+
+    [Fact]
+    public void Model_matrix_puts_a_vertex_where_the_mirrored_world_point_is()
+    {
+        // raylib's matrices are the transpose of System.Numerics': a mix-up moves translated meshes away.
+        var world = Matrix4x4.CreateScale(2, 3, 4) * Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.3f, 0.2f) * Matrix4x4.CreateTranslation(5, -2, 9);
+        var local = new Vector3(0.5f, -0.25f, 0.75f);
+        var raylib = Matrix4x4.Transpose(CoordinateSpace.ModelMatrix(world));
+        AssertNear(CoordinateSpace.Point(Vector3.Transform(local, world)), Vector3.Transform(local, raylib), 1e-4f);
+        AssertNear(CoordinateSpace.Point(Vector3.Transform(local, world)), Vector3.Transform(local, CoordinateSpace.Bake(world)), 1e-4f);
+        Assert.Equal(new Vector3(1, 2, -3), CoordinateSpace.Point(new Vector3(1, 2, 3)));
+    }
+
+    [Fact]
+    public void Splitting_merged_geometry_into_cells_keeps_every_triangle_once()
+    {
+        var merged = new MeshData();
+        var plane = PrimitiveGeometry.Plane(8, 8);
+        merged.Append(plane, Matrix4x4.CreateScale(4, 1, 4), 0xFF00FF00);
+        var cells = merged.SplitByCell(16f);
+        // A 40 m plane over the origin touches cells -2..1 on each axis.
+        Assert.Equal(16, cells.Count);
+        Assert.Equal(merged.VertexCount, cells.Values.Sum(c => c.VertexCount));
+        Assert.All(cells.Values, c => Assert.Equal(c.VertexCount, c.Colors.Count));
+        foreach (var ((x, z), cell) in cells)
+            for (int i = 0; i < cell.VertexCount; i += 3)
+            {
+                var centroid = (cell.Positions[i] + cell.Positions[i + 1] + cell.Positions[i + 2]) / 3;
+                Assert.Equal((x, z), ((int)MathF.Floor(centroid.X / 16), (int)MathF.Floor(centroid.Z / 16)));
+            }
+    }
+
+    static MeshData Make(string name) => name switch
+    {
+        "box" => PrimitiveGeometry.Box(),
+        "sphere" => PrimitiveGeometry.Sphere(),
+        "capsule" => PrimitiveGeometry.Capsule(),
+        "cylinder" => PrimitiveGeometry.Cylinder(),
+        "plane" => PrimitiveGeometry.Plane(),
+        "quad" => PrimitiveGeometry.Quad(),
+        "box split 3×2×5" => PrimitiveGeometry.Box(3, 2, 5),
+        _ => PrimitiveGeometry.Plane(4, 4),
+    };
+
+    static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}

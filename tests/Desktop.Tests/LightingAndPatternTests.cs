@@ -1,0 +1,55 @@
+using System.Numerics;
+using Fireline.Desktop.Rendering;
+using Fireline.Platform.Effects;
+
+namespace Fireline.Desktop.Tests;
+
+public sealed class LightingAndPatternTests
+{
+    [Fact]
+    public void A_draw_gets_only_the_point_lights_that_reach_its_box_nearest_to_the_camera_first()
+    {
+        var lighting = new SceneLighting();
+        // Gathered nearest to the camera first; ranges 3 m.
+        var lights = new[] { -3.1f, 4f, -2f, 2.5f, 1f, 0.5f, 0.2f }.Select(x => new PointLight(new Vector3(x, 0, 0), 3f, Vector3.One)).ToList();
+        lighting.Points.AddRange(lights);
+        var reaching = lighting.Reaching(new Vector3(0, -1, -1), new Vector3(1, 1, 1)).ToArray();
+        // -3.1 and 4 are 3.1 m and 3 m from the box: out of reach; of the others the first four, in gathered order.
+        Assert.Equal(LitShader.MaxPointLights, reaching.Length);
+        Assert.Equal(new[] { -2f, 2.5f, 1f, 0.5f }, reaching.Select(l => l.Position.X));
+        Assert.Empty(lighting.Reaching(new Vector3(20, 0, 0), new Vector3(21, 1, 1)).ToArray());
+    }
+
+    [Theory]
+    [InlineData(SurfacePattern.Concrete)]
+    [InlineData(SurfacePattern.Plaster)]
+    [InlineData(SurfacePattern.Brick)]
+    [InlineData(SurfacePattern.Wood)]
+    [InlineData(SurfacePattern.Metal)]
+    [InlineData(SurfacePattern.Sand)]
+    [InlineData(SurfacePattern.Grass)]
+    [InlineData(SurfacePattern.Water)]
+    [InlineData(SurfacePattern.Glass)]
+    public void Pattern_tiles_repeat_without_a_seam_and_stay_light(SurfacePattern pattern)
+    {
+        var pixels = PatternImages.Make(pattern);
+        int size = PatternImages.Size;
+        float At(int x, int y) => pixels[((y % size) * size + (x % size)) * 4] / 255f;
+
+        // The jump across the tile's edge is no bigger than the biggest jump inside the tile.
+        float Jump(bool acrossColumns, int at)
+        {
+            float sum = 0;
+            for (int i = 0; i < size; i++) sum += acrossColumns ? MathF.Abs(At(at + 1, i) - At(at, i)) : MathF.Abs(At(i, at + 1) - At(i, at));
+            return sum / size;
+        }
+        foreach (bool columns in new[] { true, false })
+        {
+            float inside = Enumerable.Range(0, size - 1).Max(i => Jump(columns, i));
+            Assert.True(Jump(columns, size - 1) <= inside + 0.02f, $"{pattern}: seam at the tile's {(columns ? "side" : "top")} edge");
+        }
+        // Patterns multiply the material colour: kept light so the colour still reads.
+        float mean = Enumerable.Range(0, size * size).Average(i => pixels[i * 4] / 255f);
+        Assert.InRange(mean, 0.7f, 1f);
+    }
+}
