@@ -190,6 +190,7 @@ public partial class weaponselector
         int m = categorieslist[currentrow].Count;
         if (currentcolumn < 0) currentcolumn = m - 1;
         if (currentcolumn > m - 1) currentcolumn = 0;
+        currentcolumn = Math.Clamp(currentcolumn, 0, m - 1);
 
         hUI1number = Wrap(hUI1number, n);
         hUI2number = Wrap(hUI2number, n);

@@ -151,8 +151,8 @@ static class PropTemplates
         trigger.Size = new Vector3(2.4f, 1.6f, 2.4f);
         trigger.Center = new Vector3(0f, 0.8f, 0f);
 
-        Parts.Particles(root.Transform, "Flames", new Parts.Burst(new Color(1f, 0.5f, 0.12f, 0.9f), 0, Size: 0.45f, Speed: 1.6f,
-            Lifetime: 0.8f, Gravity: -0.2f, Spread: 20f, Grow: 0.3f, Additive: true), loop: true, rate: 40f);
+        Parts.Particles(root.Transform, "Flames", new Parts.Burst(new Color(1f, 0.5f, 0.12f, 0.9f), 0, Size: 0.7f, Speed: 1.8f,
+            Lifetime: 0.9f, Gravity: -0.2f, Spread: 30f, Grow: 0.4f, Additive: true), loop: true, rate: 70f);
         Parts.Particles(root.Transform, "FireSmoke", new Parts.Burst(new Color(0.15f, 0.15f, 0.15f, 0.5f), 0, Size: 0.6f, Speed: 1.2f,
             Lifetime: 2.5f, Gravity: -0.05f, Spread: 15f, Grow: 3f), loop: true, rate: 8f);
         Parts.Mesh(root.Transform, "Embers", PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(2f, 0.02f, 2f),
