@@ -5,7 +5,7 @@ namespace Fireline.Game.Ads;
 /// <summary>
 /// The ad requests the game makes. Every request returns at once and tells the caller nothing:
 /// one that cannot be served (no ad ready, no ad network behind the manager) is dropped.
-/// The ad network side supplies the partial "if ready" steps; without it no ad is ever ready.
+/// The ad network side supplies the partial "if ready" steps (AdsManager.cs); without them no ad is ever ready.
 /// </summary>
 public partial class AdsManager : Behaviour
 {
@@ -13,7 +13,7 @@ public partial class AdsManager : Behaviour
     public static AdsManager? instance;
 
     /// <summary>The action of the latest <see cref="ShowRewardedAd"/>, run when a video pays; kept after it runs.</summary>
-    internal Action? RewardFunction;
+    Action? RewardFunction;
 
     /// <summary>Shows an interstitial if one is ready; otherwise nothing, now or later.</summary>
     public void ShowInterstitial() => ShowInterstitialIfReady();
