@@ -93,11 +93,20 @@ internal sealed class GameHost : IDisposable
         return 0;
     }
 
+    OnScreenControls? controls;
+    int controlsSearchFrame = int.MinValue;
+
     // Shown on-screen controls take the mouse as a finger, so the cursor stays free for the look pad.
+    // Finding them walks the scene, so a miss is retried twice a second rather than every frame.
     bool LookPadInUse()
     {
         if (OnScreenControlsSetting.Of(world).Hidden) return false;
-        var controls = world.FindObject(OnScreenControls.ObjectName)?.GetComponent<OnScreenControls>();
+        int frame = world.Clock.FrameCount;
+        if (!controls && frame - controlsSearchFrame >= 30)
+        {
+            controlsSearchFrame = frame;
+            controls = world.FindObject(OnScreenControls.ObjectName)?.GetComponent<OnScreenControls>();
+        }
         return controls is { IsShown: true } && controls.GameObject.ActiveInHierarchy;
     }
 

@@ -24,6 +24,7 @@ internal sealed class DeviceInput
     const int Gamepad = 0;
 
     const string Keyboard = "keyboard", Mouse = "mouse", Pad = "gamepad";
+    static readonly MouseButton[] PointerButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     bool cursorLocked;
     int framesSinceLock;
@@ -89,12 +90,11 @@ internal sealed class DeviceInput
         }
         ReadTouches(source);
         source.SetPointer(Raylib.GetMousePosition());
-        MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
         for (int b = 0; b < 3; b++)
         {
             // A press seen this frame counts even if the button is already up again.
-            if (Raylib.IsMouseButtonPressed(buttons[b])) source.SetPointerButton(b, true);
-            else source.SetPointerButton(b, Raylib.IsMouseButtonDown(buttons[b]));
+            if (Raylib.IsMouseButtonPressed(PointerButtons[b])) source.SetPointerButton(b, true);
+            else source.SetPointerButton(b, Raylib.IsMouseButtonDown(PointerButtons[b]));
         }
         source.AddScroll(Raylib.GetMouseWheelMove());
     }
