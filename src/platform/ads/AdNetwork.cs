@@ -155,7 +155,7 @@ public sealed class AdNetwork : IWorldSystem
         Now += world.Clock.UnscaledDeltaTime;
         RunDueTimers();
         Showing?.Advance(world.Clock.UnscaledDeltaTime);
-        Pointer.Sample(world.InputSource);
+        Pointer.Sample(world.InputSource, world.PointerMode);
     }
 
     void RunDueTimers()

@@ -15,9 +15,10 @@ internal sealed class AdPointer
 
     public AdPointer(AdNetwork network) => this.network = network;
 
-    public void Sample(InputSource source)
+    public void Sample(InputSource source, PointerMode mode)
     {
-        bool down = source.pointerButtons[0];
+        // A locked mouse is the gun's trigger, not a pointer on the screen.
+        bool down = mode != PointerMode.Locked && source.pointerButtons[0];
         bool pressed = down && !wasDown;
         wasDown = down;
         if (pressed) Press(source.pointer);
