@@ -70,7 +70,7 @@ internal sealed class GameHost : IDisposable
         var ads = AdNetwork.Of(world);
         LoadFirstScene();
         var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write) : null;
-        int frames = 0;
+        int frames = 0, benchFrames = 0;
         while (!window.ShouldClose && !world.QuitRequested)
         {
             window.HandleKeys();
@@ -86,7 +86,7 @@ internal sealed class GameHost : IDisposable
             audio.Update(sound);
 
             frames++;
-            if (bench != null && bench.Record(frames)) break;
+            if (bench != null && world.Clock.GameTimeExact >= options.BenchAfter && bench.Record(++benchFrames)) break;
             if (last) break;
         }
         bench?.RunBare(renderer.Primitives, graphics);

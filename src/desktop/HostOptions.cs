@@ -16,6 +16,8 @@ internal sealed record HostOptions
     public int? Quality { get; init; }
     /// <summary>Measure this many frames, then the same meshes through bare raylib, and report both.</summary>
     public int Bench { get; init; }
+    /// <summary>Seconds of game time to let the scene play before the bench starts timing (enemies arriving, a fight under way).</summary>
+    public float BenchAfter { get; init; }
 
     public static HostOptions Parse(string[] args)
     {
@@ -33,6 +35,7 @@ internal sealed record HostOptions
                 "--sandbox" => o with { Sandbox = true },
                 "--quality" => o with { Quality = Math.Clamp(NextInt(), 0, 5) },
                 "--bench" => o with { Bench = Math.Max(1, NextInt()) },
+                "--bench-after" => o with { BenchAfter = Math.Max(0f, float.Parse(Next(), CultureInfo.InvariantCulture)) },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }
