@@ -101,3 +101,44 @@ public class WheelTests
         Assert.Equal(4, inventory.WeaponInHand); // row 1, column 0
     }
 }
+
+public class WheelWrapTests
+{
+    static readonly int[][] Rows =
+    [
+        [0, 1, 2, 3], [4, 5, 6, 7, 8], [9, 10, 11, 12], [13, 14, 15, 16, 17, 18, 32], [19, 20, 21, 22], [23, 24, 25, 26, 27, 28, 29], [30, 31],
+    ];
+
+    [Fact]
+    public void Stepping_round_the_wheel_in_every_direction_keeps_every_tile_inside_its_row()
+    {
+        var f = new WeaponFixture(seed: 3);
+        var (inventory, _, _) = WeaponFixture.Player();
+        inventory.selectInterval = 0f; // a step every frame
+        inventory.selectColor = Fireline.Platform.Engine.Color.Yellow;
+        inventory.selectedrowColor = Fireline.Platform.Engine.Color.White;
+        inventory.deselectColor = Fireline.Platform.Engine.Color.Grey;
+        f.Seconds(2.1f);
+        f.Tap("Inventory");
+        var tiles = inventory.mycanvas.GetComponentsInChildren<Fireline.Platform.UI.Image>(includeInactive: true);
+        int Slot(Fireline.Platform.UI.Image tile) => inventory.weaponsprites.IndexOf(tile.Picture!);
+        var firstIcons = Rows.Select(r => r[0]).ToHashSet();
+        var rng = new Random(7);
+
+        for (int frame = 0; frame < 200; frame++)
+        {
+            f.World.InputSource.SetAxis("Horizontal", rng.Next(3) - 1);
+            f.World.InputSource.SetAxis("Vertical", rng.Next(3) - 1);
+            f.Frames();
+
+            var shown = tiles.Where(t => t.GameObject.ActiveSelf).Select(Slot).ToList();
+            // The chosen tile is the one tinted with the select colour; its row holds the two column tiles.
+            int chosen = Slot(tiles.Single(t => t.Color == inventory.selectColor));
+            var row = Rows.Single(r => r.Contains(chosen));
+            Assert.All(shown, s => Assert.True(row.Contains(s) || firstIcons.Contains(s), $"slot {s} outside row of {chosen}"));
+            Assert.Equal(row.Length <= 2 ? 4 : 5, shown.Count);
+        }
+        // The bare body of this fixture complains; the inventory must not.
+        Assert.DoesNotContain(f.World.Log.Lines, l => l.Contains("weaponselector"));
+    }
+}
