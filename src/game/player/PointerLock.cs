@@ -8,13 +8,15 @@ internal static class PointerLock
 {
     /// <summary>
     /// Flips <paramref name="stop"/> on every frame the Escape key is held; a set flag confines and
-    /// shows the pointer, a clear one locks it. While the game is paused the pointer is left free
-    /// so the panels can be used with the mouse.
+    /// shows the pointer, a clear one locks it. The pointer stays free while the on-screen controls
+    /// are shown (the mouse works them as a finger does, the look pad included) and while the game
+    /// is paused, so the panels can be used.
     /// </summary>
     public static void Apply(ref bool stop)
     {
         if (Input.GetKey(KeyCode.Escape)) stop = !stop;
-        if (Time.TimeScale == 0f) Input.PointerMode = PointerMode.Free;
+        bool mouseIsAFinger = !OnScreenControlsSetting.Of(World.Current).Hidden;
+        if (mouseIsAFinger || Time.TimeScale == 0f) Input.PointerMode = PointerMode.Free;
         else Input.PointerMode = stop ? PointerMode.Confined : PointerMode.Locked;
     }
 

@@ -19,7 +19,7 @@ public static class InputNames
     public const string Inventory = "Inventory";
 
     /// <summary>"Mouse X"/"Mouse Y" units per pixel of pointer motion (1080-tall reference pixels for the look pad); the desktop mouse uses a finer scale of its own.</summary>
-    public const float LookUnitsPerPixel = 0.1f;
+    public const float LookUnitsPerPixel = 0.03f;
 
     public static readonly string[] Axes = [Horizontal, Vertical, MouseX, MouseY];
     public static readonly string[] Buttons = [Fire1, Fire2, Aim, Reload, Melee, ThrowGrenade, Jump, Crouch, Inventory];

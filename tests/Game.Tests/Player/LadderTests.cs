@@ -3,9 +3,11 @@ using Fireline.Game.Frontend;
 using Fireline.Game.Player;
 using Fireline.Game.Scenes.Maps;
 using Fireline.Game.State;
+using Fireline.Game.Weapons;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
+using Fireline.Platform.Physics;
 using Fireline.Testing;
 
 namespace Fireline.Tests.Player;
@@ -93,7 +95,7 @@ public class LadderTests
             PlayerBed.Box("Step", new Vector3(5, 1.5f, 5), new Vector3(2, 1, 2));
             var volume = new GameObject("Ladder");
             volume.Transform.Position = new Vector3(5, 2, 5);
-            var box = volume.AddComponent<Fireline.Platform.Physics.BoxCollider>();
+            var box = volume.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Size = new Vector3(3, 3, 3);
             ladder = volume.AddComponent<Ladder>();
@@ -121,9 +123,12 @@ public class LadderTests
         foreach (var spot in map.Ladders)
         {
             var h = GameHarness.Boot(scene, () => MenuManager.isCameFromMenu = false);
-            h.Frames(2);
+            // Past the opening weapon draw, so the weapon's own sequence is done.
+            h.Seconds(1f);
             var rig = h.Find("playerController")!;
             var body = rig.GetComponent<playercontroller>()!;
+            var inventory = rig.GetComponent<weaponselector>()!;
+            bool putAway = false;
             body.hitpoints = 1e6f;
             var facing = Rotations.Euler(0, spot.Yaw, 0);
             rig.Transform.Position = spot.Foot + Vector3.Transform(new Vector3(0, 0.05f, 0.6f), facing);
@@ -131,9 +136,17 @@ public class LadderTests
             h.Input.Axis(InputNames.Vertical, 1f);
             h.Input.Hold(InputNames.Jump);
             float top = spot.Foot.Y + spot.Height;
-            h.Until(() => !body.climbladder && rig.GetComponent<Fireline.Platform.Physics.CharacterController>()!.IsGrounded && rig.Transform.Position.Y > top - 0.1f, 8f);
+            var capsule = rig.GetComponent<CharacterController>()!;
+            h.Until(() =>
+            {
+                putAway |= body.climbladder && inventory.Weapons.All(w => !w.ActiveSelf);
+                return !body.climbladder && capsule.IsGrounded && rig.Transform.Position.Y > top - 0.1f;
+            }, 8f);
             float beyond = Vector3.Dot(rig.Transform.Position - spot.Foot, Vector3.Transform(Vector3.UnitZ, facing));
             Assert.True(beyond < 0f, $"{map.Name}: the ladder at {spot.Foot} left the player at {rig.Transform.Position}, not over the top");
+            Assert.True(putAway, "the weapon stayed in hand on the ladder");
+            h.Seconds(0.5f);
+            Assert.True(inventory.Weapons[inventory.WeaponInHand].ActiveSelf, "the weapon did not come back after the ladder");
         }
     }
 }

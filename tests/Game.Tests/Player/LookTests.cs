@@ -99,3 +99,35 @@ public class LookTests
         Assert.Equal(result, playerrotate.ClampAngle(angle, min, max), 0.001f);
     }
 }
+
+public class PointerTests
+{
+    [Fact]
+    public void In_a_mission_the_mouse_drags_the_look_pad_while_the_controls_show_and_is_locked_once_they_hide()
+    {
+        var h = Fireline.Testing.GameHarness.Boot(3, () => Fireline.Game.Frontend.MenuManager.isCameFromMenu = false);
+        var rig = h.Find("playerController")!;
+        h.Seconds(0.5f);
+        Assert.Equal(PointerMode.Free, Input.PointerMode);
+
+        float yaw = rig.Transform.EulerAngles.Y;
+        h.Input.Pointer(new Vector2(900, 300), 0, true);
+        h.Frames(1);
+        for (int i = 1; i <= 20; i++)
+        {
+            h.Input.Pointer(new Vector2(900 + i * 10, 300), 0, true);
+            h.Frames(1);
+        }
+        h.Input.Pointer(new Vector2(1100, 300), 0, false);
+        h.Seconds(1f);
+        // 200 window pixels are 300 reference pixels: 9 units, 54°.
+        Assert.Equal(54f, Mathf.DeltaAngle(yaw, rig.Transform.EulerAngles.Y), 2f);
+
+        OnScreenControlsSetting.Of(h.World).Hidden = true;
+        h.Frames(1);
+        Assert.Equal(PointerMode.Locked, Input.PointerMode);
+        Time.TimeScale = 0f;
+        h.Frames(1);
+        Assert.Equal(PointerMode.Free, Input.PointerMode);
+    }
+}
