@@ -101,11 +101,15 @@ internal sealed class WorldRenderer : IDisposable
             else opaque.Add(new OpaqueDraw(distance, null, default, r));
         }
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        // raylib leaves blending on; opaque pixels need not read the frame back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var d in opaque)
         {
             if (d.Renderer != null) DrawRenderer(d.Renderer);
             else DrawChunk(d.Batch!, d.Chunk);
         }
+        Rlgl.EnableColorBlend();
         if (!weapon) shadows.Draw(contents.Renderers, Visible);
 
         if (transparent.Count > 0 || batcher.Batches.Any(batch => batch.Key.Transparent))
