@@ -5,22 +5,23 @@ using Fireline.Platform.Physics;
 namespace Fireline.Bench;
 
 /// <summary>
-/// A made-up mission map for physics and navigation benchmarks: a 200 × 200 m floor and 2,000
-/// static boxes (one in ten a house, a quarter walls, a third crates, the rest kerbs) turned about the vertical, from a fixed seed.
+/// A made-up mission map for physics and navigation benchmarks: by default a 200 × 200 m floor and
+/// 2,000 static boxes (one in ten a house, a quarter walls, a third crates, the rest kerbs) turned about the vertical, from a fixed seed.
 /// </summary>
 internal static class BenchMap
 {
     public const float HalfSize = 100f;
     public const int Colliders = 2000;
 
-    public static World Build()
+    /// <summary>A square map of side 2 × <paramref name="halfSize"/> with <paramref name="colliders"/> colliders, floor included.</summary>
+    public static World Build(float halfSize = HalfSize, int colliders = Colliders)
     {
         var world = new World().MakeCurrent();
         var rng = new Random(7);
         var floor = new GameObject("floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(HalfSize * 2, 1, HalfSize * 2);
-        for (int i = 1; i < Colliders; i++)
+        floor.AddComponent<BoxCollider>().Size = new Vector3(halfSize * 2, 1, halfSize * 2);
+        for (int i = 1; i < colliders; i++)
         {
             var size = (i % 20) switch
             {
@@ -30,7 +31,7 @@ internal static class BenchMap
                 _ => new Vector3(Range(rng, 1, 4), 0.2f, Range(rng, 0.3f, 1f)),              // kerbs
             };
             var go = new GameObject("prop" + i);
-            go.Transform.Position = new Vector3(Range(rng, -HalfSize, HalfSize), size.Y / 2, Range(rng, -HalfSize, HalfSize));
+            go.Transform.Position = new Vector3(Range(rng, -halfSize, halfSize), size.Y / 2, Range(rng, -halfSize, halfSize));
             go.Transform.EulerAngles = new Vector3(0, Range(rng, 0, 360), 0);
             go.AddComponent<BoxCollider>().Size = size;
         }

@@ -70,7 +70,41 @@ public class NavigationBenchmarks
         world.Step(1f / 60);
     }
 
-    [Benchmark(Description = "path across the map (A* and straightening)")]
+    [Benchmark(Description = "path across the 200 × 200 m map (A* and straightening)")]
+    public bool Path()
+    {
+        var (from, to) = trips[trip++ % trips.Length];
+        return navigation.CalculatePath(from, to, corners);
+    }
+}
+
+/// <summary>Paths across a 100 × 100 m map of 500 colliders (the density of the big map), side to side.</summary>
+[MemoryDiagnoser]
+public class SmallMapPathBenchmarks
+{
+    NavigationSystem navigation = null!;
+    readonly List<Vector3> corners = new();
+    (Vector3 from, Vector3 to)[] trips = null!;
+    int trip;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var world = BenchMap.Build(50f, 500);
+        navigation = NavigationSystem.Of(world);
+        var rng = new Random(13);
+        var list = new List<(Vector3, Vector3)>();
+        // Only trips that have a path: one from the west edge to the east edge, at random depths.
+        while (list.Count < 32)
+        {
+            var from = new Vector3(-45, 0, BenchMap.Range(rng, -45, 45));
+            var to = new Vector3(45, 0, BenchMap.Range(rng, -45, 45));
+            if (navigation.CalculatePath(from, to, corners)) list.Add((from, to));
+        }
+        trips = list.ToArray();
+    }
+
+    [Benchmark(Description = "path across a 100 × 100 m map, 500 colliders (A* and straightening)")]
     public bool Path()
     {
         var (from, to) = trips[trip++ % trips.Length];

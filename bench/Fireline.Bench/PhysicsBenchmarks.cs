@@ -75,3 +75,56 @@ public class PhysicsBenchmarks
         return walker.Move(new Vector3(5f * dir, -10f, 2f * dir) / 60f);
     }
 }
+
+/// <summary>
+/// A fixed step with 100 awake bodies (cases, grenades, rockets' capsules) tumbling onto the
+/// 2,000-collider map; every 3 s of steps they are thrown up again so they never settle to sleep.
+/// </summary>
+[MemoryDiagnoser]
+public class ActiveBodiesBenchmarks
+{
+    World world = null!;
+    readonly List<Rigidbody> bodies = new();
+    Random rng = new(17);
+    int steps;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = BenchMap.Build();
+        for (int i = 0; i < 100; i++)
+        {
+            var go = new GameObject("body" + i);
+            switch (i % 3)
+            {
+                case 0: go.AddComponent<BoxCollider>().Size = new Vector3(0.02f, 0.02f, 0.06f); break;
+                case 1: go.AddComponent<SphereCollider>().Radius = 0.06f; break;
+                default:
+                    var capsule = go.AddComponent<CapsuleCollider>();
+                    capsule.Radius = 0.08f;
+                    capsule.Height = 0.5f;
+                    capsule.Direction = 2;
+                    break;
+            }
+            bodies.Add(go.AddComponent<Rigidbody>());
+        }
+        Launch();
+    }
+
+    void Launch()
+    {
+        foreach (var rb in bodies)
+        {
+            rb.Transform.Position = new Vector3(BenchMap.Range(rng, -15, 15), BenchMap.Range(rng, 1, 4), BenchMap.Range(rng, -15, 15));
+            rb.Velocity = new Vector3(BenchMap.Range(rng, -3, 3), BenchMap.Range(rng, 0, 3), BenchMap.Range(rng, -3, 3));
+            rb.AngularVelocity = new Vector3(BenchMap.Range(rng, -10, 10), BenchMap.Range(rng, -10, 10), BenchMap.Range(rng, -10, 10));
+        }
+    }
+
+    [Benchmark(Description = "fixed step, 100 awake bodies on the 2,000-collider map")]
+    public void Step()
+    {
+        if (++steps % 150 == 0) Launch();
+        world.Step(0.02f);
+    }
+}

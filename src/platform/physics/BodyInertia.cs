@@ -11,13 +11,13 @@ internal static class BodyInertia
     /// <summary>Principal moments (body axes) divided out: the angular velocity change for an angular impulse.</summary>
     public static Vector3 ApplyInverse(Rigidbody rb, Vector3 worldImpulse)
     {
-        var inverse = InverseMoments(rb);
+        var inverse = rb.stepCached ? rb.stepInverseMoments : InverseMoments(rb);
         var rotation = rb.Transform.Rotation;
         var local = Vector3.Transform(worldImpulse, Quaternion.Conjugate(rotation));
         return Vector3.Transform(local * inverse, rotation);
     }
 
-    static Vector3 InverseMoments(Rigidbody rb)
+    public static Vector3 InverseMoments(Rigidbody rb)
     {
         float m = rb.Mass;
         Vector3 moments;

@@ -30,7 +30,12 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            world?.TriggerChanged(this);
+        }
     }
 
     /// <summary>The middle of the solid in the object's own space.</summary>

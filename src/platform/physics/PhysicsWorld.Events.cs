@@ -76,27 +76,25 @@ public sealed partial class PhysicsWorld
     {
         triggersNow.Clear();
         triggerOrder.Clear();
+        sleepers.Clear();
+        foreach (var rb in bodies)
+            if (rb.sleeping && rb.simulated) sleepers.Add(rb);
         for (int i = 0; i < movers.Count; i++)
         {
             var m = movers[i];
             if (!m.IsMover) continue;
-            CollectNear(m.WorldBounds, triggerScratch);
-            bool awake = m.body == null || !m.body.sleeping;
-            foreach (var o in triggerScratch)
+            if (m.IsTrigger)
             {
-                if (o == (object)m || (m.body != null && o.body == m.body)) continue;
-                if (!m.IsTrigger && !o.IsTrigger)
-                {
-                    // Something moving into a sleeping body wakes it.
-                    if (awake && o.body != null && o.body.sleeping && Geometry.Overlaps(m.WorldShape, o.WorldShape)) o.body.WakeUp();
-                    continue;
-                }
-                long key = Key(m, o);
-                if (triggersNow.ContainsKey(key)) continue;
-                if (!Geometry.Overlaps(m.WorldShape, o.WorldShape)) continue;
-                var pair = m.IsTrigger && !o.IsTrigger ? new Pair(m, o) : new Pair(o, m);
-                triggersNow[key] = pair;
-                triggerOrder.Add(pair);
+                CollectNear(m.WorldBounds, triggerScratch);
+                foreach (var o in triggerScratch) Pairing(m, o);
+            }
+            else
+            {
+                // A solid only pairs with triggers, which are few: no broad-phase query needed.
+                var b = m.WorldBounds;
+                foreach (var t in triggers)
+                    if (t.WorldBounds.Intersects(b)) Pairing(m, t);
+                if (sleepers.Count > 0 && (m.body == null || !m.body.sleeping)) WakeSleepersUnder(m);
             }
         }
 
@@ -109,6 +107,34 @@ public sealed partial class PhysicsWorld
         }
         (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
     }
+
+    void Pairing(Collider m, Collider o)
+    {
+        if (o == (object)m || (m.body != null && o.body == m.body)) return;
+        long key = Key(m, o);
+        if (triggersNow.ContainsKey(key) || !Geometry.Overlaps(m.WorldShape, o.WorldShape)) return;
+        var pair = m.IsTrigger && !o.IsTrigger ? new Pair(m, o) : new Pair(o, m);
+        triggersNow[key] = pair;
+        triggerOrder.Add(pair);
+    }
+
+    /// <summary>Something moving into a sleeping body wakes it.</summary>
+    void WakeSleepersUnder(Collider m)
+    {
+        var b = m.WorldBounds;
+        foreach (var rb in sleepers)
+        {
+            if (!rb.sleeping || rb == m.body) continue;
+            foreach (var o in rb.colliders)
+                if (!o.IsTrigger && o.WorldBounds.Intersects(b) && Geometry.Overlaps(m.WorldShape, o.WorldShape))
+                {
+                    rb.WakeUp();
+                    break;
+                }
+        }
+    }
+
+    readonly List<Rigidbody> sleepers = new();
 
     static void SendBoth(in Pair p, string message)
     {

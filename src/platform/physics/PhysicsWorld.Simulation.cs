@@ -18,6 +18,8 @@ public sealed partial class PhysicsWorld
     const float SleepAngularSpeed = 0.3f;
     const float SleepDelay = 0.5f;
     const int MaxSubsteps = 8;
+    /// <summary>Sub-steps need not be shorter than this: thinner walls than this are not built.</summary>
+    const float MinSubstepLength = 0.05f;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -31,7 +33,12 @@ public sealed partial class PhysicsWorld
         stepBodies.Clear();
         stepBodies.AddRange(bodies);
         foreach (var rb in stepBodies)
-            if (rb.simulated && !rb.IsKinematic) Integrate(rb, dt);
+        {
+            if (!rb.simulated || rb.IsKinematic) continue;
+            rb.BeginStep();
+            Integrate(rb, dt);
+            rb.EndStep();
+        }
         DeliverContacts();
         UpdateTriggers();
     }
@@ -60,12 +67,13 @@ public sealed partial class PhysicsWorld
         }
 
         float size = SmallestExtent(rb);
+        float substep = MathF.Max(size * 0.5f, MinSubstepLength);
         var move = v * dt;
         float distance = move.Length();
-        // A fast body (a rocket) first looks ahead along its path, so it stops at a wall it would skip over.
-        if (distance > size)
+        // A body too fast for its sub-steps (a rocket) first looks ahead along its path, so it stops at a wall it would skip over.
+        if (distance > substep * MaxSubsteps)
         {
-            var start = rb.WorldCenterOfMass;
+            var start = rb.Centre;
             if (Raycast(start, move, out var ahead, distance + size, Physics.AllLayers, QueryTriggerInteraction.Ignore) && !OwnedBy(ahead.Collider, rb))
             {
                 float allowed = MathF.Max(0f, ahead.Distance - size * 0.5f);
@@ -73,10 +81,11 @@ public sealed partial class PhysicsWorld
                 distance = allowed;
             }
         }
-        int steps = Math.Clamp((int)MathF.Ceiling(distance / MathF.Max(size * 0.5f, 1e-3f)), 1, MaxSubsteps);
+        int steps = Math.Clamp((int)MathF.Ceiling(distance / substep), 1, MaxSubsteps);
         var stepMove = move / steps;
         float stepTime = dt / steps;
         bool inContact = false;
+        GatherCandidates(rb, move);
         for (int i = 0; i < steps; i++)
         {
             t.Position += stepMove;
@@ -141,20 +150,46 @@ public sealed partial class PhysicsWorld
 
     static bool OwnedBy(Collider c, Rigidbody rb) => c.body == rb;
 
+    /// <summary>
+    /// What the body may touch during this step: one broad-phase query over the space its colliders
+    /// sweep (turning included), rather than one per sub-step.
+    /// </summary>
+    void GatherCandidates(Rigidbody rb, Vector3 move)
+    {
+        touching.Clear();
+        var swept = default(Bounds);
+        bool any = false;
+        foreach (var c in rb.colliders)
+        {
+            if (c.IsTrigger) continue;
+            var b = c.WorldBounds;
+            var reach = new Vector3(b.Extents.Length() + Slop + 0.05f);
+            var box = new Bounds(Vector3.Min(b.Center, b.Center + move) - reach, Vector3.Max(b.Center, b.Center + move) + reach);
+            swept = any ? swept.Encapsulate(box) : box;
+            any = true;
+        }
+        if (!any) return;
+        CollectNear(swept, candidates);
+        foreach (var other in candidates)
+            if (!other.IsTrigger && other.body != rb) touching.Add(other);
+    }
+
+    readonly List<Collider> candidates = new();
+
     /// <summary>Pushes the body out of everything its solid colliders overlap and answers each contact. True when touching.</summary>
     bool ResolveContacts(Rigidbody rb)
     {
         bool any = false;
-        for (int pass = 0; pass < 2; pass++)
+        for (int pass = 0; pass < 2 && (pass == 0 || any); pass++)
         {
             for (int k = 0; k < rb.colliders.Count; k++)
             {
                 var c = rb.colliders[k];
                 if (c.IsTrigger) continue;
-                CollectNear(c.WorldBounds.Expanded(Slop), touching);
+                var near = c.WorldBounds.Expanded(Slop);
                 foreach (var other in touching)
                 {
-                    if (other.IsTrigger || other.body == rb) continue;
+                    if (!near.Intersects(other.WorldBounds)) continue;
                     int n = Geometry.Manifold(c.WorldShape, other.WorldShape, manifold, out var normal, out float depth);
                     if (n == 0) continue;
                     any = true;
@@ -221,13 +256,13 @@ public sealed partial class PhysicsWorld
         var b = cb.body;
         bool bDynamic = b != null && b.simulated && !b.IsKinematic;
         float invA = 1f / a.Mass, invB = bDynamic ? 1f / b!.Mass : 0f;
-        var comA = a.WorldCenterOfMass;
+        var comA = a.Centre;
         var ra = point - comA;
         var va = a.Velocity + Vector3.Cross(a.AngularVelocity, ra);
         Vector3 rb2 = default, vb = b != null && b.simulated ? b.Velocity : Vector3.Zero;
         if (bDynamic)
         {
-            rb2 = point - b!.WorldCenterOfMass;
+            rb2 = point - b!.Centre;
             vb += Vector3.Cross(b.AngularVelocity, rb2);
         }
         var relative = va - vb;

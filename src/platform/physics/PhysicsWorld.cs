@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     readonly List<Collider> pending = new();
     readonly List<Collider> movers = new();
     readonly List<Rigidbody> bodies = new();
+    readonly List<Collider> triggers = new();
     int removedSinceBuild;
     bool gridStale;
 
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.body = c.GetComponentInParent<Rigidbody>();
         if (c.body != null && !c.body.simulated) c.body = null;
         c.body?.colliders.Add(c);
+        if (c.IsTrigger) triggers.Add(c);
         if (c.IsMover) AddMover(c);
         else
         {
@@ -61,6 +63,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     internal void Remove(Collider c)
     {
         if (!c.IsTrigger) WakeBodiesOn(c);
+        else triggers.Remove(c);
         Unlist(c);
         c.body?.colliders.Remove(c);
         c.body = null;
@@ -73,6 +76,14 @@ public sealed partial class PhysicsWorld : IWorldSystem
         var reach = c.WorldBounds.Expanded(0.05f);
         foreach (var rb in bodies)
             if (rb.sleeping && rb != c.body && rb.colliders.Exists(o => o.WorldBounds.Intersects(reach))) rb.WakeUp();
+    }
+
+    /// <summary>A registered collider became or stopped being a trigger.</summary>
+    internal void TriggerChanged(Collider c)
+    {
+        if (c.role == ColliderRole.None) return;
+        triggers.Remove(c);
+        if (c.IsTrigger) triggers.Add(c);
     }
 
     void Unlist(Collider c)

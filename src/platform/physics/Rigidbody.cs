@@ -23,6 +23,10 @@ public sealed class Rigidbody : Behaviour
     [NonSerialized] internal float restingTime;
     [NonSerialized] internal bool sleeping;
     [NonSerialized] internal bool simulated;
+    // Taken once at the start of the body's fixed step: its colliders keep their shape while it moves.
+    [NonSerialized] internal bool stepCached;
+    [NonSerialized] internal Vector3 stepInverseMoments;
+    [NonSerialized] Vector3 stepCentreOffset;
 
     public float Mass
     {
@@ -65,6 +69,18 @@ public sealed class Rigidbody : Behaviour
             return sum / colliders.Count;
         }
     }
+
+    /// <summary>The centre of mass, cheaply during the body's own fixed step (see <see cref="BeginStep"/>).</summary>
+    internal Vector3 Centre => stepCached ? Transform.Position + Vector3.Transform(stepCentreOffset, Transform.Rotation) : WorldCenterOfMass;
+
+    internal void BeginStep()
+    {
+        stepInverseMoments = BodyInertia.InverseMoments(this);
+        stepCentreOffset = Vector3.Transform(WorldCenterOfMass - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        stepCached = true;
+    }
+
+    internal void EndStep() => stepCached = false;
 
     public void WakeUp() => Wake();
 

@@ -89,6 +89,28 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_volume_that_moves_or_becomes_a_trigger_later_still_reports()
+    {
+        var world = NewWorld();
+        var ball = Ball(Vector3.Zero, 0.25f);
+        ball.UseGravity = false;
+        var (zone, zoneLog) = Zone(new Vector3(10, 0, 0), Vector3.One);
+        var gate = Box(new Vector3(-10, 0, 0), Vector3.One, "gate");
+        var gateLog = gate.GameObject.AddComponent<Journal>();
+        Run(world, 0.1f);
+        zone.Transform.Position = Vector3.Zero; // scenery moved onto the ball
+        Run(world, 0.1f);
+        Assert.Equal(1, zoneLog.Count("enter ball"));
+        gate.IsTrigger = true;
+        gate.Transform.Position = Vector3.Zero;
+        Run(world, 0.1f);
+        Assert.Equal(1, gateLog.Count("enter ball"));
+        zone.IsTrigger = false;
+        Run(world, 0.1f);
+        Assert.Equal(1, zoneLog.Count("exit ball"));
+    }
+
+    [Fact]
     public void Removing_the_volume_sends_exit_to_the_body_inside()
     {
         var world = NewWorld();
