@@ -10,14 +10,20 @@ internal static class PointerLock
     /// Flips <paramref name="stop"/> on every frame the Escape key is held; a set flag confines and
     /// shows the pointer, a clear one locks it. The pointer stays free while the on-screen controls
     /// are shown (the mouse works them as a finger does, the look pad included) and while the game
-    /// is paused, so the panels can be used.
+    /// is paused, so the panels can be used; the flag is cleared for the return from a pause.
     /// </summary>
     public static void Apply(ref bool stop)
     {
+        if (Time.TimeScale == 0f)
+        {
+            // Escape also pauses; the look takes the pointer back when the game resumes.
+            stop = false;
+            Input.PointerMode = PointerMode.Free;
+            return;
+        }
         if (Input.GetKey(KeyCode.Escape)) stop = !stop;
         bool mouseIsAFinger = !OnScreenControlsSetting.Of(World.Current).Hidden;
-        if (mouseIsAFinger || Time.TimeScale == 0f) Input.PointerMode = PointerMode.Free;
-        else Input.PointerMode = stop ? PointerMode.Confined : PointerMode.Locked;
+        Input.PointerMode = mouseIsAFinger ? PointerMode.Free : stop ? PointerMode.Confined : PointerMode.Locked;
     }
 
     /// <summary>Gives the pointer back when the look components stop (body hidden or removed).</summary>

@@ -33,9 +33,10 @@ public static class HudScreen
         Text("EnemyCaption", enemies.Transform, "ENEMIES LEFT", 24, Anchors.TopRight, new Vector2(-14, -8), new Vector2(180, 32), Muted, TextAlign.MiddleRight, bold: true);
         gm.NoOfEnemyTxt = Text("NoOfEnemyTxt", enemies.Transform, "", 56, Anchors.BottomRight, new Vector2(-14, 6), new Vector2(180, 66), Ink, TextAlign.MiddleRight, bold: true);
 
-        Button("PauseButton", panel.Transform, "II", Anchors.TopRight, new Vector2(-30, -24), new Vector2(110, 110), CardColor.WithAlpha(0.75f), gm.PauseGame, 52);
-        gm.AutoOn = Button("AutoOn", panel.Transform, "AUTO FIRE: ON", Anchors.TopRight, new Vector2(-160, -24), new Vector2(250, 110), Go, () => gm.SetAutoFire(0), 30).GameObject;
-        gm.AutoOff = Button("AutoOff", panel.Transform, "AUTO FIRE: OFF", Anchors.TopRight, new Vector2(-160, -24), new Vector2(250, 110), Neutral, () => gm.SetAutoFire(1), 30).GameObject;
+        // The top-right corner belongs to the banner ad; these sit just below it.
+        Button("PauseButton", panel.Transform, "II", Anchors.TopRight, new Vector2(-30, -130), new Vector2(110, 110), CardColor.WithAlpha(0.75f), gm.PauseGame, 52);
+        gm.AutoOn = Button("AutoOn", panel.Transform, "AUTO FIRE: ON", Anchors.TopRight, new Vector2(-160, -130), new Vector2(250, 110), Go, () => gm.SetAutoFire(0), 30).GameObject;
+        gm.AutoOff = Button("AutoOff", panel.Transform, "AUTO FIRE: OFF", Anchors.TopRight, new Vector2(-160, -130), new Vector2(250, 110), Neutral, () => gm.SetAutoFire(1), 30).GameObject;
         return panel;
     }
 }

@@ -26,6 +26,7 @@ public static class MissionScene
         var controller = new GameObject("GameManager");
         controller.SetActive(false);
         var gm = controller.AddComponent<GameManager>();
+        controller.AddComponent<PauseKey>().gameManager = gm;
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();

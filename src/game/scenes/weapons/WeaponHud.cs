@@ -38,9 +38,9 @@ public sealed class WeaponHud
     {
         this.canvas = canvas;
         // Top right, under the pause and auto-fire buttons: the bottom corners belong to the touch controls.
-        AmmoText = Text("AmmoText", RectTransform.Anchors.TopRight, new(-40f, -170f), new(360f, 80f), 60f, TextAlign.MiddleRight);
-        GrenadeText = Text("GrenadeText", RectTransform.Anchors.TopRight, new(-40f, -250f), new(120f, 60f), 44f, TextAlign.MiddleRight);
-        var grenadeIcon = Element("GrenadeIcon", RectTransform.Anchors.TopRight, new(-170f, -252f), new(48f, 48f));
+        AmmoText = Text("AmmoText", RectTransform.Anchors.TopRight, new(-40f, -280f), new(360f, 80f), 60f, TextAlign.MiddleRight);
+        GrenadeText = Text("GrenadeText", RectTransform.Anchors.TopRight, new(-40f, -360f), new(120f, 60f), 44f, TextAlign.MiddleRight);
+        var grenadeIcon = Element("GrenadeIcon", RectTransform.Anchors.TopRight, new(-170f, -362f), new(48f, 48f));
         grenadeIcon.AddComponent<Image>().Picture = Picture.Disc("grenade_icon", 64, new Color(0.75f, 0.8f, 0.55f));
 
         Crosshair = Element("AIM", RectTransform.Anchors.Center, Vector2.Zero, new(64f, 64f));

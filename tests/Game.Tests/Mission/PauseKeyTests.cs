@@ -1,0 +1,38 @@
+using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
+
+namespace Fireline.Tests.Mission;
+
+public class PauseKeyTests
+{
+    [Fact]
+    public void Escape_pauses_a_running_fight_and_resumes_it_with_the_pointer_as_it_was()
+    {
+        var run = new MissionRun();
+        var playing = Input.PointerMode;
+        run.H.Input.TapKey(KeyCode.Escape);
+        run.H.Frames(2);
+        Assert.True(run.Gm.PausePanel.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(PointerMode.Free, Input.PointerMode);
+
+        run.H.Input.TapKey(KeyCode.Escape);
+        run.H.Frames(2);
+        Assert.False(run.Gm.PausePanel.ActiveSelf);
+        Assert.True(run.Gm.GamePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(playing, Input.PointerMode);
+    }
+
+    [Fact]
+    public void Escape_does_nothing_once_the_mission_has_ended()
+    {
+        var run = new MissionRun();
+        Fireline.Game.Mission.GameManager.CheckCompletor = 2;
+        run.H.Seconds(0.5f);
+        run.H.Input.TapKey(KeyCode.Escape);
+        run.H.Frames(2);
+        Assert.False(run.Gm.PausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
