@@ -51,7 +51,7 @@ internal sealed class RenderBench
             return;
         }
         var items = contents.Renderers
-            .Select(r => (mesh: primitives.Gpu(r.Mesh), matrix: CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), color: Colors.ToRaylib(r.SharedMaterial.Color)))
+            .Select(r => (mesh: primitives.Gpu(r.Mesh), matrix: CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), color: Colors.ToRaylib(Colors.Of(r.SharedMaterial))))
             .ToArray();
         var material = Raylib.LoadMaterialDefault();
         var t = camera.Transform;

@@ -12,6 +12,13 @@ internal static class Colors
     /// <summary>The four bytes in memory order R, G, B, A, as raylib's vertex colours hold them.</summary>
     public static uint Packed(EColor c) => Byte(c.R) | (uint)Byte(c.G) << 8 | (uint)Byte(c.B) << 16 | (uint)Byte(c.A) << 24;
 
+    /// <summary>
+    /// The colour a material is drawn with: its "_TintColor" when one was set (tracers and effects
+    /// colour themselves that way), else its main "_Color".
+    /// </summary>
+    public static EColor Of(Fireline.Platform.Effects.Material m) =>
+        m.HasColor(Fireline.Platform.Effects.Material.TintColorProperty) ? m.GetColor(Fireline.Platform.Effects.Material.TintColorProperty) : m.Color;
+
     public static Vector3 Rgb(EColor c, float scale = 1f) => new(c.R * scale, c.G * scale, c.B * scale);
 
     static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

@@ -18,7 +18,7 @@ internal sealed class LineStripRenderer : IDisposable
         foreach (var line in lines)
         {
             if (line.PositionCount < 2 || !visible(line.GameObject.Layer)) continue;
-            var color = Colors.ToRaylib(line.Color);
+            var color = Colors.ToRaylib(line.Material != null ? line.Color * Colors.Of(line.Material) : line.Color);
             int segments = line.PositionCount - 1;
             var previous = Point(line, 0);
             for (int i = 1; i <= segments; i++)

@@ -63,7 +63,7 @@ internal sealed class MeshBatcher : IDisposable
             Unload();
             var data = new MeshData();
             foreach (var r in Members)
-                data.Append(primitives.Data(r.Mesh, r.Transform.LossyScale), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), Colors.Packed(r.SharedMaterial.Color));
+                data.Append(primitives.Data(r.Mesh, r.Transform.LossyScale), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), Colors.Packed(Colors.Of(r.SharedMaterial)));
             foreach (var cell in data.SplitByCell(ChunkMetres).Values)
             {
                 var min = new System.Numerics.Vector3(float.MaxValue);

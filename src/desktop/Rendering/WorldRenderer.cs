@@ -154,7 +154,7 @@ internal sealed class WorldRenderer : IDisposable
         var a = CoordinateSpace.Point(min);
         var b = CoordinateSpace.Point(max);
         var program = shader.Prepare(lighting.Reaching(Vector3.Min(a, b), Vector3.Max(a, b)), m.PatternScale, m.Unlit);
-        Raylib.DrawMesh(primitives.Gpu(r.Mesh), surfaces.For(m.Pattern, Colors.ToRaylib(m.Color), program), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
+        Raylib.DrawMesh(primitives.Gpu(r.Mesh), surfaces.For(m.Pattern, Colors.ToRaylib(Colors.Of(m)), program), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
         DrawCalls++;
     }
 
