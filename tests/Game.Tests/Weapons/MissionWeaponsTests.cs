@@ -19,6 +19,28 @@ public class MissionWeaponsTests
         return (h, inventory);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Every_map_gets_barrels_crates_a_fire_a_gun_box_and_pickups_on_open_ground(int scene)
+    {
+        var h = GameHarness.Boot(scene);
+        var explosives = h.FindAll<explosive>();
+        Assert.True(explosives.Count(e => e.GameObject.Name.StartsWith("ExplosiveBarrel")) >= 3, "too few barrels");
+        Assert.True(explosives.Count(e => e.GameObject.Name.StartsWith("Crate")) >= 2, "too few crates");
+        Assert.NotEmpty(h.FindAll<triggerdamage>());
+        Assert.Contains(h.Scene.AllObjects(), o => Array.IndexOf(PickupGun.GunTags, o.Tag) >= 0);
+        Assert.NotEmpty(h.FindAll<TriggerClip>());
+        Assert.NotEmpty(h.FindAll<grenadepickup>());
+        // Props stand on the ground, not in the sky or under the map.
+        var props = explosives.Select(e => e.Transform)
+            .Concat(h.FindAll<triggerdamage>().Select(t => t.Transform))
+            .Concat(h.Scene.AllObjects().Where(o => Array.IndexOf(PickupGun.GunTags, o.Tag) >= 0).Select(o => o.Transform));
+        Assert.All(props, t => Assert.InRange(t.Position.Y, -3f, 6f));
+    }
+
     [Fact]
     public void Every_gun_slot_has_a_weapon_answering_the_inventory_and_an_icon()
     {

@@ -32,7 +32,7 @@ public static class WeaponPlacements
             Fires: [new(-18f, -40f)],
             GunBoxes: [new(new(-30f, -41f), "QK47")]),
         _ => new( // harbour: the player starts in the south-west, away from the quay
-            Barrels: [new(-44f, -28f), new(-43.3f, -27.4f), new(-20f, -20f), new(5f, -20f)],
+            Barrels: [new(-44f, -28f), new(-43.3f, -27.4f), new(-16f, -12f), new(5f, -20f)],
             Crates: [new(-46f, -32f), new(-25f, -36f), new(10f, -25f)],
             Fires: [new(-38f, -38f)],
             GunBoxes: [new(new(-48f, -34f), "Vector")]),
