@@ -3,16 +3,17 @@ using System.Numerics;
 namespace Fireline.Platform.Navigation;
 
 /// <summary>
-/// A* over the walkable grid (eight neighbours, no corner cutting, octile distance), then the
+/// Weighted A* over the walkable grid (eight neighbours, no corner cutting, octile distance), then the
 /// cell path is pulled straight: from each corner the path runs straight to a far turn of the
 /// cell path that a straight walk reaches over walkable cells, and turns there.
 /// </summary>
 internal sealed class PathFinder
 {
     const float Diagonal = 1.41421356f;
-    // Slightly over-weighting the estimate breaks ties between equally good cells towards the goal,
-    // so open ground is crossed without fanning out; paths stay within 0.1 % of the shortest.
-    const float TieBreak = 1.001f;
+    // Over-weighting the estimate makes the search head for the goal instead of fanning out round
+    // every obstacle: a path may come out up to this factor longer than the shortest (in practice a
+    // few per cent, less after straightening) for a search several times cheaper.
+    const float HeuristicWeight = 1.2f;
 
     readonly NavGrid grid;
     // One record per cell keeps a node's search state on one cache line.
@@ -25,7 +26,7 @@ internal sealed class PathFinder
     }
 
     readonly Node[] nodes;
-    readonly PriorityQueue<int, float> open = new();
+    readonly OpenList open = new();
     readonly List<int> cells = new();
     readonly List<int> turns = new();
     int search;
@@ -100,8 +101,8 @@ internal sealed class PathFinder
         }
         open.Clear();
         nodes[start] = new Node { Cost = 0f, Parent = -1, Seen = search };
-        open.Enqueue(start, Heuristic(sx, sz, tx, tz));
-        while (open.TryDequeue(out int current, out _))
+        open.Push(start, Heuristic(sx, sz, tx, tz));
+        while (open.TryPop(out int current))
         {
             ref var node = ref nodes[current];
             if (node.Closed == search) continue;
@@ -127,7 +128,7 @@ internal sealed class PathFinder
                 next.Seen = search;
                 next.Cost = g;
                 next.Parent = current;
-                open.Enqueue(ni, g + Heuristic(nx, nz, tx, tz));
+                open.Push(ni, g + Heuristic(nx, nz, tx, tz));
             }
         }
         return false;
@@ -136,6 +137,48 @@ internal sealed class PathFinder
     static float Heuristic(int ax, int az, int bx, int bz)
     {
         int dx = Math.Abs(ax - bx), dz = Math.Abs(az - bz);
-        return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * TieBreak;
+        return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * HeuristicWeight;
+    }
+
+    /// <summary>A binary min-heap of cells by estimated total cost; stale entries are skipped when popped.</summary>
+    sealed class OpenList
+    {
+        (float f, int cell)[] items = new (float, int)[1024];
+        int count;
+
+        public void Clear() => count = 0;
+
+        public void Push(int cell, float f)
+        {
+            if (count == items.Length) Array.Resize(ref items, count * 2);
+            int i = count++;
+            while (i > 0)
+            {
+                int up = (i - 1) >> 1;
+                if (items[up].f <= f) break;
+                items[i] = items[up];
+                i = up;
+            }
+            items[i] = (f, cell);
+        }
+
+        public bool TryPop(out int cell)
+        {
+            if (count == 0) { cell = -1; return false; }
+            cell = items[0].cell;
+            var last = items[--count];
+            int i = 0;
+            while (true)
+            {
+                int child = 2 * i + 1;
+                if (child >= count) break;
+                if (child + 1 < count && items[child + 1].f < items[child].f) child++;
+                if (items[child].f >= last.f) break;
+                items[i] = items[child];
+                i = child;
+            }
+            items[i] = last;
+            return true;
+        }
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     {
         SyncMovedStatics();
         EnsureGrid();
+        SnapshotMovers(dt);
         stepBodies.Clear();
         stepBodies.AddRange(bodies);
         foreach (var rb in stepBodies)
@@ -169,12 +170,53 @@ public sealed partial class PhysicsWorld
             any = true;
         }
         if (!any) return;
-        CollectNear(swept, candidates);
+        candidates.Clear();
+        var all = new CollectAll { Into = candidates };
+        if (!grid.Overlap(swept, ref all)) VisitNear(pending, swept, ref all);
+        MoversNear(swept, candidates);
         foreach (var other in candidates)
             if (!other.IsTrigger && other.body != rb) touching.Add(other);
     }
 
     readonly List<Collider> candidates = new();
+
+    // Movers sorted along X with the room they may take during this step, so each body's search
+    // for neighbours is a short sweep rather than a walk over every mover.
+    readonly List<(Bounds box, Collider collider)> moverBoxes = new();
+    float widestMover;
+
+    static readonly Comparison<(Bounds box, Collider collider)> ByMinX = (a, b) => a.box.Min.X.CompareTo(b.box.Min.X);
+
+    void SnapshotMovers(float dt)
+    {
+        moverBoxes.Clear();
+        widestMover = 0f;
+        foreach (var c in movers)
+        {
+            var b = c.WorldBounds;
+            var rb = c.body;
+            if (rb != null && rb.simulated && !rb.IsKinematic && !rb.sleeping)
+                b = b.Expanded(((rb.Velocity + rb.pendingVelocity).Length() + b.Extents.Length() * rb.AngularVelocity.Length()) * dt + 0.1f);
+            moverBoxes.Add((b, c));
+            widestMover = MathF.Max(widestMover, b.Max.X - b.Min.X);
+        }
+        moverBoxes.Sort(ByMinX);
+    }
+
+    void MoversNear(in Bounds area, List<Collider> into)
+    {
+        // The first box that could reach into the area starts at most the widest box's width before it.
+        float from = area.Min.X - widestMover;
+        int lo = 0, hi = moverBoxes.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (moverBoxes[mid].box.Min.X < from) lo = mid + 1;
+            else hi = mid;
+        }
+        for (int i = lo; i < moverBoxes.Count && moverBoxes[i].box.Min.X <= area.Max.X; i++)
+            if (moverBoxes[i].box.Intersects(area)) into.Add(moverBoxes[i].collider);
+    }
 
     /// <summary>Pushes the body out of everything its solid colliders overlap and answers each contact. True when touching.</summary>
     bool ResolveContacts(Rigidbody rb)

@@ -250,7 +250,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         VisitNear(probe.Bounds, ref v);
     }
 
-    struct CollectAll : IColliderVisitor
+    internal struct CollectAll : IColliderVisitor
     {
         public List<Collider> Into;
 

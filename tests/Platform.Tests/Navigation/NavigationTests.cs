@@ -40,7 +40,8 @@ public class NavigationTests
         Assert.True(NavMesh.CalculatePath(new Vector3(-5, 0, -5), new Vector3(5, 0, -5), corners));
         Assert.Equal(new Vector3(-5, 0, -5), corners[0]);
         Assert.Equal(new Vector3(5, 0, -5), corners[^1]);
-        Assert.True(Length(corners) > 20f, $"too short: {Length(corners)}");
+        // Round the end of the wall (about 25.5 m for the shortest way an agent radius clear of it), not far beyond.
+        Assert.InRange(Length(corners), 25f, 27f);
         Assert.Contains(corners, c => c.Z > 6.4f); // round the end of the wall, an agent radius clear of it
         // Every point along the path stays clear of the wall by the agent radius (minus half a cell).
         for (int i = 1; i < corners.Count; i++)
