@@ -114,34 +114,49 @@ public partial class genericShooter : Behaviour
         onstart();
     }
 
+    /// <summary>The frame step, in this order: each step reads what the ones before it left.</summary>
     protected override void Update()
     {
-        var gun = Transform;
         if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
         step = speed * Time.DeltaTime;
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
         FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
         if (inventory != null) inventory.currentammo = currentammo;
-
-        if (Input.GetButton("ThrowGrenade") && !Animating && inventory != null && inventory.grenade > 0 && canfire
-            && Time.TimeSinceLevelLoad > inventory.lastGrenade + GrenadeInterval)
-        {
-            inventory.lastGrenade = Time.TimeSinceLevelLoad;
-            StartCoroutine(setThrowGrenade());
-        }
+        GrenadeRequest();
         if (Input.GetButton("Melee") && !Animating && canfire) StartCoroutine(setMelee());
+        Pose();
+        GunPose.TurnTowards(Transform, wantedrotation, 3f * step);
+        if (currentammo <= 0)
+        {
+            if (ammo <= 0) EmptyGun();
+            else reload();
+        }
+        FiringGate();
+    }
 
+    /// <summary>At most one grenade a second, counted across all weapons through the inventory.</summary>
+    void GrenadeRequest()
+    {
+        if (!Input.GetButton("ThrowGrenade") || Animating || inventory == null || inventory.grenade <= 0 || !canfire) return;
+        if (Time.TimeSinceLevelLoad <= inventory.lastGrenade + GrenadeInterval) return;
+        inventory.lastGrenade = Time.TimeSinceLevelLoad;
+        StartCoroutine(setThrowGrenade());
+    }
+
+    /// <summary>Retracted while a strike or throw is under way, else the run pose, else ready (aimed or at the hip).</summary>
+    void Pose()
+    {
         if (retract)
         {
             canaim = false;
             canfire = false;
-            GunPose.MoveTowards(gun, retractPos, 2f * step);
+            GunPose.MoveTowards(Transform, retractPos, 2f * step);
             HipFields();
         }
         else if (Running)
         {
             canfire = false;
-            GunPose.MoveTowards(gun, runposition, step);
+            GunPose.MoveTowards(Transform, runposition, step);
             wantedrotation = new Vector3(runXrotation, runYrotation, 0f);
             HipFields();
         }
@@ -151,14 +166,11 @@ public partial class genericShooter : Behaviour
             wantedrotation = Vector3.Zero;
             AimToggle();
         }
-        GunPose.TurnTowards(gun, wantedrotation, 3f * step);
+    }
 
-        if (currentammo <= 0)
-        {
-            if (ammo <= 0) EmptyGun();
-            else reload();
-        }
-
+    /// <summary>Shut while reloading or unable to fire (crosshair hidden); open, the crosshair shows at the hip only.</summary>
+    void FiringGate()
+    {
         if (isreloading || !canfire)
         {
             inventory?.showAIM(false);
