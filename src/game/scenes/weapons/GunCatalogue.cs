@@ -18,8 +18,8 @@ public static class GunCatalogue
     // Poses by silhouette, local to the weapon camera.
     static readonly GunEntry PistolBase = Base(FirearmClass.genericShooter, GunKind.Pistol) with
     {
-        Damage = 24f, Force = 250f, SpreadNormal = 0.05f, SpreadAim = 0.015f, Range = 80f,
-        Magazine = 12, Reserve = 60, FireClip = 0.15f, ReloadClip = 1.6f, Speed = 2f,
+        Damage = 25f, Force = 250f, SpreadNormal = 0.05f, SpreadAim = 0.015f, Range = 80f,
+        Magazine = 12, Reserve = 96, FireClip = 0.15f, ReloadClip = 1.6f, Speed = 2f,
         NormalPosition = new(0.17f, -0.14f, 0.55f), AimPosition = new(0f, -0.047f, 0.45f),
         RunPosition = new(0.14f, -0.22f, 0.5f), RetractPosition = new(0.17f, -0.6f, 0.45f), RunYRotation = -25f,
     };
@@ -83,7 +83,7 @@ public static class GunCatalogue
     [
         Gun(0, "Warden 9", "A light nine-millimetre sidearm; quick to draw, steady to aim.", 0, PistolBase),
         Gun(1, "Marshal 45", "A heavy-calibre pistol: fewer rounds, harder hits.", 0, PistolBase with
-            { Damage = 30f, Magazine = 8, Reserve = 48, FireClip = 0.2f, ReloadClip = 1.8f }),
+            { Damage = 30f, Magazine = 8, Reserve = 64, FireClip = 0.2f, ReloadClip = 1.8f }),
         Gun(2, "M4", "The standard carbine: accurate, controllable, fast to reload.", 1500, RifleBase),
         Gun(3, "QK47", "A rugged assault rifle with a hard punch and a wooden stock.", 2500, RifleBase with
             { Damage = 35f, SpreadNormal = 0.07f, SpreadAim = 0.016f, FireClip = 0.11f, ReloadClip = 2.4f, Force = 450f }),
