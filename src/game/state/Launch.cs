@@ -1,6 +1,7 @@
 using Fireline.Game.Ads;
 using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
+using Fireline.Game.Player;
 using Fireline.Game.Weapons;
 
 namespace Fireline.Game.State;
@@ -18,6 +19,7 @@ public static class Launch
         Test.Instance = null;
         selectedguns.ResetRunState();
         BulletScript.ResetRunState();
+        GunPosition.instance = null;
     }
 
 }
