@@ -12,6 +12,8 @@ internal sealed record HostOptions
     public int? Scene { get; init; }
     public int? Stage { get; init; }
     public bool Sandbox { get; init; }
+    /// <summary>Show the on-screen touch controls (for touch screens); otherwise missions play with keyboard and mouse.</summary>
+    public bool Touch { get; init; }
     /// <summary>Renderer quality preset 0–5 to open with (default: the highest).</summary>
     public int? Quality { get; init; }
     /// <summary>Measure this many frames, then the same meshes through bare raylib, and report both.</summary>
@@ -33,6 +35,7 @@ internal sealed record HostOptions
                 "--scene" => o with { Scene = NextInt() },
                 "--stage" => o with { Stage = NextInt() },
                 "--sandbox" => o with { Sandbox = true },
+                "--touch" => o with { Touch = true },
                 "--quality" => o with { Quality = Math.Clamp(NextInt(), 0, 5) },
                 "--bench" => o with { Bench = Math.Max(1, NextInt()) },
                 "--bench-after" => o with { BenchAfter = Math.Max(0f, float.Parse(Next(), CultureInfo.InvariantCulture)) },
