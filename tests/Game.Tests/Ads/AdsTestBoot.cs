@@ -11,7 +11,10 @@ internal static class AdsTestBoot
 
     public static (GameHarness h, AdsManager m) StartUp(bool fill = true)
     {
-        var h = GameHarness.Boot(SceneIndex.StartUp);
+        // A signed-in player: on a first start the sign-in panel would cover the menu's buttons.
+        var prefs = new Platform.Persistence.MemoryPreferenceStore();
+        prefs.SetString(ProfileKeys.YourName, "tester");
+        var h = GameHarness.Boot(SceneIndex.StartUp, 1, prefs);
         h.Ads.FixedLatency = Latency;
         if (fill) h.Ads.FillEverything();
         h.Frames(1);

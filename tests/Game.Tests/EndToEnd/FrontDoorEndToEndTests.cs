@@ -23,6 +23,8 @@ public class FrontDoorEndToEndTests
         h.Seconds(0.2f);
         Assert.Equal(SceneIndex.Menu, h.Scene.BuildIndex);
 
+        h.Frames(1);
+        h.Click("LoginBtn");   // a first start: signed in with a generated name
         h.Click("PlayBtn");
         h.Click("ChapterBtn0");
         h.Click("StageBtn0_0");

@@ -13,7 +13,10 @@ public class MenuManagerTests
 {
     static GameHarness Menu(MemoryPreferenceStore? prefs = null)
     {
-        var h = GameHarness.Boot(SceneIndex.Menu, 1, prefs ?? new MemoryPreferenceStore());
+        prefs ??= new MemoryPreferenceStore();
+        // A signed-in profile: on a first start the sign-in panel covers the menu.
+        if (prefs.GetString("YourName") == "") prefs.SetString("YourName", "tester");
+        var h = GameHarness.Boot(SceneIndex.Menu, 1, prefs);
         h.Frames(1);
         return h;
     }

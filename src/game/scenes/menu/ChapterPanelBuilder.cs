@@ -15,23 +15,30 @@ internal static class ChapterPanelBuilder
         var panel = Group("ChapterPanel", canvas, active: false);
         var t = panel.Transform;
         Text("ChapterTitle", t, "SELECT CHAPTER", 64, RectTransform.Anchors.Top, V(0, -190), V(1000, 80), bold: true);
-        Button("ChapterBackBtn", t, "BACK", ButtonColor, RectTransform.Anchors.TopLeft, V(60, -160), V(220, 80),
-            () => MainPanelBuilder.Switch(panel, panels.Main), 34);
-
         var chapters = MenuContent.Chapters();
         int n = chapters.Length;
+        var picker = ChapterPickerParts.Attach(panel, n, stages.Grids);
+        Button("ChapterBackBtn", t, "BACK", ButtonColor, RectTransform.Anchors.TopLeft, V(60, -160), V(220, 80), () =>
+        {
+            picker.Bck();
+            MainPanelBuilder.Switch(panel, panels.Main);
+        }, 34);
+
         var mapLocks = new GameObject[n];
         float start = -(n - 1) * (CardWidth + Gap) / 2;
         for (int c = 0; c < n; c++)
         {
             var pos = V(start + c * (CardWidth + Gap), -40);
             int chapter = c;
-            Card(t, chapters[c], c, pos, () =>
+            ChapterPickerParts.Glow(picker, t, c, pos, V(CardWidth, CardHeight));
+            var card = Card(t, chapters[c], c, pos, () =>
             {
                 menu.SelectChapter(chapter);
-                stages.Open(chapter);
-                panel.SetActive(false);
+                picker.SelectChap(chapter);
+                picker.GotoStagesPanel();
+                MainPanelBuilder.Switch(panel, stages.Panel);
             });
+            ChapterPickerParts.Mark(picker, card, c);
             mapLocks[c] = MapLock(t, menu, c, pos, MenuContent.MapLocks[c]);
         }
         return (panel, mapLocks);

@@ -23,7 +23,7 @@ internal static class MainPanelBuilder
         Button("RandomChapterBtn", t, "RANDOM CHAPTER", ButtonColor, left, V(110, -86), size, menu.LoadMultiPlayer);
         var coins = Button("CoinsVideoBtn", t, "      +500 COINS", Color.FromBytes(40, 130, 80), left, V(110, -202), size, menu.ShowRewarded);
         Box("CoinsVideoIcon", coins.Transform, Color.White, RectTransform.Anchors.Left, V(60, 0), V(60, 60), MenuArt.Video).RaycastTarget = false;
-        Button("ShopBtn", t, "SHOP", ButtonColor, left, V(110, -318), V(262, 96), () => Switch(panel, panels.Guns));
+        Button("ShopBtn", t, "SHOP", ButtonColor, left, V(110, -318), V(262, 96), () => ShopPanelBuilder.Open(panel, menu));
         Button("SettingsBtn", t, "SETTINGS", ButtonColor, left, V(388, -318), V(262, 96), () => Switch(panel, panels.Settings));
         Button("ExitBtn", t, "EXIT", Color.FromBytes(110, 36, 36), RectTransform.Anchors.BottomLeft, V(110, 60), V(262, 80), menu.ShowExitPanel, 34);
 

@@ -6,7 +6,7 @@ using static Fireline.Game.Scenes.Menu.MenuWidgets;
 
 namespace Fireline.Game.Scenes.Menu;
 
-/// <summary>The menu's overlays: the coin reward, the exit question, and the shop and settings panels.</summary>
+/// <summary>The menu's overlays: the coin reward, and the exit question.</summary>
 internal static class MenuDialogs
 {
     public static GameObject RewardPanel(Transform canvas)
@@ -32,16 +32,6 @@ internal static class MenuDialogs
         Text("ExitLine", t, "Your coins and stages are saved.", 32, RectTransform.Anchors.Center, V(0, 10), V(680, 50), color: MutedText);
         Button("ExitYesBtn", t, "EXIT", Color.FromBytes(150, 44, 44), RectTransform.Anchors.Bottom, V(-170, 50), V(300, 96), menu.ExitGame);
         Button("ExitNoBtn", t, "STAY", ButtonColor, RectTransform.Anchors.Bottom, V(170, 50), V(300, 96), () => panel.SetActive(false));
-        return panel;
-    }
-
-    /// <summary>A titled panel with a way back to the main panel (the shop and settings fill theirs in later).</summary>
-    public static GameObject Placeholder(Transform canvas, string name, string title, MenuPanels panels)
-    {
-        var panel = Group(name, canvas, active: false);
-        Text(name + "Title", panel.Transform, title, 64, RectTransform.Anchors.Top, V(0, -190), V(1000, 80), bold: true);
-        Button(name.Replace("Panel", "") + "BackBtn", panel.Transform, "BACK", ButtonColor, RectTransform.Anchors.TopLeft, V(60, -160), V(220, 80),
-            () => MainPanelBuilder.Switch(panel, panels.Main), 34);
         return panel;
     }
 }

@@ -7,7 +7,7 @@ namespace Fireline.Game.Scenes.Menu;
 /// <summary>The menu's top bar: coins, kills and head shots. Its right end stays free for the banner ad.</summary>
 internal static class MenuHeader
 {
-    public sealed record Labels(Label Coins, Label Kills, Label HeadShots);
+    public sealed record Labels(Label Coins, Label Kills, Label HeadShots, Transform Bar);
 
     public static Labels Build(Transform canvas)
     {
@@ -18,7 +18,8 @@ internal static class MenuHeader
         return new Labels(
             Stat(bar.Transform, "TotalCoins", "COINS", MenuArt.Coin, Color.White, 40),
             Stat(bar.Transform, "KillCounter", "KILLS", MenuArt.Crosshair, Color.FromBytes(240, 90, 70), 400),
-            Stat(bar.Transform, "HeadShotCounter", "HEAD SHOTS", MenuArt.Head, Color.FromBytes(130, 200, 255), 760));
+            Stat(bar.Transform, "HeadShotCounter", "HEAD SHOTS", MenuArt.Head, Color.FromBytes(130, 200, 255), 760),
+            bar.Transform);
     }
 
     static Label Stat(Transform bar, string name, string caption, Picture icon, Color iconColor, float x)

@@ -25,10 +25,11 @@ public static class MenuScene
         panels.Main = MainPanelBuilder.Build(canvas, menu, panels);
         var stages = StagePanelBuilder.Build(canvas, menu, panels, MenuManager.CheckChapter);
         (panels.Chapters, var mapLocks) = ChapterPanelBuilder.Build(canvas, menu, panels, stages);
-        panels.Guns = MenuDialogs.Placeholder(canvas, "GunsPanel", "GUN SHOP", panels);
-        panels.Settings = MenuDialogs.Placeholder(canvas, "SettingsPanel", "SETTINGS", panels);
+        panels.Guns = ShopPanelBuilder.Build(canvas, menu, panels, backdrop);
+        panels.Settings = SettingsPanelBuilder.Build(canvas, panels);
         var reward = MenuDialogs.RewardPanel(canvas);
         var exit = MenuDialogs.ExitPanel(canvas, menu);
+        SignInPanelBuilder.Build(canvas, header.Bar);
 
         menu.LockBtn = stages.Locks[0];
         menu.LockBtn2 = stages.Locks[1];

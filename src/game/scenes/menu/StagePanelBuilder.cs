@@ -20,13 +20,6 @@ internal static class StagePanelBuilder
         public required GameObject[] Grids;
         public required GameObject[][] Locks;
         public required Button[] StageButtons;
-
-        /// <summary>Shows the panel on the grid of <paramref name="chapter"/>.</summary>
-        public void Open(int chapter)
-        {
-            for (int c = 0; c < Grids.Length; c++) Grids[c].SetActive(c == chapter);
-            Panel.SetActive(true);
-        }
     }
 
     public static Result Build(Transform canvas, MenuManager menu, MenuPanels panels, int openChapter)

@@ -1,0 +1,97 @@
+using Fireline.Game.State;
+using Fireline.Platform.Audio;
+using Fireline.Platform.Effects;
+using Fireline.Platform.Engine;
+using Fireline.Platform.Persistence;
+using Fireline.Platform.UI;
+
+namespace Fireline.Game.Frontend;
+
+/// <summary>
+/// The settings panel: graphics quality (high, medium, low) and sound (on, off). A choice applies
+/// at once, is stored, and is applied again whenever a scene holding this component starts. The
+/// buttons of the stored choices carry the highlight tint.
+/// </summary>
+public class GameSettingS : Behaviour
+{
+    // Stored "Quality" values and the renderer presets they select.
+    const int High = 1, Medium = 2, Low = 3;
+    const int HighPreset = 5, MediumPreset = 3, LowPreset = 0;
+    const int SoundOnValue = 0, SoundOffValue = 1;
+
+    static readonly Color Unlit = Color.FromBytes(170, 170, 170, 255);
+
+    public GameObject HighBtn;
+    public GameObject MediamBtn;
+    public GameObject LowBtn;
+    public GameObject SoundOn;
+    public GameObject SoundOff;
+    /// <summary>The highlight tint (default pure blue 0, 0, 255).</summary>
+    public byte r = 0;
+    public byte g = 0;
+    public byte b = 255;
+
+    protected override void Start()
+    {
+        switch (PlayerPrefs.GetInt(ProfileKeys.Quality))
+        {
+            case High: ApplyQuality(HighPreset, High); break;
+            case Medium: ApplyQuality(MediumPreset, Medium); break;
+            case Low: ApplyQuality(LowPreset, Low); break;
+        }
+        switch (PlayerPrefs.GetInt(ProfileKeys.Sound))
+        {
+            case SoundOffValue: ApplySound(0f, SoundOffValue); break;
+            case SoundOnValue: ApplySound(1f, SoundOnValue); break;
+        }
+        ChangeButtonColor();
+    }
+
+    /// <summary>3 low, 2 medium, 1 high; anything else changes nothing but the tints.</summary>
+    public void GraphicsSetting(int i)
+    {
+        if (i == Low) ApplyQuality(LowPreset, Low);
+        else if (i == Medium) ApplyQuality(MediumPreset, Medium);
+        else if (i == High) ApplyQuality(HighPreset, High);
+        ChangeButtonColor();
+    }
+
+    /// <summary>0 sound on, 1 sound off; anything else changes nothing but the tints.</summary>
+    public void SoundOnOff(int i)
+    {
+        if (i == SoundOnValue) ApplySound(1f, SoundOnValue);
+        else if (i == SoundOffValue) ApplySound(0f, SoundOffValue);
+        ChangeButtonColor();
+    }
+
+    static void ApplyQuality(int preset, int stored)
+    {
+        QualitySettings.SetQualityLevel(preset);
+        PlayerPrefs.SetInt(ProfileKeys.Quality, stored);
+    }
+
+    static void ApplySound(float volume, int stored)
+    {
+        AudioListener.Volume = volume;
+        PlayerPrefs.SetInt(ProfileKeys.Sound, stored);
+    }
+
+    /// <summary>
+    /// Greys every button, then highlights the stored quality (absent counts as high) and, the
+    /// other way round from quality, the sound button that is not the current state.
+    /// </summary>
+    void ChangeButtonColor()
+    {
+        foreach (var button in new[] { HighBtn, LowBtn, MediamBtn, SoundOn, SoundOff }) Tint(button, Unlit);
+        var highlight = Color.FromBytes(r, g, b, 255);
+        int quality = PlayerPrefs.GetInt(ProfileKeys.Quality);
+        int sound = PlayerPrefs.GetInt(ProfileKeys.Sound);
+        if (quality == High || quality == 0) Tint(HighBtn, highlight);
+        if (quality == Medium) Tint(MediamBtn, highlight);
+        if (quality == Low) Tint(LowBtn, highlight);
+        if (sound == SoundOffValue) Tint(SoundOn, highlight);
+        if (sound == SoundOnValue) Tint(SoundOff, highlight);
+    }
+
+    static void Tint(GameObject button, Color color) => button.GetComponent<Image>()!.Color = color;
+}
