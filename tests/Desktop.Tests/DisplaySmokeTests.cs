@@ -24,7 +24,7 @@ public sealed class DisplaySmokeTests
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "no display (DISPLAY is not set): the host needs a window; run under xvfb-run, as .ci/run does");
 
-        var shot = RunHost(out var log);
+        var shot = RunHost(out var log, "--sandbox");
         var title = TitleRect(shot.Width, shot.Height);
 
         Assert.True(DistinctColours(shot) > 2000, $"the frame looks blank; host log:\n{log}");
@@ -45,15 +45,27 @@ public sealed class DisplaySmokeTests
         Assert.InRange(middleY, title.Y + title.Height * 0.3f, title.Y + title.Height * 0.7f);
     }
 
-    static Screenshot RunHost(out string log)
+    [SkippableFact]
+    public void The_harbour_sky_is_the_dusk_colour_its_camera_asks_for()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no display (DISPLAY is not set): the host needs a window; run under xvfb-run, as .ci/run does");
+
+        // The mission opens on its intro fly-over, whose top rows are sky.
+        var shot = RunHost(out var log, "--scene", "6", "--quality", "0");
+        var sky = shot.Pixel(shot.Width / 2, 4);
+        Assert.True(sky.R > sky.B + 40, $"the harbour's sky is not a dusk orange: {sky}; host log:\n{log}");
+    }
+
+    static Screenshot RunHost(out string log, params string[] scene)
     {
         var dir = Directory.CreateTempSubdirectory("fireline-smoke-");
         try
         {
-            var png = Path.Combine(dir.FullName, "sandbox.png");
+            var png = Path.Combine(dir.FullName, "frame.png");
             var host = Path.Combine(AppContext.BaseDirectory, "Fireline.dll");
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { host, "--sandbox", "--frames", Frames.ToString(), "--screenshot", png }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { host }.Concat(scene).Concat(new[] { "--frames", Frames.ToString(), "--screenshot", png })) start.ArgumentList.Add(a);
             // Keep the profile and log of the run out of the user's folders.
             start.Environment["XDG_CONFIG_HOME"] = dir.FullName;
             start.Environment["XDG_DATA_HOME"] = dir.FullName;

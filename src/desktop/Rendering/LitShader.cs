@@ -112,7 +112,7 @@ internal sealed class SceneLighting
 {
     public Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
     public Vector3 SunColor = new(1f, 0.96f, 0.88f);
-    public Vector3 SkyAmbient = new(0.42f, 0.46f, 0.55f);
+    public Vector3 SkyAmbient = SkyPalette.DayAmbient;
     public Vector3 GroundAmbient = new(0.24f, 0.22f, 0.2f);
     public Vector3 FogColor = new(0.72f, 0.78f, 0.86f);
     /// <summary>The point lights that may light something this camera sees, nearest first.</summary>

@@ -24,6 +24,7 @@ internal sealed class WorldRenderer : IDisposable
     readonly List<(float distance, MeshRenderer renderer)> transparent = new();
     readonly List<OpaqueDraw> opaque = new();
     int mergedVersion = -1;
+    SkyPalette sky = SkyPalette.From(new Fireline.Platform.Engine.Color(0.72f, 0.78f, 0.86f));
 
     public WorldRenderer()
     {
@@ -64,7 +65,9 @@ internal sealed class WorldRenderer : IDisposable
         float far = Math.Min(camera.FarClip, Quality.DrawDistance);
         float near = Math.Clamp(camera.NearClip, 0.01f, far * 0.5f);
 
-        if (camera.Clear == CameraClear.Sky) SkyRenderer.Draw(width, height, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)), camera.FieldOfView);
+        // The weapon camera keeps the sky of the view it draws over, so the gun is lit like the world.
+        if (!weapon) sky = SkyPalette.From(camera.Background);
+        if (camera.Clear == CameraClear.Sky) SkyRenderer.Draw(width, height, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)), camera.FieldOfView, sky);
         else if (camera.Clear == CameraClear.SolidColor) Raylib.ClearBackground(Colors.ToRaylib(camera.Background));
 
         var eye = CoordinateSpace.Point(position);
@@ -76,7 +79,8 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         lightGatherer.Gather(contents.Lights, position, far, lighting);
-        lighting.FogColor = SkyRenderer.Horizon;
+        lighting.FogColor = sky.Horizon;
+        lighting.SkyAmbient = sky.Ambient;
         if (weapon) shader.SetFrame(lighting, eye, float.MaxValue / 2, float.MaxValue, weaponCamera: true);
         else shader.SetFrame(lighting, eye, far * 0.35f, far, weaponCamera: false);
 

@@ -36,6 +36,7 @@ internal static class SandboxScene
         camera.Transform.LookAt(new Vector3(0, 1, 2));
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 60;
+        cam.Background = new Color(0.72f, 0.78f, 0.86f);
         cam.CullingMask = new LayerMask(~(1 << Layers.Weapon));
 
         // A weapon camera over the main one: a gun-like block that pokes into nothing, never clipped by walls.
