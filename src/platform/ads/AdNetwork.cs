@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Platform.Ads;
@@ -105,6 +106,19 @@ public sealed class AdNetwork : IWorldSystem
         foreach (var v in Banners.VisibleViews()) yield return v;
         foreach (var v in MRecs.VisibleViews()) yield return v;
         if (Showing != null) yield return Showing;
+    }
+
+    /// <summary>
+    /// True where an ad is drawn over the game at a window position: the full-screen ad anywhere, else
+    /// a shown banner or medium rectangle. A press there is the ad's, not the interface's beneath it.
+    /// </summary>
+    public bool Covers(Vector2 at)
+    {
+        if (Showing != null) return true;
+        foreach (var format in new[] { Banners, MRecs })
+            foreach (var view in format.VisibleViews())
+                if (view.Bounds(world.ScreenSize).Contains(at)) return true;
+        return false;
     }
 
     internal ScreenSize Screen => world.ScreenSize;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Platform.Ads;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 
@@ -180,8 +181,10 @@ public sealed class UISystem : IWorldSystem
         data.Delta = sample.Position - data.Position;
         data.Position = sample.Position;
 
-        var graphic = HitTest(sample.Position);
-        var hit = graphic != null ? graphic.GameObject : WorldPicking.Pick(sample.Position);
+        // Ads are drawn above the interface: what lies under one gets no press, hover or click.
+        bool underAd = World.Current.Systems.Find<AdNetwork>()?.Covers(sample.Position) == true;
+        var graphic = underAd ? null : HitTest(sample.Position);
+        var hit = underAd ? null : graphic != null ? graphic.GameObject : WorldPicking.Pick(sample.Position);
         data.Hovered = hit;
 
         var hover = Receiver(hit, PointerEvents.Enter) ?? Receiver(hit, PointerEvents.Exit);

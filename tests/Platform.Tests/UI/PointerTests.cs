@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Platform.Ads;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.UI;
@@ -194,5 +195,38 @@ public class PointerTests
         Assert.Equal(0, clicks);
         Assert.False(EventSystem.IsPointerOverUI());
         Assert.Equal(button.NormalColor, button.GetComponent<Image>()!.Tint);
+    }
+
+    [Fact]
+    public void A_press_on_a_shown_banner_reaches_no_button_beneath_it_and_the_rest_of_the_button_still_clicks()
+    {
+        var ui = new UiWorld();
+        var net = AdNetwork.Install(ui.World, AdNetworkSettings.Default, 1);
+        net.Banners.Create("banner", AdViewPosition.TopRight);
+        net.Banners.Show("banner");
+        var banner = net.Banners.ViewOf("banner")!.Bounds(ui.World.ScreenSize);
+        // A pause button in the top right corner, partly under the banner and reaching below it.
+        var button = ui.Button("Pause", default, new(600, 400));
+        RectTransform.Of(button.GameObject).Anchor(RectTransform.Anchors.TopRight, Vector2.Zero, new(600, 400));
+        int clicks = 0;
+        button.AddListener(() => clicks++);
+        var rect = RectTransform.Of(button.GameObject).ScreenRect;
+        var onBanner = new Vector2(Math.Max(rect.X, banner.X) + 5, banner.Y + banner.Height / 2);
+        var belowBanner = new Vector2(onBanner.X, banner.Y + banner.Height + 5);
+        Assert.True(rect.Contains(belowBanner) && !banner.Contains(belowBanner) && banner.Contains(onBanner), $"{rect} {banner}");
+        Assert.Equal(button, UISystem.Of(ui.World).HitTest(onBanner)?.GetComponent<Button>());
+
+        ui.ClickAt(onBanner);
+        ui.World.InputSource.SetTouch(5, onBanner, true);
+        ui.Frame();
+        ui.World.InputSource.SetTouch(5, onBanner, false);
+        ui.Frame();
+        Assert.Equal(0, clicks);
+
+        ui.ClickAt(belowBanner);
+        Assert.Equal(1, clicks);
+        net.Banners.Hide("banner");
+        ui.ClickAt(onBanner);
+        Assert.Equal(2, clicks);
     }
 }
