@@ -71,13 +71,14 @@ public sealed partial class PhysicsWorld
         float substep = MathF.Max(size * 0.5f, MinSubstepLength);
         var move = v * dt;
         float distance = move.Length();
-        // A body too fast for its sub-steps (a rocket) first looks ahead along its path, so it stops at a wall it would skip over.
-        if (distance > substep * MaxSubsteps)
+        GatherCandidates(rb, move);
+        // A body that moves further than its own size in a step first looks ahead along its path, so
+        // it stops at a wall or a thin floor it would otherwise pass between two sub-steps.
+        if (distance > size && LookAhead(rb.Centre, move / distance, distance + size, out float ahead))
         {
-            var start = rb.Centre;
-            if (Raycast(start, move, out var ahead, distance + size, Physics.AllLayers, QueryTriggerInteraction.Ignore) && !OwnedBy(ahead.Collider, rb))
+            float allowed = MathF.Max(0f, ahead - size * 0.5f);
+            if (allowed < distance)
             {
-                float allowed = MathF.Max(0f, ahead.Distance - size * 0.5f);
                 move *= allowed / distance;
                 distance = allowed;
             }
@@ -86,7 +87,6 @@ public sealed partial class PhysicsWorld
         var stepMove = move / steps;
         float stepTime = dt / steps;
         bool inContact = false;
-        GatherCandidates(rb, move);
         for (int i = 0; i < steps; i++)
         {
             t.Position += stepMove;
@@ -149,7 +149,19 @@ public sealed partial class PhysicsWorld
         return float.IsPositiveInfinity(size) ? 0.1f : MathF.Max(size, 0.01f);
     }
 
-    static bool OwnedBy(Collider c, Rigidbody rb) => c.body == rb;
+    /// <summary>The nearest of this step's candidates along a ray (a ray from inside one does not see it).</summary>
+    bool LookAhead(Vector3 origin, Vector3 direction, float reach, out float distance)
+    {
+        distance = reach;
+        bool found = false;
+        foreach (var c in touching)
+        {
+            if (!Geometry.Raycast(c.WorldShape, origin, direction, distance, out float d, out _)) continue;
+            distance = d;
+            found = true;
+        }
+        return found;
+    }
 
     /// <summary>
     /// What the body may touch during this step: one broad-phase query over the space its colliders

@@ -67,6 +67,20 @@ public class RigidbodyTests
         Assert.True(grenade.AngularVelocity.Length() > 0f || grenade.IsSleeping);
     }
 
+    [Fact]
+    public void A_small_fast_case_does_not_fall_through_a_thin_floor()
+    {
+        var world = NewWorld();
+        Box(new Vector3(0, -0.01f, 0), new Vector3(10, 0.02f, 10), "deck");
+        var go = new GameObject("case");
+        go.Transform.Position = new Vector3(0, 0.2f, 0);
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.02f, 0.02f, 0.06f);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Velocity = new Vector3(0, -15f, 0); // 0.3 m a step: further than the case and the deck are thick
+        Run(world, 1f);
+        Assert.True(go.Transform.Position.Y > 0f, $"fell through to {go.Transform.Position}");
+    }
+
     sealed class HitRecorder : Behaviour
     {
         public readonly List<Collision> Hits = new();
