@@ -1,6 +1,8 @@
 using Fireline.Game.Scenes.Weapons;
 using Fireline.Game.Weapons;
 using Fireline.Platform.AI;
+using Fireline.Platform.Animation;
+using Fireline.Platform.Engine;
 using Fireline.Tests.Weapons;
 
 namespace Fireline.Tests.Scenes;
@@ -76,14 +78,42 @@ public class GunCatalogueTests
         for (int i = 0; i < Guns.Length; i++)
         {
             var slot = rig.Inventory.Weapons[i];
-            var gun = slot.GetComponent<genericShooter>()!;
+            var gun = slot.GetComponents<Behaviour>().Single(c => c.GetType().Name == Guns[i].Class.ToString());
+            T Value<T>(string field) => (T)gun.GetType().GetField(field)!.GetValue(gun)!;
             Assert.StartsWith($"Weapon{i} {Guns[i].Name}", slot.Name);
-            if (i != 2) Assert.Equal(Guns[i].Damage, gun.damage);
-            Assert.Equal((Guns[i].Pellets, Guns[i].Range, Guns[i].Reserve), (gun.projectilecount, gun.range, gun.ammo));
-            Assert.Equal(Guns[i].Magazine, gun.currentammo);
-            Assert.Equal(Guns[i].ReloadClip, gun.reloadAnim.Length);
-            Assert.Equal(Guns[i].FireClip, gun.fireAnim.Length);
-            Assert.InRange(gun.reloadAnim.Length, 1.5f, 3f);
+            Assert.Equal((Guns[i].Magazine, Guns[i].Reserve), (Value<int>("currentammo"), Value<int>("ammo")));
+            if (Guns[i].Class == FirearmClass.RPG) continue; // it launches rockets: no firer values
+            if (i != 2) Assert.Equal(Guns[i].Damage, Value<float>("damage"));
+            Assert.Equal((Guns[i].Pellets, Guns[i].Range), (Value<int>("projectilecount"), Value<float>("range")));
+        }
+    }
+
+    /// <summary>Every clip a class waits on is on the slot's player, as long as the catalogue says.</summary>
+    [Theory]
+    [InlineData(FirearmClass.genericShooter, "fire:Fire reload:Reload")]
+    [InlineData(FirearmClass.machinegun, "fire:Fire reload:Reload reload2:SecondReload")]
+    [InlineData(FirearmClass.akimboShooter, "fire1:Fire fire2:Fire reload:Reload")]
+    [InlineData(FirearmClass.RPG, "fire:Fire reload:Reload")]
+    [InlineData(FirearmClass.shotgun, "fire:Fire pump:Action toreload:Open reloadonce:Shell reloadlast:Close")]
+    [InlineData(FirearmClass.sniper, "fire:Fire ejectshell:Action reload:Reload")]
+    [InlineData(FirearmClass.Thumper, "fire:Fire reload:Reload reload2:SecondReload")]
+    public void Every_slot_holds_the_clips_of_its_class_with_the_catalogue_lengths(FirearmClass firearm, string clips)
+    {
+        var rig = new GunRig();
+        foreach (var gun in Guns.Where(g => g.Class == firearm))
+        {
+            var player = rig.Inventory.Weapons[gun.Slot].GetComponent<ClipPlayer>()!;
+            foreach (var pair in clips.Split(' '))
+            {
+                var (name, length) = (pair.Split(':')[0], pair.Split(':')[1]);
+                float expected = length switch
+                {
+                    "Fire" => gun.FireClip, "Reload" => gun.ReloadClip, "SecondReload" => gun.SecondReloadClip,
+                    "Action" => gun.ActionClip, "Open" => gun.OpenClip, "Shell" => gun.ShellClip, _ => gun.CloseClip,
+                };
+                Assert.Equal(expected, player.GetClip(name)?.Length);
+            }
+            Assert.InRange(player.GetClip("ready")!.Length, 0.3f, 0.8f);
         }
     }
 }

@@ -24,25 +24,35 @@ public sealed class HitCounter : Behaviour
     }
 }
 
+/// <summary>The real weapon rig with the plain magazine gun of <paramref name="slot"/> in hand.</summary>
+public sealed class GunRig(int slot = 2, Action<genericShooter>? setUp = null, float targetDistance = 10f, string targetTag = "Untagged")
+    : FirearmRig<genericShooter>(slot, setUp, targetDistance, targetTag)
+{
+    public bool MagazineShown => Gun.clipShell.ActiveSelf;
+}
+
 /// <summary>
 /// The real weapon rig (every catalogue slot, the shared knife and grenade hand, the HUD and the
 /// firer) on a bare player with a main and a weapon camera, in a <see cref="WeaponFixture"/> world.
-/// The gun of <paramref name="slot"/> is made ready by the inventory's start-up selection; the
-/// test adjusts it first through <paramref name="setUp"/> (its magazine count then is its size).
+/// The gun of <paramref name="slot"/>, whose firearm class is <typeparamref name="T"/>, is made
+/// ready by the inventory's start-up selection; the test adjusts it first through
+/// <paramref name="setUp"/> (its magazine count then is its size). Its hits do 1 damage each.
 /// </summary>
-public sealed class GunRig
+public class FirearmRig<T> where T : Behaviour
 {
     public WeaponFixture F { get; }
     public weaponselector Inventory { get; }
     public playercontroller Body { get; }
-    public genericShooter Gun { get; }
+    public T Gun { get; }
     public ClipPlayer Clips { get; }
     public Camera WeaponCamera { get; }
     public GameObject Knife { get; }
     public GameObject Thrower { get; }
     public HitCounter Target { get; }
 
-    public GunRig(int slot = 2, Action<genericShooter>? setUp = null, float targetDistance = 10f, string targetTag = "Untagged")
+    public raycastfire Firer { get; }
+
+    public FirearmRig(int slot, Action<T>? setUp = null, float targetDistance = 10f, string targetTag = "Untagged")
     {
         F = new WeaponFixture();
         MenuManager.CheckGun = slot;
@@ -59,15 +69,16 @@ public sealed class GunRig
         canvas.AddComponent<Canvas>();
         Inventory = WeaponRig.Build(player, eye.Transform, weaponEye.Transform, new WeaponHud(canvas.Transform), WeaponTemplates.Build());
         var gunObject = Inventory.Weapons[slot];
-        Gun = gunObject.GetComponent<genericShooter>()!;
+        Gun = gunObject.GetComponent<T>()!;
         Clips = gunObject.GetComponent<ClipPlayer>()!;
-        Knife = Gun.meleeweapon;
-        Thrower = Gun.grenadethrower;
+        Knife = Field<GameObject>("meleeweapon");
+        Thrower = Field<GameObject>("grenadethrower");
+        Firer = player.GetComponentInChildren<raycastfire>()!;
 
         var wall = WeaponFixture.Wall(new Vector3(0f, 1.6f, targetDistance), targetTag, new Vector3(6f, 6f, 0.2f));
         Target = wall.AddComponent<HitCounter>();
 
-        Gun.damage = 1f;
+        typeof(T).GetField("damage")?.SetValue(Gun, 1f);
         setUp?.Invoke(Gun);
         player.SetActive(true);
         // The start-up selection brings the gun out at 0.5 s; then its ready clip plays.
@@ -77,7 +88,33 @@ public sealed class GunRig
 
     public InputSourceProxy Input => new(F.World);
 
-    public bool MagazineShown => Gun.clipShell.ActiveSelf;
+    /// <summary>A public field of the firearm by name, for what every class has under the same name.</summary>
+    public TValue Field<TValue>(string name) => (TValue)typeof(T).GetField(name)!.GetValue(Gun)!;
+
+    /// <summary>The clip playing now, or "".</summary>
+    public string PlayingClip => Clips.States.FirstOrDefault(s => s.IsPlaying)?.Name ?? "";
+
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds (or <paramref name="maxSeconds"/> pass) and
+    /// returns the clips that played in order, a clip played again counting again.
+    /// </summary>
+    public List<string> ClipsUntil(Func<bool> done, float maxSeconds)
+    {
+        var played = new List<string>();
+        var last = Clips.States.FirstOrDefault(s => s.IsPlaying);
+        float lastTime = last?.Time ?? 0f;
+        for (float t = 0; t < maxSeconds && !done(); t += WeaponFixture.Frame)
+        {
+            F.Frames();
+            var now = Clips.States.FirstOrDefault(s => s.IsPlaying);
+            if (now != null && (now != last || now.Time < lastTime)) played.Add(now.Name);
+            last = now;
+            lastTime = now?.Time ?? 0f;
+        }
+        return played;
+    }
+
+    public int CopiesOf(string name) => SceneManager.GetActiveScene().AllObjects().Count(o => o.Name == name + "(Clone)");
 
     public readonly struct InputSourceProxy(World world)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Frontend;
+using Fireline.Game.Scenes.Weapons;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Engine;
 using Fireline.Testing;
@@ -48,7 +49,8 @@ public class MissionWeaponsTests
         var inventory = h.Find<weaponselector>()!;
         Assert.Equal(33, inventory.Weapons.Count);
         Assert.Equal(33, inventory.weaponsprites.Distinct().Count());
-        Assert.All(inventory.Weapons, w => Assert.NotNull(w.GetComponent<genericShooter>()));
+        Assert.All(inventory.Weapons.Select((w, i) => (w, i)), x =>
+            Assert.Single(x.w.GetComponents<Behaviour>(), c => c.GetType().Name == GunCatalogue.Guns[x.i].Class.ToString()));
         Assert.Same(inventory.GameObject, h.Find("playerController"));
     }
 

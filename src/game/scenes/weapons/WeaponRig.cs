@@ -81,9 +81,7 @@ public static class WeaponRig
 
     /// <summary>
     /// One gun slot: the gun's object at its hip position (the firearm moves it between poses), its
-    /// model below it (the clips move that), the muzzle flash, smoke and ejection port on the model.
-    /// Until the other firearm classes arrive every slot carries the plain magazine gun, with the
-    /// gun's own values.
+    /// model below it (the clips move that), and the gun's own firearm class with its nodes on the model.
     /// </summary>
     static GameObject Slot(Transform weaponCamera, GameObject player, raycastfire firer, GunEntry gun, WeaponTemplates t, Hands hands)
     {
@@ -97,60 +95,12 @@ public static class WeaponRig
 
         var clips = slot.AddComponent<ClipPlayer>();
         clips.Target = model.Transform;
-        var fire = GunClips.FireClip(gun);
-        var reload = GunClips.ReloadClip(gun);
-        var ready = GunClips.ReadyClip(gun);
-        var hide = GunClips.HideClip(gun);
-        foreach (var clip in new[] { fire, reload, ready, hide }) clips.AddClip(clip);
-
-        var s = slot.AddComponent<genericShooter>();
-        s.normalposition = gun.NormalPosition;
-        s.aimposition = gun.AimPosition;
-        s.retractPos = gun.RetractPosition;
-        s.runposition = gun.RunPosition;
-        s.runXrotation = gun.RunXRotation;
-        s.runYrotation = gun.RunYRotation;
-        s.aimFOV = gun.AimFOV;
-        s.normalFOV = gun.NormalFOV;
-        s.weaponnormalFOV = gun.WeaponNormalFOV;
-        s.weaponaimFOV = gun.WeaponAimFOV;
-        s.speed = gun.Speed;
-        s.myAudioSource = slot.AddComponent<AudioSource>();
-        s.fireAudioSource = slot.AddComponent<AudioSource>();
-        s.emptySound = ClipBank.Get("empty");
-        s.fireSound = ClipBank.Get(ShotSound(gun.Kind));
-        s.readySound = ClipBank.Get("ready");
-        s.reloadSound = ClipBank.Get("reload");
-        s.projectilecount = gun.Pellets;
-        s.spreadNormal = gun.SpreadNormal;
-        s.spreadAim = gun.SpreadAim;
-        s.force = gun.Force;
-        s.damage = gun.Damage;
-        s.range = gun.Range;
-        s.fireAnim = fire;
-        s.fireAnimSpeed = gun.Class is FirearmClass.shotgun or FirearmClass.sniper ? 1f : gun.FireAnimSpeed;
-        s.reloadAnim = reload;
-        s.readyAnim = ready;
-        s.hideAnim = hide;
-        s.shell = gun.Kind == GunKind.Launcher ? null! : t.Shell;
-        s.shellPos = Node("ShellPos", model.Transform, points.Port).Transform;
-        s.shellejectdelay = gun.ShellEjectDelay;
-        s.ammo = gun.Reserve;
-        s.currentammo = gun.Magazine;
-        s.clipSize = gun.Magazine;
-        s.muzzle = Flash(model.Transform, points.Muzzle);
-        s.muzzlesmoke = Smoke(model.Transform, points.Muzzle);
-        s.clipShell = points.Magazine!;
-        s.weaponcamera = hands.WeaponCamera;
-        s.recoilCamera = firer.Transform.Parent!;
-        s.grenadethrower = hands.Thrower;
-        s.meleeweapon = hands.Knife;
-        s.rayfirer = firer.GameObject;
-        s.player = player;
+        FirearmSlots.Equip(gun, new FirearmSlots.SlotParts(slot, model.Transform, points, clips, firer, player,
+            hands.WeaponCamera, hands.Knife, hands.Thrower, t));
         return slot;
     }
 
-    static GameObject Node(string name, Transform parent, Vector3 at)
+    internal static GameObject Node(string name, Transform parent, Vector3 at)
     {
         var node = GameObject.Create(name, parent, at);
         node.Layer = Layers.Weapon;
@@ -158,7 +108,7 @@ public static class WeaponRig
     }
 
     /// <summary>The flash object: a hot glow with a flicker of light, hidden between shots.</summary>
-    static Transform Flash(Transform model, Vector3 at)
+    internal static Transform Flash(Transform model, Vector3 at)
     {
         var muzzle = Node("Muzzle", model, at);
         Parts.Mesh(muzzle.Transform, "Flash", PrimitiveMesh.Sphere, new Vector3(0f, 0f, 0.03f), new Vector3(0.06f, 0.06f, 0.1f),
@@ -175,7 +125,7 @@ public static class WeaponRig
     }
 
     /// <summary>Smoke that puffs one particle per shot, drifting up from the muzzle.</summary>
-    static GameObject Smoke(Transform model, Vector3 at)
+    internal static GameObject Smoke(Transform model, Vector3 at)
     {
         var smoke = Node("MuzzleSmoke", model, at);
         var ps = smoke.AddComponent<ParticleSystem>();
@@ -201,7 +151,7 @@ public static class WeaponRig
         player.GetComponentsInChildren<Camera>(includeInactive: true).FirstOrDefault(c => c.CullingMask.Value == 1 << Layers.Weapon)
         ?? guns.GetComponent<Camera>()!;
 
-    static string ShotSound(GunKind kind) => kind switch
+    internal static string ShotSound(GunKind kind) => kind switch
     {
         GunKind.Pistol or GunKind.DualPistols => "shot_pistol",
         GunKind.Shotgun or GunKind.DoubleBarrel => "shot_shotgun",
