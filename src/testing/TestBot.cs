@@ -18,8 +18,14 @@ public sealed class TestBot
     // where the axes point it, so the bot closes only a small part of the error each frame.
     const float DegreesPerUnit = 6f;
     const float OnTargetDegrees = 2.5f;
-    /// <summary>Farther enemies are tracked but not fired at: the spread of a pistol wastes rounds there.</summary>
+    /// <summary>
+    /// Farther enemies are tracked but not fired at, since a pistol's spread wastes rounds there,
+    /// until none has come within this range for <see cref="Patience"/> seconds.
+    /// </summary>
     public float FireRange { get; set; } = 24f;
+    public float Patience { get; set; } = 5f;
+
+    float sinceInRange;
 
     readonly GameHarness harness;
 
@@ -33,7 +39,7 @@ public sealed class TestBot
         harness.Until(() =>
         {
             if (done()) return true;
-            Aim();
+            Aim(dt);
             return false;
         }, maxSeconds, dt);
         Stop();
@@ -46,7 +52,7 @@ public sealed class TestBot
         harness.Input.Release(InputNames.Fire1);
     }
 
-    void Aim()
+    void Aim(float dt)
     {
         var camera = Camera.Main;
         if (camera == null) { Stop(); return; }
@@ -67,7 +73,9 @@ public sealed class TestBot
         harness.Input.Axis(InputNames.MouseY, Math.Clamp(pitchError * 0.12f / DegreesPerUnit, -3f, 3f));
         // Like a person, it pulls the trigger only while the crosshair lies on a living enemy, so a
         // magazine is not emptied into the wall beside a head.
-        bool onTarget = MathF.Abs(yawError) < OnTargetDegrees && MathF.Abs(pitchError) < OnTargetDegrees && Vector3.Distance(head.Position, eye) <= FireRange && CrosshairOnEnemy(camera.Transform);
+        sinceInRange = Vector3.Distance(head.Position, eye) <= FireRange ? 0f : sinceInRange + dt;
+        bool inRange = sinceInRange == 0f || sinceInRange > Patience;
+        bool onTarget = MathF.Abs(yawError) < OnTargetDegrees && MathF.Abs(pitchError) < OnTargetDegrees && inRange && CrosshairOnEnemy(camera.Transform);
         if (onTarget) { harness.Input.Hold(InputNames.Fire1); ShotsOnTarget++; }
         else harness.Input.Release(InputNames.Fire1);
     }

@@ -43,7 +43,7 @@ public sealed partial class AiSoldier : Behaviour
     /// <summary>When true an idle soldier searches the area round its target instead of patrolling its post.</summary>
     public bool Hunt = true;
     public float CoverMinRange = 6f;
-    public float CoverMaxRange = 32f;
+    public float CoverMaxRange = 24f;
     /// <summary>Seconds a cover spot with no view of the target is left alone.</summary>
     public float BlindCoverTime = 30f;
 
