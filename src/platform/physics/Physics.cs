@@ -15,6 +15,8 @@ public static class Physics
 
     static PhysicsWorld Current => PhysicsWorld.Of(World.Current);
 
+    [ThreadStatic] static List<Collider>? scratch;
+
     /// <summary>The current world's gravity, (0, −9.81, 0) unless changed.</summary>
     public static Vector3 Gravity
     {
@@ -46,9 +48,12 @@ public static class Physics
         QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
     {
         if (!PhysicsWorld.Finite(center) || !float.IsFinite(radius) || radius < 0f) return Array.Empty<Collider>();
-        var found = new List<Collider>();
+        var found = scratch ??= new List<Collider>();
+        found.Clear();
         Current.Overlap(Shape.Sphere(center, radius), layerMask, triggers, found);
-        return found.ToArray();
+        var result = found.Count == 0 ? Array.Empty<Collider>() : found.ToArray();
+        found.Clear();
+        return result;
     }
 
     /// <summary>Whether any collider reaches into the sphere.</summary>

@@ -75,7 +75,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (c.role == ColliderRole.None) return;
         var reach = c.WorldBounds.Expanded(0.05f);
         foreach (var rb in bodies)
-            if (rb.sleeping && rb != c.body && rb.colliders.Exists(o => o.WorldBounds.Intersects(reach))) rb.WakeUp();
+        {
+            if (!rb.sleeping || rb == c.body) continue;
+            foreach (var o in rb.colliders)
+                if (o.WorldBounds.Intersects(reach))
+                {
+                    rb.WakeUp();
+                    break;
+                }
+        }
     }
 
     /// <summary>A registered collider became or stopped being a trigger.</summary>
