@@ -16,6 +16,7 @@ internal sealed class HostWindow : IDisposable
     public HostWindow(bool antiAliasing, bool unlimited, Action<string> log)
     {
         this.log = log;
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (unlimited ? 0 : ConfigFlags.VSyncHint);
         // raylib fixes multisampling when the window opens; a preset's flag applies from the next start.
@@ -28,6 +29,7 @@ internal sealed class HostWindow : IDisposable
         // that reports no monitor rate gets 60.
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(unlimited ? 0 : refresh > 0 ? refresh : 60);
+        RaylibLog.Flush(log);
     }
 
     public FrameTimeOverlay Overlay { get; } = new();
@@ -39,6 +41,7 @@ internal sealed class HostWindow : IDisposable
     /// <summary>The window's own keys, handled before the game sees input.</summary>
     public void HandleKeys()
     {
+        RaylibLog.Flush(log);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) Overlay.Visible = !Overlay.Visible;
     }
