@@ -17,8 +17,8 @@ internal static class MenuHeader
         bar.RectTransform.Pivot = V(0.5f, 1);
         return new Labels(
             Stat(bar.Transform, "TotalCoins", "COINS", MenuArt.Coin, Color.White, 40),
-            Stat(bar.Transform, "KillCounter", "KILLS", MenuArt.Crosshair, Color.FromBytes(240, 90, 70), 400),
-            Stat(bar.Transform, "HeadShotCounter", "HEAD SHOTS", MenuArt.Head, Color.FromBytes(130, 200, 255), 760),
+            Stat(bar.Transform, "KillCounter", "KILLS", MenuArt.Crosshair, Color.FromBytes(240, 90, 70), 330),
+            Stat(bar.Transform, "HeadShotCounter", "HEAD SHOTS", MenuArt.Head, Color.FromBytes(130, 200, 255), 620),
             bar.Transform);
     }
 

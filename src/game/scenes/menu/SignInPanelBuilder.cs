@@ -23,9 +23,9 @@ internal static class SignInPanelBuilder
         login.Avatar = avatars;
 
         var left = RectTransform.Anchors.Left;
-        login.UserImage = Box("UserImage", header, Color.White, left, V(1110, 0), V(84, 84), avatars[0]);
-        Text("ShowNameCaption", header, "PLAYER", 24, left, V(1206, 24), V(200, 32), TextAlign.MiddleLeft, MutedText, bold: true);
-        login.ShowName = Text("ShowName", header, "", 34, left, V(1206, -16), V(300, 48), TextAlign.MiddleLeft, bold: true);
+        login.UserImage = Box("UserImage", header, Color.White, left, V(930, 0), V(84, 84), avatars[0]);
+        Text("ShowNameCaption", header, "PLAYER", 24, left, V(1026, 24), V(200, 32), TextAlign.MiddleLeft, MutedText, bold: true);
+        login.ShowName = Text("ShowName", header, "", 34, left, V(1026, -16), V(250, 48), TextAlign.MiddleLeft, bold: true);
 
         var panel = Overlay("LoginPanel", canvas, Dim, active: false);
         login.LoginPanel = panel;
