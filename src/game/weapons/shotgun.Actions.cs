@@ -23,6 +23,7 @@ public partial class shotgun
     /// <summary>The shot, then (unless it was the last shell) the pump, which throws out the case.</summary>
     IEnumerator setfire()
     {
+        cycling = true;
         int shellsBefore = currentammo;
         if (shellsBefore <= 0) reload();
         StartCoroutine(flashthemuzzle());
@@ -31,7 +32,8 @@ public partial class shotgun
         Play(fireAnim);
         currentammo -= 1;
         yield return new WaitForSeconds(Length(fireAnim));
-        if (shellsBefore < 2) yield break;
+        cycling = shellsBefore >= 2;
+        if (!cycling) yield break;
 
         if (myAudioSource != null)
         {
@@ -41,6 +43,7 @@ public partial class shotgun
         Play(pumpAnim);
         StartCoroutine(ejectshell(shellejectdelay));
         yield return new WaitForSeconds(Length(pumpAnim));
+        cycling = false;
     }
 
     void reload()
@@ -109,6 +112,7 @@ public partial class shotgun
         }
         inventory?.showAIM(false);
         myanimation?.Stop();
+        cycling = false;
         ReloadLocks.RecoverCutOff(ref isreloading, ref retract, inventory, playercontrol, meleeweapon, grenadethrower);
         GunAudio.PlayOnce(myAudioSource, readySound);
         Play(readyAnim);

@@ -17,6 +17,7 @@ public partial class sniper
     /// <summary>The shot, then (unless it was the last round) the bolt, which throws out the case.</summary>
     IEnumerator setfire()
     {
+        cycling = true;
         int roundsBefore = currentammo;
         bool bolt = roundsBefore > 1;
         if (!bolt && roundsBefore != 1) reload();
@@ -29,7 +30,8 @@ public partial class sniper
         Play(fireAnim);
         currentammo -= 1;
         yield return new WaitForSeconds(Length(fireAnim));
-        if (!bolt) yield break;
+        cycling = bolt;
+        if (!cycling) yield break;
 
         Play(ejectshellAnim);
         if (myAudioSource != null)
@@ -39,6 +41,7 @@ public partial class sniper
         }
         StartCoroutine(ejectshell(shellejectdelay));
         yield return new WaitForSeconds(Length(ejectshellAnim));
+        cycling = false;
     }
 
     void ShotSound() => GunAudio.Shot(fireAudioSource, fireSound, FirearmControls.VariedPitch());
@@ -111,6 +114,7 @@ public partial class sniper
         }
         inventory?.showAIM(false);
         myanimation?.Stop();
+        cycling = false;
         ReloadLocks.RecoverCutOff(ref isreloading, ref retract, inventory, playercontrol, meleeweapon, grenadethrower);
         clipShell?.SetActive(true);
         GunAudio.PlayOnce(myAudioSource, readySound);

@@ -67,6 +67,8 @@ public partial class sniper : Behaviour
     bool canreload = true;
     bool retract;
     bool isreloading;
+    /// <summary>A shot sequence (shot, then bolt) is under way.</summary>
+    bool cycling;
     public GameObject grenadethrower;
     public GameObject meleeweapon;
     public GameObject rayfirer;
@@ -153,7 +155,11 @@ public partial class sniper : Behaviour
         if (FirearmControls.TriggerHeld) fire();
     }
 
-    bool Animating => myanimation != null && myanimation.IsAnyPlaying;
+    /// <summary>
+    /// Any clip of the gun's own player is playing, or a shot sequence is still under way: the bolt
+    /// clip starts as the shot clip ends, and the frame between must not pass for a free gun.
+    /// </summary>
+    bool Animating => cycling || (myanimation != null && myanimation.IsAnyPlaying);
 
     bool Running => playercontrol != null && playercontrol.running;
 

@@ -73,7 +73,7 @@ public class FirearmRig<T> where T : Behaviour
         Clips = gunObject.GetComponent<ClipPlayer>()!;
         Knife = Field<GameObject>("meleeweapon");
         Thrower = Field<GameObject>("grenadethrower");
-        Firer = player.GetComponentInChildren<raycastfire>()!;
+        Firer = player.GetComponentsInChildren<raycastfire>(includeInactive: true).Single();
 
         var wall = WeaponFixture.Wall(new Vector3(0f, 1.6f, targetDistance), targetTag, new Vector3(6f, 6f, 0.2f));
         Target = wall.AddComponent<HitCounter>();
