@@ -32,10 +32,13 @@ public sealed class SoldierBody
     {
         var root = GameObject.Create("Body", parent);
         var skin = new Material(look.Name + " skin", look.Skin);
+        // Only the jacket takes the costume drawn for each enemy; trousers and head gear keep the
+        // look's darker kit colour, so a redrawn costume never leaves mismatched sleeves behind.
+        var kit = new Material(look.Name + " kit", Color.Lerp(look.Costumes[0], Color.Black, 0.35f));
         float w = look.Build;
 
-        var legL = Limb(root.Transform, "LegL", new Vector3(-0.12f * w, 0.9f, 0), new Vector3(0.17f * w, 0.9f, 0.2f), costume);
-        var legR = Limb(root.Transform, "LegR", new Vector3(0.12f * w, 0.9f, 0), new Vector3(0.17f * w, 0.9f, 0.2f), costume);
+        var legL = Limb(root.Transform, "LegL", new Vector3(-0.12f * w, 0.9f, 0), new Vector3(0.17f * w, 0.9f, 0.2f), kit);
+        var legR = Limb(root.Transform, "LegR", new Vector3(0.12f * w, 0.9f, 0), new Vector3(0.17f * w, 0.9f, 0.2f), kit);
         foreach (var leg in new[] { legL, legR })
             Shapes.Add(leg, "Boot", PrimitiveMesh.Box, new Vector3(0, -0.86f, 0.05f), new Vector3(0.19f * w, 0.12f, 0.3f), Boots);
 
@@ -43,14 +46,14 @@ public sealed class SoldierBody
         var chest = Zone(torso, "Chest", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.5f * w, 0.64f, 0.3f * w), costume, "HitBox", HitZone.TorsoMultiplier);
         if (w > 1.1f) Shapes.Add(torso, "Vest", PrimitiveMesh.Box, new Vector3(0, 0.05f, 0), new Vector3(0.56f * w, 0.46f, 0.36f * w), new Color(0.2f, 0.22f, 0.18f));
 
-        var armL = Limb(torso, "ArmL", new Vector3(-0.32f * w, 0.24f, 0), new Vector3(0.13f * w, 0.62f, 0.14f), costume);
-        var armR = Limb(torso, "ArmR", new Vector3(0.32f * w, 0.24f, 0), new Vector3(0.13f * w, 0.62f, 0.14f), costume);
+        var armL = Limb(torso, "ArmL", new Vector3(-0.32f * w, 0.24f, 0), new Vector3(0.13f * w, 0.62f, 0.14f), skin);
+        var armR = Limb(torso, "ArmR", new Vector3(0.32f * w, 0.24f, 0), new Vector3(0.13f * w, 0.62f, 0.14f), skin);
         armR.LocalRotation = Rotations.Euler(-75, 0, 0);
         armL.LocalRotation = Rotations.Euler(-60, 25, 0);
 
         var head = GameObject.Create("HeadPivot", torso, new Vector3(0, 0.47f, 0)).Transform;
         Zone(head, "Head", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.27f), skin, "head", HitZone.HeadMultiplier);
-        var gear = HeadGearPiece(head, look.Gear, costume);
+        var gear = HeadGearPiece(head, look.Gear, kit);
 
         var (held, muzzle, flash) = Rifle(torso, "Rifle", new Vector3(0.16f * w, 0.02f, 0.34f));
         var drops = EnemyLooks.DropTags.Select(tag => DropGun(root.Transform, tag)).ToArray();
@@ -101,11 +104,11 @@ public sealed class SoldierBody
         return piece;
     }
 
-    static Transform? HeadGearPiece(Transform head, HeadGear gear, Material costume) => gear switch
+    static Transform? HeadGearPiece(Transform head, HeadGear gear, Material kit) => gear switch
     {
-        HeadGear.Helmet => Shapes.Add(head, "Helmet", PrimitiveMesh.Sphere, new Vector3(0, 0.06f, 0), new Vector3(0.31f, 0.2f, 0.32f), costume).Transform,
-        HeadGear.Cap => Shapes.Add(head, "Cap", PrimitiveMesh.Cylinder, new Vector3(0, 0.11f, 0.02f), new Vector3(0.28f, 0.04f, 0.3f), costume).Transform,
-        _ => Shapes.Add(head, "Beret", PrimitiveMesh.Cylinder, new Vector3(0.02f, 0.12f, 0), new Vector3(0.27f, 0.03f, 0.27f), costume).Transform,
+        HeadGear.Helmet => Shapes.Add(head, "Helmet", PrimitiveMesh.Sphere, new Vector3(0, 0.06f, 0), new Vector3(0.31f, 0.2f, 0.32f), kit).Transform,
+        HeadGear.Cap => Shapes.Add(head, "Cap", PrimitiveMesh.Cylinder, new Vector3(0, 0.11f, 0.02f), new Vector3(0.28f, 0.04f, 0.3f), kit).Transform,
+        _ => Shapes.Add(head, "Beret", PrimitiveMesh.Cylinder, new Vector3(0.02f, 0.12f, 0), new Vector3(0.27f, 0.03f, 0.27f), kit).Transform,
     };
 
     static (GameObject gun, Transform muzzle, GameObject flash) Rifle(Transform parent, string name, Vector3 at)
