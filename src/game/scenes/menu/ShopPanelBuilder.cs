@@ -82,7 +82,7 @@ internal static class ShopPanelBuilder
         menu.BoxGunImage = Box("BoxGunImage", t, Color.White, topLeft, V(24, -20), V(160, 80));
         menu.BoxGunImage.RaycastTarget = false;
         menu.GunName_txt = Text("GunName", t, "", 46, topLeft, V(204, -18), V(610, 54), TextAlign.MiddleLeft, Accent, bold: true);
-        menu.GunDetail_txt = Text("GunDetail", t, "", 24, topLeft, V(204, -72), V(620, 34), TextAlign.MiddleLeft, MutedText);
+        menu.GunDetail_txt = Text("GunDetail", t, "", 22, topLeft, V(204, -72), V(620, 34), TextAlign.MiddleLeft, MutedText);
 
         menu.DamageBar = Bar(t, "Damage", "DAMAGE", 0);
         menu.MagzineBar = Bar(t, "Magzine", "MAGAZINE", 1);

@@ -15,12 +15,14 @@ namespace Fireline.Game.Scenes.Menu;
 internal static class ShopPreview
 {
     /// <summary>Where the models stand in front of the camera: the top right of the screen, 2 m out.</summary>
-    static readonly Vector3 ModelSpot = new(0.48f, 0.14f, 2f);
+    static readonly Vector3 ModelSpot = new(0.48f, 0.17f, 2f);
     const float FieldOfView = 30f;
     /// <summary>Degrees of turn per pixel of drag (the rotator's sensitivity).</summary>
     const float DragSensitivity = 0.4f;
     /// <summary>How long a model looks on screen, in metres at the spot.</summary>
     const float ShownLength = 0.6f;
+    /// <summary>Short guns are tall for their length: they grow no more than this.</summary>
+    const float MaxScale = 1.5f;
 
     public sealed record Result(GameObject Stage, GameObject[] Models);
 
@@ -51,9 +53,10 @@ internal static class ShopPreview
         var pivot = GameObject.Create("GunPreview" + gun.Slot, stage, ModelSpot);
         pivot.Layer = Layers.Weapon;
         pivot.Transform.LocalRotation = Rotations.Euler(0f, -90f, 0f);   // side-on, muzzle to the right
-        var (back, front) = Reach(gun.Kind);
-        float scale = ShownLength / (front - back);
-        var model = GameObject.Create("GunPreviewModel" + gun.Slot, pivot.Transform, new Vector3(0f, 0f, -(back + front) / 2f * scale));
+        var (back, front, side) = Reach(gun.Kind);
+        float scale = MathF.Min(ShownLength / (front - back), MaxScale);
+        // Centred on the pivot, so the model turns about its own middle.
+        var model = GameObject.Create("GunPreviewModel" + gun.Slot, pivot.Transform, new Vector3(-side, 0f, -(back + front) / 2f) * scale);
         model.Layer = Layers.Weapon;
         model.Transform.LocalScale = new Vector3(scale);
         GunModels.Build(model.Transform, gun);
@@ -67,15 +70,20 @@ internal static class ShopPreview
         return pivot;
     }
 
-    /// <summary>How far each kind of model reaches behind and in front of its grip, in metres.</summary>
-    static (float back, float front) Reach(GunKind kind) => kind switch
+    /// <summary>
+    /// How far each kind of model reaches behind and in front of its grip, and the middle of its
+    /// width, in metres. The two pistols of a pair stand 0.4 m apart, so the pair is shown as
+    /// long as it is wide.
+    /// </summary>
+    static (float back, float front, float side) Reach(GunKind kind) => kind switch
     {
-        GunKind.Pistol or GunKind.DualPistols => (-0.05f, 0.2f),
-        GunKind.Smg => (-0.2f, 0.3f),
-        GunKind.Shotgun or GunKind.DoubleBarrel => (-0.33f, 0.53f),
-        GunKind.Sniper => (-0.37f, 0.7f),
-        GunKind.MachineGun => (-0.35f, 0.62f),
-        GunKind.Launcher => (-0.33f, 0.55f),
-        _ => (-0.3f, 0.52f),
+        GunKind.Pistol => (-0.05f, 0.2f, 0f),
+        GunKind.DualPistols => (-0.15f, 0.35f, -0.2f),
+        GunKind.Smg => (-0.2f, 0.3f, 0f),
+        GunKind.Shotgun or GunKind.DoubleBarrel => (-0.33f, 0.53f, 0f),
+        GunKind.Sniper => (-0.37f, 0.7f, 0f),
+        GunKind.MachineGun => (-0.35f, 0.62f, 0f),
+        GunKind.Launcher => (-0.33f, 0.55f, 0f),
+        _ => (-0.3f, 0.52f, 0f),
     };
 }
