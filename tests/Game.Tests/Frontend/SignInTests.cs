@@ -85,6 +85,19 @@ public class SignInTests
     }
 
     [Fact]
+    public void Clearing_the_profile_with_the_O_key_brings_the_sign_in_panel_back_at_the_next_start()
+    {
+        var h = MenuBoot.Start();
+        Assert.False(h.Shown("LoginPanel"));
+        h.Input.TapKey(Platform.Input.KeyCode.O);
+        h.Frames(1);
+        Assert.Equal("", h.Prefs.GetString("YourName"));
+        Platform.Engine.SceneManager.LoadScene(Game.State.SceneIndex.Menu);
+        h.Frames(2);
+        Assert.True(h.Shown("LoginPanel"));
+    }
+
+    [Fact]
     public void Choosing_avatars_leaves_only_the_last_one_selected_and_continue_puts_it_in_the_header()
     {
         var h = MenuBoot.Start(signedIn: false);
