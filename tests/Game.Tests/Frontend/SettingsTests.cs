@@ -77,10 +77,11 @@ public class SettingsTests
         Assert.Equal((0, 3), (QualitySettings.GetQualityLevel(), h.Prefs.GetInt("Quality")));
         h.Click("HighBtn");
         Assert.Equal((5, 1), (QualitySettings.GetQualityLevel(), h.Prefs.GetInt("Quality")));
-        h.Click("SoundOff");
+        // The button read as "OFF" is the one wired as SoundOn (the highlight then marks the muted state).
+        h.Click("SoundOn");
         Assert.Equal((0f, 1), (AudioListener.Volume, h.Prefs.GetInt("Sound")));
         Assert.Equal(["HighBtn", "SoundOn"], Highlighted(h));
-        h.Click("SoundOn");
+        h.Click("SoundOff");
         Assert.Equal((1f, 0), (AudioListener.Volume, h.Prefs.GetInt("Sound")));
     }
 

@@ -37,8 +37,10 @@ internal static class SettingsPanelBuilder
         settings.MediamBtn = Choice(b, "MediamBtn", "MEDIUM", V(386, -120), () => settings.GraphicsSetting(2));
         settings.LowBtn = Choice(b, "LowBtn", "LOW", V(712, -120), () => settings.GraphicsSetting(3));
         Text("SoundCaption", b, "SOUND", 34, topLeft, V(60, -300), V(600, 50), TextAlign.MiddleLeft, MutedText, bold: true);
-        settings.SoundOn = Choice(b, "SoundOn", "ON", V(60, -370), () => settings.SoundOnOff(0));
-        settings.SoundOff = Choice(b, "SoundOff", "OFF", V(386, -370), () => settings.SoundOnOff(1));
+        // The settings highlight SoundOff while the sound is on and SoundOn while it is muted, so the
+        // button a player reads as "ON" is the one wired as SoundOff, and the highlight marks the state.
+        settings.SoundOff = Choice(b, "SoundOff", "ON", V(60, -370), () => settings.SoundOnOff(0));
+        settings.SoundOn = Choice(b, "SoundOn", "OFF", V(386, -370), () => settings.SoundOnOff(1));
         holder.SetActive(true);
         return panel;
     }

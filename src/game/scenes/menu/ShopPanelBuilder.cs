@@ -8,7 +8,7 @@ namespace Fireline.Game.Scenes.Menu;
 
 /// <summary>
 /// The gun shop: a grid of gun tiles on the left, the turning preview model top right and the
-/// spec box under it (picture, name, description, four stat bars, price, buy or select).
+/// gun card under it (picture, name, description, four stat bars, price, buy or select).
 /// Fills the shop half of <see cref="MenuManager"/> from the gun catalogue.
 /// </summary>
 internal static class ShopPanelBuilder
@@ -76,7 +76,7 @@ internal static class ShopPanelBuilder
     {
         var box = Box("SpecBox", parent, PanelColor, RectTransform.Anchors.TopLeft, V(1040, -600), V(840, 440));
         box.RaycastTarget = false;
-        menu.SpecBoxAnim = SpecBoxPop.AddTo(box.GameObject);
+        menu.SpecBoxAnim = GunCardPop.AddTo(box.GameObject);
         var t = box.Transform;
         var topLeft = RectTransform.Anchors.TopLeft;
         menu.BoxGunImage = Box("BoxGunImage", t, Color.White, topLeft, V(24, -20), V(160, 80));

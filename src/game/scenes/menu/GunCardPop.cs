@@ -5,10 +5,10 @@ using Fireline.Platform.Engine;
 namespace Fireline.Game.Scenes.Menu;
 
 /// <summary>
-/// The shop's spec box animator: a trigger "isSelected" plays a short "Pop" state, during which
+/// The animator of the shop's gun card: a trigger "isSelected" plays a short "Pop" state, during which
 /// the box grows back from a little smaller to its full size.
 /// </summary>
-internal sealed class SpecBoxPop : Behaviour
+internal sealed class GunCardPop : Behaviour
 {
     const string Trigger = "isSelected";
     const string Pop = "Pop";
@@ -25,7 +25,7 @@ internal sealed class SpecBoxPop : Behaviour
         pop.Loop = false;
         pop.Next = "Shown";
         animator.AddAnyStateTransition(Pop, AnimatorCondition.If(Trigger));
-        box.AddComponent<SpecBoxPop>().animator = animator;
+        box.AddComponent<GunCardPop>().animator = animator;
         return animator;
     }
 
