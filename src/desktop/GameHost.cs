@@ -124,6 +124,7 @@ internal sealed class GameHost : IDisposable
         // Opening a mission directly stands in for the menu's choice of chapter and stage.
         if (scene >= SceneIndex.FirstMission && scene <= SceneIndex.LastMission) MenuManager.CheckChapter = scene - SceneIndex.FirstMission;
         if (options.Stage is int stage) MenuManager.CheckStage = stage;
+        if (options.Gun is int gun) MenuManager.CheckGun = gun;
         world.Scenes.LoadNow(scene);
     }
 

@@ -11,6 +11,8 @@ internal sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     public int? Scene { get; init; }
     public int? Stage { get; init; }
+    /// <summary>Gun number to carry into a mission opened directly (as the menu's gun choice).</summary>
+    public int? Gun { get; init; }
     public bool Sandbox { get; init; }
     /// <summary>Show the on-screen touch controls (for touch screens); otherwise missions play with keyboard and mouse.</summary>
     public bool Touch { get; init; }
@@ -34,6 +36,7 @@ internal sealed record HostOptions
                 "--screenshot" => o with { ScreenshotPath = Next() },
                 "--scene" => o with { Scene = NextInt() },
                 "--stage" => o with { Stage = NextInt() },
+                "--gun" => o with { Gun = NextInt() },
                 "--sandbox" => o with { Sandbox = true },
                 "--touch" => o with { Touch = true },
                 "--quality" => o with { Quality = Math.Clamp(NextInt(), 0, 5) },

@@ -97,9 +97,9 @@ static class FirearmSlots
         s.pumpSound = ClipBank.Get("pump");
         s.reloadonceSound = ClipBank.Get("reload");
         s.reloadlastSound = ClipBank.Get("pump");
-        // The shell in the loading hand, held under the port.
-        var hand = Parts.Mesh(p.Model, "HandShell", PrimitiveMesh.Cylinder, p.Points.Port + new Vector3(-0.01f, -0.06f, 0.04f),
-            new Vector3(0.022f, 0.03f, 0.022f), ShellHull, new Vector3(90f, 0f, 0f), shadow: false);
+        // The shell in the loading hand, held beside the receiver on the side the player sees.
+        var hand = Parts.Mesh(p.Model, "HandShell", PrimitiveMesh.Cylinder, new Vector3(-0.05f, -0.02f, 0.06f),
+            new Vector3(0.026f, 0.035f, 0.026f), ShellHull, new Vector3(90f, 0f, 0f), shadow: false);
         hand.SetActive(false);
         s.handshell = hand;
         return s;

@@ -56,7 +56,7 @@ public static class GunCatalogue
     {
         Class = FirearmClass.machinegun, Kind = GunKind.MachineGun, Damage = 30f, Force = 450f, SpreadNormal = 0.08f,
         SpreadAim = 0.03f, Magazine = 100, Reserve = 300, FireClip = 0.09f, ReloadClip = 3f, SecondReloadClip = 1.8f,
-        NormalPosition = new(0.26f, -0.2f, 0.75f), AimPosition = new(0f, -0.085f, 0.58f), Recoil = 3f,
+        NormalPosition = new(0.26f, -0.2f, 0.75f), AimPosition = new(0f, -0.085f, 0.58f), Recoil = 1f,
     };
 
     static readonly GunEntry DualBase = PistolBase with

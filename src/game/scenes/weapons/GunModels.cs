@@ -15,7 +15,7 @@ static class GunModels
     static readonly Material Furniture = Parts.Solid("GunWood", new Color(0.42f, 0.27f, 0.14f), SurfacePattern.Wood);
     static readonly Material Olive = Parts.Solid("GunOlive", new Color(0.3f, 0.33f, 0.2f));
     static readonly Material Lens = Parts.Solid("GunLens", new Color(0.2f, 0.35f, 0.45f));
-    static readonly Material Warhead = Parts.Solid("GunWarhead", new Color(0.35f, 0.38f, 0.3f));
+    static readonly Material Warhead = Parts.Solid("GunWarhead", new Color(0.55f, 0.2f, 0.12f));
 
     /// <summary>Muzzle and ejection port (local to the model), the magazine part (may be none) and, for dual pistols, the second gun's muzzle and port.</summary>
     public readonly record struct Points(Vector3 Muzzle, Vector3 Port, GameObject? Magazine, Vector3 Muzzle2 = default, Vector3 Port2 = default);
