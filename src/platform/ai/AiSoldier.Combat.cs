@@ -75,7 +75,7 @@ public sealed partial class AiSoldier
         peekClock = Rng.Range(1.0f, 2.4f);
     }
 
-    void FireWhileMoving(float dt)
+    void FireWhileMoving()
     {
         if (Time.GameTime < nextShot) return;
         if (!AiDirector.Current.TryTakeFireToken(this)) return;
@@ -139,7 +139,7 @@ public sealed partial class AiSoldier
         Destroy(tracer, 0.06f);
     }
 
-    void Strike(float dt)
+    void Strike()
     {
         if (target == null || Time.GameTime < nextStrike) return;
         nextStrike = Time.GameTime + MeleeInterval;

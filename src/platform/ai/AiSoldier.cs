@@ -150,10 +150,10 @@ public sealed partial class AiSoldier : Behaviour
         {
             case AiState.Idle: Patrol(); break;
             case AiState.Alert: Decide(); break;
-            case AiState.MovingToCover: MoveToCover(dt); break;
+            case AiState.MovingToCover: MoveToCover(); break;
             case AiState.InCover: HoldCover(dt); break;
             case AiState.Chasing: Chase(); break;
-            case AiState.Melee: Brawl(dt); break;
+            case AiState.Melee: Brawl(); break;
         }
     }
 
@@ -193,10 +193,10 @@ public sealed partial class AiSoldier : Behaviour
         TellSquad();
     }
 
-    void MoveToCover(float dt)
+    void MoveToCover()
     {
         if (InMeleeRange()) { Enter(AiState.Melee); return; }
-        if (SeesTarget) FireWhileMoving(dt);
+        if (SeesTarget) FireWhileMoving();
         if (agent == null || !agent.HasPath && stateClock > 0.5f || agent.RemainingDistance <= 0.6f)
         {
             agent?.ResetPath();
@@ -243,7 +243,7 @@ public sealed partial class AiSoldier : Behaviour
             float d = Vector3.Distance(Transform.Position, target.Position);
             if (stateClock > 2f && d < CoverMaxRange) { Enter(AiState.Alert); return; }
             Face(target.Position);
-            FireWhileMoving(Time.DeltaTime);
+            FireWhileMoving();
             // In the open, hold a fighting distance instead of running into the target.
             if (d < 10f) agent?.ResetPath(); else agent?.SetDestination(target.Position);
             return;
@@ -252,13 +252,13 @@ public sealed partial class AiSoldier : Behaviour
         if (agent != null && (!agent.HasPath || Vector3.Distance(agent.Destination, lastSeen) > 1f)) agent.SetDestination(lastSeen);
     }
 
-    void Brawl(float dt)
+    void Brawl()
     {
         if (target == null) { Enter(AiState.Idle); return; }
         agent?.ResetPath();
         Face(target.Position);
         if (!InMeleeRange(0.6f)) { Enter(AiState.Alert); return; }
-        Strike(dt);
+        Strike();
     }
 
     bool InMeleeRange(float slack = 0f) =>
