@@ -7,6 +7,7 @@ using Fireline.Desktop.Ui;
 using Fireline.Desktop.Window;
 using Fireline.Game.Frontend;
 using Fireline.Game.Scenes;
+using Fireline.Game.Scenes.Weapons;
 using Fireline.Game.State;
 using Fireline.Platform.Ads;
 using Fireline.Platform.Attribution;
@@ -50,6 +51,7 @@ internal sealed class GameHost : IDisposable
         InstallAdPlatform();
         GameScenes.Register(world.Scenes);
         SandboxScene.Register(world.Scenes);
+        PracticeRange.Register(world.Scenes);
         if (options.Quality is int level) RenderQuality.Of(world).Level = level;
         // On the desktop a mission plays with keyboard and mouse, the cursor locked for mouse look;
         // the phone-style controls come with --touch (the sandbox always shows them).
@@ -118,6 +120,11 @@ internal sealed class GameHost : IDisposable
         if (options.Sandbox)
         {
             world.Scenes.LoadNow(SandboxScene.BuildIndex);
+            return;
+        }
+        if (options.Range)
+        {
+            world.Scenes.LoadNow(PracticeRange.BuildIndex);
             return;
         }
         int scene = options.Scene ?? SceneIndex.StartUp;

@@ -14,6 +14,8 @@ internal sealed record HostOptions
     /// <summary>Gun number to carry into a mission opened directly (as the menu's gun choice).</summary>
     public int? Gun { get; init; }
     public bool Sandbox { get; init; }
+    /// <summary>Open the practice range of the simple pistol instead of the game.</summary>
+    public bool Range { get; init; }
     /// <summary>Show the on-screen touch controls (for touch screens); otherwise missions play with keyboard and mouse.</summary>
     public bool Touch { get; init; }
     /// <summary>Renderer quality preset 0–5 to open with (default: the highest).</summary>
@@ -38,6 +40,7 @@ internal sealed record HostOptions
                 "--stage" => o with { Stage = NextInt() },
                 "--gun" => o with { Gun = NextInt() },
                 "--sandbox" => o with { Sandbox = true },
+                "--range" => o with { Range = true },
                 "--touch" => o with { Touch = true },
                 "--quality" => o with { Quality = Math.Clamp(NextInt(), 0, 5) },
                 "--bench" => o with { Bench = Math.Max(1, NextInt()) },

@@ -8,7 +8,7 @@ try
 catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
 {
     Console.Error.WriteLine($"fireline: {e.Message}");
-    Console.Error.WriteLine("usage: fireline [--scene N] [--stage N] [--gun N] [--sandbox] [--touch] [--quality 0-5] [--frames N] [--screenshot FILE] [--bench N] [--bench-after SECONDS]");
+    Console.Error.WriteLine("usage: fireline [--scene N] [--stage N] [--gun N] [--sandbox] [--range] [--touch] [--quality 0-5] [--frames N] [--screenshot FILE] [--bench N] [--bench-after SECONDS]");
     return 2;
 }
 
