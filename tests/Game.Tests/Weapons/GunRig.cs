@@ -69,7 +69,7 @@ public class FirearmRig<T> where T : Behaviour
         canvas.AddComponent<Canvas>();
         Inventory = WeaponRig.Build(player, eye.Transform, weaponEye.Transform, new WeaponHud(canvas.Transform), WeaponTemplates.Build());
         var gunObject = Inventory.Weapons[slot];
-        Gun = gunObject.GetComponent<T>()!;
+        Gun = gunObject.GetComponents<T>().First(c => c.GetType().Namespace == typeof(genericShooter).Namespace);
         Clips = gunObject.GetComponent<ClipPlayer>()!;
         Knife = Field<GameObject>("meleeweapon");
         Thrower = Field<GameObject>("grenadethrower");
@@ -78,7 +78,7 @@ public class FirearmRig<T> where T : Behaviour
         var wall = WeaponFixture.Wall(new Vector3(0f, 1.6f, targetDistance), targetTag, new Vector3(6f, 6f, 0.2f));
         Target = wall.AddComponent<HitCounter>();
 
-        typeof(T).GetField("damage")?.SetValue(Gun, 1f);
+        Gun.GetType().GetField("damage")?.SetValue(Gun, 1f);
         setUp?.Invoke(Gun);
         player.SetActive(true);
         // The start-up selection brings the gun out at 0.5 s; then its ready clip plays.
@@ -89,7 +89,7 @@ public class FirearmRig<T> where T : Behaviour
     public InputSourceProxy Input => new(F.World);
 
     /// <summary>A public field of the firearm by name, for what every class has under the same name.</summary>
-    public TValue Field<TValue>(string name) => (TValue)typeof(T).GetField(name)!.GetValue(Gun)!;
+    public TValue Field<TValue>(string name) => (TValue)Gun.GetType().GetField(name)!.GetValue(Gun)!;
 
     /// <summary>The clip playing now, or "".</summary>
     public string PlayingClip => Clips.States.FirstOrDefault(s => s.IsPlaying)?.Name ?? "";
