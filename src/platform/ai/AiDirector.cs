@@ -8,9 +8,6 @@ namespace Fireline.Platform.AI;
 /// </summary>
 public sealed class AiDirector : IWorldSystem
 {
-    /// <summary>How many soldiers may be in a burst at the same moment.</summary>
-    public int MaxShooters { get; set; } = 2;
-
     public AiDifficulty Difficulty { get; set; } = AiDifficulty.Normal;
 
     readonly HashSet<AiSoldier> shooters = new();
@@ -21,7 +18,7 @@ public sealed class AiDirector : IWorldSystem
     {
         shooters.RemoveWhere(x => x == null || !x.IsActiveAndEnabled);
         if (shooters.Contains(s)) return true;
-        if (shooters.Count >= MaxShooters) return false;
+        if (shooters.Count >= Difficulty.Shooters) return false;
         shooters.Add(s);
         return true;
     }

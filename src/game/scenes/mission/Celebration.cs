@@ -48,9 +48,10 @@ public static class Celebration
         camera.Background = ctx.Map.Sky;
         camera.FieldOfView = 45f;
         camera.Depth = 5f;
-        var light = GameObject.Create("CelebrationLight", root.Transform, new Vector3(0.8f, 2.8f, 2.2f)).AddComponent<Light>();
+        // Soft and high, so the soldier is lit without bleaching the ground at its feet.
+        var light = GameObject.Create("CelebrationLight", root.Transform, new Vector3(0.8f, 3.6f, 2.2f)).AddComponent<Light>();
         light.Color = new Color(1f, 0.92f, 0.75f);
-        light.Intensity = 1.6f;
+        light.Intensity = 0.9f;
         light.Range = 9f;
         return root;
     }
