@@ -42,7 +42,7 @@ public static class GunCatalogue
     {
         Class = FirearmClass.sniper, Kind = GunKind.Sniper, Damage = 110f, Force = 800f, Range = 300f,
         SpreadNormal = 0.06f, SpreadAim = 0.001f, Magazine = 5, Reserve = 30, FireClip = 0.9f, ActionClip = 0.8f,
-        ReloadClip = 2.8f, AimFOV = 20f, WeaponAimFOV = 15f, AimPosition = new(0f, -0.075f, 0.45f),
+        ReloadClip = 2.8f, AimFOV = 20f, WeaponAimFOV = 15f, AimPosition = new(0f, -0.125f, 0.45f),
     };
 
     static readonly GunEntry ShotgunBase = RifleBase with
