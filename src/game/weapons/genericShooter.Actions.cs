@@ -1,5 +1,4 @@
 using System.Collections;
-using Fireline.Platform.AI;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Weapons;
@@ -14,18 +13,8 @@ public partial class genericShooter
         {
             GunPose.Kick(Transform, Rng.Range(-0.05f, -0.01f));
             StartCoroutine(flashthemuzzle());
-            if (weaponfirer != null)
-            {
-                weaponfirer.currentmuzzle = muzzle;
-                weaponfirer.fire();
-                AiNoise.Report(weaponfirer.Transform.Position, ShotNoiseRadius);
-            }
-            if (fireAudioSource != null)
-            {
-                fireAudioSource.Clip = fireSound;
-                fireAudioSource.Pitch = FirearmControls.VariedPitch();
-                fireAudioSource.Play();
-            }
+            Gunfire.Hitscan(weaponfirer, muzzle);
+            GunAudio.Shot(fireAudioSource, fireSound, FirearmControls.VariedPitch());
             if (myanimation != null && fireAnim != null)
             {
                 myanimation[fireAnim.Name].Speed = fireAnimSpeed;
@@ -45,21 +34,14 @@ public partial class genericShooter
         float length = reloadAnim != null && myanimation != null ? myanimation[reloadAnim.Name].Length : 0f;
         StartCoroutine(setreload(length));
         StartCoroutine(deactivateShell(length * 0.5f));
-        if (myAudioSource != null)
-        {
-            myAudioSource.Clip = reloadSound;
-            myAudioSource.Loop = false;
-            myAudioSource.Volume = 1f;
-            myAudioSource.Play();
-        }
+        GunAudio.PlayOnce(myAudioSource, reloadSound);
         if (myanimation != null && reloadAnim != null) myanimation.Play(reloadAnim.Name);
     }
 
     /// <summary>Locks switching and ladders for the whole reload; the magazine is refilled halfway through.</summary>
     IEnumerator setreload(float waitTime)
     {
-        if (playercontrol != null) playercontrol.canclimb = false;
-        if (inventory != null) inventory.canswitch = false;
+        ReloadLocks.Lock(inventory, playercontrol);
         int roundsLeft = currentammo;
         isreloading = true;
         canaim = false;
@@ -71,8 +53,7 @@ public partial class genericShooter
 
         isreloading = false;
         canaim = true;
-        if (inventory != null) inventory.canswitch = true;
-        if (playercontrol != null) playercontrol.canclimb = true;
+        ReloadLocks.Release(inventory, playercontrol);
     }
 
     /// <summary>The magazine model is out of the gun for the first half of the reload.</summary>
@@ -87,55 +68,13 @@ public partial class genericShooter
 
     IEnumerator flashthemuzzle() => MuzzleFlash.Flash(muzzle, muzzlesmoke);
 
-    /// <summary>The gun dips away while the melee attachment swings, for the length of its default clip.</summary>
-    IEnumerator setMelee()
-    {
-        if (meleeweapon == null || meleeweapon.ActiveSelf) yield break;
-        retract = true;
-        canfire = false;
-        meleeweapon.SetActive(true);
-        meleeweapon.BroadcastMessage("melee");
-        yield return new WaitForSeconds(DefaultClipLength(meleeweapon));
-        EndRetract(meleeweapon);
-    }
-
-    /// <summary>The gun dips away while the thrower throws, for the length of its default clip.</summary>
-    IEnumerator setThrowGrenade()
-    {
-        if (grenadethrower == null) yield break;
-        canfire = false;
-        retract = true;
-        grenadethrower.SetActive(true);
-        grenadethrower.BroadcastMessage("throwstuff");
-        yield return new WaitForSeconds(DefaultClipLength(grenadethrower));
-        EndRetract(grenadethrower);
-    }
-
-    void EndRetract(GameObject attachment)
-    {
-        retract = false;
-        canaim = true;
-        canfire = true;
-        attachment.SetActive(false);
-    }
-
-    static float DefaultClipLength(GameObject attachment) =>
-        attachment.GetComponent<Platform.Animation.ClipPlayer>()?.Clip?.Length ?? 0f;
-
     /// <summary>Readies the gun: first start and every "doNormal".</summary>
     void onstart()
     {
         myAudioSource?.Stop();
         fireAudioSource?.Stop();
         if (weaponfirer == null && rayfirer != null) weaponfirer = rayfirer.GetComponent<raycastfire>()!;
-        if (weaponfirer != null)
-        {
-            weaponfirer.inaccuracy = inaccuracy;
-            weaponfirer.damage = damage;
-            weaponfirer.range = range;
-            weaponfirer.force = force;
-            weaponfirer.projectilecount = projectilecount;
-        }
+        Gunfire.HandOver(weaponfirer, inaccuracy, damage, range, force, projectilecount);
         if (inventory == null && player != null)
         {
             inventory = player.GetComponent<weaponselector>()!;
@@ -143,37 +82,13 @@ public partial class genericShooter
         }
         inventory?.showAIM(false);
         myanimation?.Stop();
-        RecoverFromCutOffSequences();
+        ReloadLocks.RecoverCutOff(ref isreloading, ref retract, inventory, playercontrol, meleeweapon, grenadethrower);
 
         clipShell?.SetActive(true);
-        if (myAudioSource != null)
-        {
-            myAudioSource.Clip = readySound;
-            myAudioSource.Loop = false;
-            myAudioSource.Volume = 1f;
-            myAudioSource.Play();
-        }
+        GunAudio.PlayOnce(myAudioSource, readySound);
         if (myanimation != null && readyAnim != null) myanimation.Play(readyAnim.Name);
         canaim = true;
         canfire = true;
         inventory?.showAIM(true);
-    }
-
-    /// <summary>
-    /// A reload, melee strike or throw stopped by putting a gun away would leave its flags set and
-    /// the gun unable to fire, or the shared attachments out; the gun is readied as if it had
-    /// finished (its magazine keeps its count).
-    /// </summary>
-    void RecoverFromCutOffSequences()
-    {
-        if (isreloading)
-        {
-            isreloading = false;
-            if (inventory != null) inventory.canswitch = true;
-            if (playercontrol != null) playercontrol.canclimb = true;
-        }
-        retract = false;
-        meleeweapon?.SetActive(false);
-        grenadethrower?.SetActive(false);
     }
 }

@@ -81,17 +81,10 @@ public partial class genericShooter : Behaviour
     [NonSerialized] camerarotate cameracontroller;
     [NonSerialized] ClipPlayer myanimation;
     float step;
-    bool selected = true;
-    bool playloop;
-    int a;
-    int b;
+    AimCounters aim = new();
 
     /// <summary>Auto-fire reaches enemies this far ahead of the camera, no farther.</summary>
     const float AutoFireRange = 40f;
-    /// <summary>Seconds between two grenades, counted across all weapons through the inventory.</summary>
-    const float GrenadeInterval = 1f;
-    /// <summary>How far a shot is heard by the enemies.</summary>
-    const float ShotNoiseRadius = 40f;
     const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
 
     /// <summary>True while a reload sequence runs; the firing gate stays shut.</summary>
@@ -122,8 +115,8 @@ public partial class genericShooter : Behaviour
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
         FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
         if (inventory != null) inventory.currentammo = currentammo;
-        GrenadeRequest();
-        if (Input.GetButton("Melee") && !Animating && canfire) StartCoroutine(setMelee());
+        if (HandRequests.GrenadeWanted(inventory, Animating, canfire)) StartCoroutine(HandRequests.Throw(grenadethrower, Retracted));
+        if (HandRequests.MeleeWanted(Animating, canfire)) StartCoroutine(HandRequests.Melee(meleeweapon, Retracted));
         Pose();
         GunPose.TurnTowards(Transform, wantedrotation, 3f * step);
         if (currentammo <= 0)
@@ -132,15 +125,6 @@ public partial class genericShooter : Behaviour
             else reload();
         }
         FiringGate();
-    }
-
-    /// <summary>At most one grenade a second, counted across all weapons through the inventory.</summary>
-    void GrenadeRequest()
-    {
-        if (!Input.GetButton("ThrowGrenade") || Animating || inventory == null || inventory.grenade <= 0 || !canfire) return;
-        if (Time.TimeSinceLevelLoad <= inventory.lastGrenade + GrenadeInterval) return;
-        inventory.lastGrenade = Time.TimeSinceLevelLoad;
-        StartCoroutine(setThrowGrenade());
     }
 
     /// <summary>Retracted while a strike or throw is under way, else the run pose, else ready (aimed or at the hip).</summary>
@@ -186,6 +170,13 @@ public partial class genericShooter : Behaviour
 
     bool Running => playercontrol != null && playercontrol.running;
 
+    void Retracted(bool on)
+    {
+        retract = on;
+        canfire = !on;
+        if (!on) canaim = true;
+    }
+
     void HipFields()
     {
         nextField = normalFOV;
@@ -196,34 +187,27 @@ public partial class genericShooter : Behaviour
     void AimToggle()
     {
         bool press = FirearmControls.AimPressed && canaim && !Running;
-        if (press && selected)
+        if (press && aim.selected)
         {
-            playloop = true;
+            aim.playloop = true;
             doswitch();
-            b = 0;
-            a += 1;
+            aim.CountAimIn();
         }
         else if (press)
         {
-            b += 1;
-            a = 0;
+            aim.CountAimOut();
             Log.Write(AimOutLine);
             inaccuracy = spreadNormal;
             GunPose.MoveTowards(Transform, normalposition, step);
             HipFields();
         }
-        else if (a >= 1) selected = false;
-        else if (b >= 1)
-        {
-            selected = true;
-            playloop = false;
-        }
+        else aim.NoPress();
     }
 
     /// <summary>One pose step: ten small moves towards the aimed pose after an aim-in, otherwise one towards the hip.</summary>
     void doswitch()
     {
-        if (b == 0 && playloop)
+        if (aim.Aimed)
         {
             for (int i = 0; i < 10; i++)
             {
