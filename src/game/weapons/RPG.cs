@@ -72,7 +72,6 @@ public partial class RPG : Behaviour
     /// <summary>How far a launch is heard by the enemies.</summary>
     const float LaunchNoiseRadius = 60f;
     const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
-    const string IdleLine = "<color=red>false</color>";
 
     public bool IsReloading => isreloading;
 
@@ -192,11 +191,8 @@ public partial class RPG : Behaviour
             GunPose.MoveTowards(Transform, normalposition, step);
             HipFields();
         }
-        else
-        {
-            Log.Write(IdleLine);
-            aim.NoPress();
-        }
+        // No diagnostic line here: one every frame would crowd the log.
+        else aim.NoPress();
     }
 
     void doswitch()

@@ -80,7 +80,6 @@ public partial class Thumper : Behaviour
     AimCounters aim = new();
 
     const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
-    const string IdleLine = "<color=red>false</color>";
 
     public bool IsReloading => isreloading;
 
@@ -184,11 +183,8 @@ public partial class Thumper : Behaviour
             GunPose.MoveTowards(Transform, normalposition, step);
             HipFields();
         }
-        else
-        {
-            Log.Write(IdleLine);
-            aim.NoPress();
-        }
+        // No diagnostic line here: one every frame would crowd the log.
+        else aim.NoPress();
     }
 
     void doswitch()

@@ -83,7 +83,6 @@ public partial class akimboShooter : Behaviour
     AimCounters aim = new();
 
     const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
-    const string IdleLine = "<color=red>false</color>";
 
     public bool IsReloading => isreloading;
 
@@ -191,11 +190,8 @@ public partial class akimboShooter : Behaviour
             GunPose.MoveTowards(Transform, normalposition, step);
             HipFields();
         }
-        else
-        {
-            Log.Write(IdleLine);
-            aim.NoPress();
-        }
+        // No diagnostic line here: one every frame would crowd the log.
+        else aim.NoPress();
     }
 
     void doswitch()

@@ -85,7 +85,6 @@ public partial class machinegun : Behaviour
     /// <summary>The short reload serves a belt of 1 to this many rounds, or a reserve below it.</summary>
     const int ShortBelt = 6;
     const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
-    const string IdleLine = "<color=red>false</color>";
 
     public bool IsReloading => isreloading;
 
@@ -188,11 +187,8 @@ public partial class machinegun : Behaviour
             GunPose.MoveTowards(Transform, normalposition, step);
             HipFields();
         }
-        else
-        {
-            Log.Write(IdleLine);
-            aim.NoPress();
-        }
+        // No diagnostic line here: one every frame would crowd the log.
+        else aim.NoPress();
     }
 
     void doswitch()

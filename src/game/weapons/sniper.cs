@@ -85,7 +85,6 @@ public partial class sniper : Behaviour
     const float HipRecoil = 5f;
     const float AimOutRecoil = 3f;
     const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
-    const string IdleLine = "<color=red>false</color>";
 
     public bool IsReloading => isreloading;
 
@@ -194,11 +193,8 @@ public partial class sniper : Behaviour
             GunPose.MoveTowards(Transform, normalposition, step);
             HipFields();
         }
-        else
-        {
-            Log.Write(IdleLine);
-            aim.NoPress();
-        }
+        // No diagnostic line here: one every frame would crowd the log.
+        else aim.NoPress();
     }
 
     void doswitch()
