@@ -13,7 +13,7 @@ namespace Fireline.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshBatcher : IDisposable
 {
-    const float ChunkMetres = 16f;
+    const float ChunkMetres = 32f;
 
     readonly PrimitiveMeshes primitives;
     readonly List<Batch> batches = new();

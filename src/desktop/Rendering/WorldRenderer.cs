@@ -21,7 +21,7 @@ internal sealed class WorldRenderer : IDisposable
     readonly LineStripRenderer lines = new();
     readonly LightGatherer lightGatherer = new();
     readonly SceneLighting lighting = new();
-    readonly List<(float distance, MeshRenderer renderer)> transparent = new();
+    readonly List<MovingDraw> transparent = new();
     readonly List<OpaqueDraw> opaque = new();
     int mergedVersion = -1;
     SkyPalette sky = SkyPalette.From(new Fireline.Platform.Engine.Color(0.72f, 0.78f, 0.86f));
@@ -74,6 +74,7 @@ internal sealed class WorldRenderer : IDisposable
         var view = new Camera3D(eye, CoordinateSpace.Point(position + forward), CoordinateSpace.Direction(up), camera.FieldOfView, CameraProjection.Perspective);
         var mask = camera.CullingMask;
         bool Visible(int layer) => mask.Contains(layer);
+        var frustum = ViewFrustum.Of(view.Position, view.Target, view.Up, camera.FieldOfView, (float)width / Math.Max(height, 1));
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(near, far);
@@ -93,7 +94,7 @@ internal sealed class WorldRenderer : IDisposable
             foreach (var chunk in batch.Chunks)
             {
                 float d = Vector3.Distance(Vector3.Clamp(eye, chunk.Min, chunk.Max), eye);
-                if (d <= far) opaque.Add(new OpaqueDraw(d, batch, chunk, null));
+                if (d <= far && frustum.Touches(chunk.Min, chunk.Max)) opaque.Add(new OpaqueDraw(d, batch, chunk, null, default));
             }
         }
         foreach (var r in contents.Renderers)
@@ -101,8 +102,10 @@ internal sealed class WorldRenderer : IDisposable
             if (r.IsStatic || !Visible(r.Layer)) continue;
             float distance = Vector3.Distance(r.Transform.Position, position);
             if (distance > far + 10f) continue;
-            if (r.SharedMaterial.Transparent) transparent.Add((distance, r));
-            else opaque.Add(new OpaqueDraw(distance, null, default, r));
+            var bounds = RaylibBounds(r);
+            if (!frustum.Touches(bounds.Min, bounds.Max)) continue;
+            if (r.SharedMaterial.Transparent) transparent.Add(new MovingDraw(distance, r, bounds));
+            else opaque.Add(new OpaqueDraw(distance, null, default, r, bounds));
         }
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         // raylib leaves blending on; opaque pixels need not read the frame back.
@@ -110,7 +113,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableColorBlend();
         foreach (var d in opaque)
         {
-            if (d.Renderer != null) DrawRenderer(d.Renderer);
+            if (d.Renderer != null) DrawRenderer(d.Renderer, d.Bounds);
             else DrawChunk(d.Batch!, d.Chunk);
         }
         Rlgl.EnableColorBlend();
@@ -120,9 +123,9 @@ internal sealed class WorldRenderer : IDisposable
         {
             QuadBatch.BeginTransparent(BlendMode.Alpha);
             Rlgl.EnableBackfaceCulling();
-            DrawTransparentBatches(Visible);
-            transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
-            foreach (var (_, r) in transparent) DrawRenderer(r);
+            DrawTransparentBatches(Visible, frustum);
+            transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            foreach (var d in transparent) DrawRenderer(d.Renderer, d.Bounds);
             QuadBatch.EndTransparent();
         }
 
@@ -134,12 +137,13 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    void DrawTransparentBatches(LayerMaskTest visible)
+    void DrawTransparentBatches(LayerMaskTest visible, ViewFrustum frustum)
     {
         foreach (var batch in batcher.Batches)
         {
             if (!batch.Key.Transparent || !visible(batch.Key.Layer)) continue;
-            foreach (var chunk in batch.Chunks) DrawChunk(batch, chunk);
+            foreach (var chunk in batch.Chunks)
+                if (frustum.Touches(chunk.Min, chunk.Max)) DrawChunk(batch, chunk);
         }
     }
 
@@ -150,14 +154,19 @@ internal sealed class WorldRenderer : IDisposable
         DrawCalls++;
     }
 
-    void DrawRenderer(MeshRenderer r)
+    static Bounds RaylibBounds(MeshRenderer r)
     {
-        var m = r.SharedMaterial;
         var (min, max) = RendererBounds.Of(r);
         // Mirroring Z swaps which corner is nearer.
         var a = CoordinateSpace.Point(min);
         var b = CoordinateSpace.Point(max);
-        var program = shader.Prepare(lighting.Reaching(Vector3.Min(a, b), Vector3.Max(a, b)), m.PatternScale, m.Unlit);
+        return new Bounds(Vector3.Min(a, b), Vector3.Max(a, b));
+    }
+
+    void DrawRenderer(MeshRenderer r, Bounds bounds)
+    {
+        var m = r.SharedMaterial;
+        var program = shader.Prepare(lighting.Reaching(bounds.Min, bounds.Max), m.PatternScale, m.Unlit);
         Raylib.DrawMesh(primitives.Gpu(r.Mesh), surfaces.For(m.Pattern, Colors.ToRaylib(Colors.Of(m)), program), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
         DrawCalls++;
     }
@@ -173,6 +182,12 @@ internal sealed class WorldRenderer : IDisposable
         shader.Dispose();
     }
 
+    /// <summary>A box in raylib space.</summary>
+    readonly record struct Bounds(Vector3 Min, Vector3 Max);
+
     /// <summary>One opaque draw: a chunk of merged geometry or a moving renderer.</summary>
-    readonly record struct OpaqueDraw(float Distance, MeshBatcher.Batch? Batch, MeshBatcher.Chunk Chunk, MeshRenderer? Renderer);
+    readonly record struct OpaqueDraw(float Distance, MeshBatcher.Batch? Batch, MeshBatcher.Chunk Chunk, MeshRenderer? Renderer, Bounds Bounds);
+
+    /// <summary>A moving renderer to draw, with its box.</summary>
+    readonly record struct MovingDraw(float Distance, MeshRenderer Renderer, Bounds Bounds);
 }
