@@ -7,6 +7,8 @@ internal static class ShaderSource
 {
     public static string LitVertex => Read("lit.vert.glsl");
     public static string LitFragment => Read("lit.frag.glsl");
+    public static string BenchLitVertex => Read("bench-lit.vert.glsl");
+    public static string BenchLitFragment => Read("bench-lit.frag.glsl");
 
     static string Read(string name)
     {
