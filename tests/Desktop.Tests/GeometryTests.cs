@@ -76,6 +76,38 @@ public sealed class GeometryTests
             }
     }
 
+    [Theory]
+    [InlineData("plane split 4×4", 25)]
+    [InlineData("box", 24)]
+    [InlineData("box split 3×2×5", 2 * (4 * 3 + 4 * 6 + 3 * 6))]
+    public void Shared_corners_are_uploaded_once_and_every_corner_keeps_its_vertex(string name, int distinct)
+    {
+        var mesh = Make(name);
+        var (order, indices) = GpuMesh.Shared(mesh);
+        Assert.Equal(distinct, order.Count);
+        Assert.NotNull(indices);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            int source = order[indices![i]];
+            Assert.Equal(mesh.Positions[i], mesh.Positions[source]);
+            Assert.Equal(mesh.Normals[i], mesh.Normals[source]);
+        }
+    }
+
+    [Fact]
+    public void A_mesh_with_more_distinct_vertices_than_16_bit_indices_reach_is_drawn_unindexed()
+    {
+        var mesh = new MeshData();
+        for (int i = 0; i < 22000; i++)
+        {
+            var v = new Vertex(new Vector3(i, 0, 0), Vector3.UnitY, Vector2.Zero);
+            mesh.AddTriangle(v, v with { Position = new Vector3(i, 0, 1) }, v with { Position = new Vector3(i, 1, 0) }, Vector3.UnitZ);
+        }
+        var (order, indices) = GpuMesh.Shared(mesh);
+        Assert.Null(indices);
+        Assert.Equal(Enumerable.Range(0, mesh.VertexCount), order);
+    }
+
     static MeshData Make(string name) => name switch
     {
         "box" => PrimitiveGeometry.Box(),

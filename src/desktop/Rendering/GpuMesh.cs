@@ -1,33 +1,68 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Fireline.Desktop.Rendering;
 
-/// <summary>Uploads <see cref="MeshData"/> to the GPU as a raylib mesh (raylib owns and frees the arrays).</summary>
+/// <summary>
+/// Uploads <see cref="MeshData"/> to the GPU as a raylib mesh (raylib owns and frees the arrays).
+/// Vertices that triangles share are uploaded once and drawn by index: the software renderer shades
+/// vertices on the thread that draws, and a face split into cells shares most of its corners.
+/// </summary>
 internal static unsafe class GpuMesh
 {
     public static Mesh Upload(MeshData data)
     {
-        int n = data.VertexCount;
-        var mesh = new Mesh { VertexCount = n, TriangleCount = n / 3 };
+        var (order, indices) = Shared(data);
+        int n = order.Count;
+        var mesh = new Mesh { VertexCount = n, TriangleCount = data.VertexCount / 3 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        bool colored = data.Colors.Count == data.VertexCount;
+        if (colored) mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
         for (int i = 0; i < n; i++)
         {
-            var p = data.Positions[i];
-            var nn = data.Normals[i];
-            var t = data.TexCoords[i];
+            int source = order[i];
+            var p = data.Positions[source];
+            var nn = data.Normals[source];
+            var t = data.TexCoords[source];
             mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
             mesh.Normals[i * 3] = nn.X; mesh.Normals[i * 3 + 1] = nn.Y; mesh.Normals[i * 3 + 2] = nn.Z;
             mesh.TexCoords[i * 2] = t.X; mesh.TexCoords[i * 2 + 1] = t.Y;
+            if (colored) ((uint*)mesh.Colors)[i] = data.Colors[source];
         }
-        if (data.Colors.Count == n)
+        if (indices != null)
         {
-            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
-            var colors = (uint*)mesh.Colors;
-            for (int i = 0; i < n; i++) colors[i] = data.Colors[i];
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+            for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
+
+    /// <summary>
+    /// The distinct vertices (as positions in <paramref name="data"/>, in first-use order) and the index
+    /// of each triangle corner among them; no indices when they would not fit raylib's 16-bit ones.
+    /// </summary>
+    internal static (List<int> Order, ushort[]? Indices) Shared(MeshData data)
+    {
+        bool colored = data.Colors.Count == data.VertexCount;
+        var seen = new Dictionary<VertexKey, int>();
+        var order = new List<int>();
+        var indices = new int[data.VertexCount];
+        for (int i = 0; i < data.VertexCount; i++)
+        {
+            var key = new VertexKey(data.Positions[i], data.Normals[i], data.TexCoords[i], colored ? data.Colors[i] : 0);
+            if (!seen.TryGetValue(key, out int index))
+            {
+                seen[key] = index = order.Count;
+                order.Add(i);
+            }
+            indices[i] = index;
+        }
+        if (order.Count > ushort.MaxValue) return (Enumerable.Range(0, data.VertexCount).ToList(), null);
+        return (order, indices.Select(i => (ushort)i).ToArray());
+    }
+
+    readonly record struct VertexKey(Vector3 Position, Vector3 Normal, Vector2 TexCoord, uint Color);
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Fireline.Desktop.Rendering;
 
 /// <summary>
-/// Triangles on the CPU (unindexed, so merged meshes never hit the 16-bit index limit): positions,
+/// Triangles on the CPU, three vertices each (<see cref="GpuMesh"/> shares the common ones): positions,
 /// normals, texture coordinates and optional vertex colours. Uploaded once with <see cref="GpuMesh"/>.
 /// </summary>
 internal sealed class MeshData

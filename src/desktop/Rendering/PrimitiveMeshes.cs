@@ -9,7 +9,7 @@ namespace Fireline.Desktop.Rendering;
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    const float CellMetres = 4f;
+    const float CellMetres = 16f;
     const int MaxCells = 32;
 
     readonly MeshData[] data;
