@@ -16,6 +16,9 @@ public sealed class GeometryTests
         { "quad", new(-0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f) },
         { "box split 3×2×5", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
         { "plane split 4×4", new(-5f, 0f, -5f), new(5f, 0f, 5f) },
+        { "coarse sphere", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
+        { "coarse capsule", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
+        { "coarse cylinder", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
     };
 
     [Theory]
@@ -117,6 +120,9 @@ public sealed class GeometryTests
         "plane" => PrimitiveGeometry.Plane(),
         "quad" => PrimitiveGeometry.Quad(),
         "box split 3×2×5" => PrimitiveGeometry.Box(3, 2, 5),
+        "coarse sphere" => PrimitiveGeometry.Sphere(Detail.Coarse),
+        "coarse capsule" => PrimitiveGeometry.Capsule(Detail.Coarse),
+        "coarse cylinder" => PrimitiveGeometry.Cylinder(Detail.Coarse),
         _ => PrimitiveGeometry.Plane(4, 4),
     };
 

@@ -9,8 +9,8 @@ namespace Fireline.Desktop.Rendering;
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    const int Segments = 20;
-    const int Rings = 12;
+    /// <summary>Around and pole to pole, for round shapes seen up close and for far ones (<see cref="Detail"/>).</summary>
+    static readonly (int Segments, int Rings) FineCuts = (20, 12), CoarseCuts = (12, 6);
 
     public static MeshData Box() => Box(1, 1, 1);
 
@@ -59,42 +59,43 @@ internal static class PrimitiveGeometry
         return m;
     }
 
-    public static MeshData Sphere() => Capsule(0.5f, 0f);
+    public static MeshData Sphere(Detail detail = Detail.Fine) => Capsule(0.5f, 0f, detail);
 
-    public static MeshData Capsule() => Capsule(0.5f, 1f);
+    public static MeshData Capsule(Detail detail = Detail.Fine) => Capsule(0.5f, 1f, detail);
 
     /// <summary>A sphere of <paramref name="radius"/> split at the equator by a straight part <paramref name="straight"/> long.</summary>
-    static MeshData Capsule(float radius, float straight)
+    static MeshData Capsule(float radius, float straight, Detail detail)
     {
+        var (segments, rings) = detail == Detail.Fine ? FineCuts : CoarseCuts;
         var m = new MeshData();
         // Latitude rows from the top pole to the bottom pole; the equator row is doubled when there is
         // a straight part, which then joins the two halves.
         var rows = new List<(float y, float ring, float ny, float nr)>();
-        for (int i = 0; i <= Rings / 2; i++)
+        for (int i = 0; i <= rings / 2; i++)
         {
-            float a = MathF.PI / 2 - i * MathF.PI / Rings;
+            float a = MathF.PI / 2 - i * MathF.PI / rings;
             rows.Add((straight / 2 + MathF.Sin(a) * radius, MathF.Cos(a) * radius, MathF.Sin(a), MathF.Cos(a)));
         }
-        for (int i = Rings / 2; i <= Rings; i++)
+        for (int i = rings / 2; i <= rings; i++)
         {
-            float a = MathF.PI / 2 - i * MathF.PI / Rings;
-            if (i == Rings / 2 && straight == 0) continue;
+            float a = MathF.PI / 2 - i * MathF.PI / rings;
+            if (i == rings / 2 && straight == 0) continue;
             rows.Add((-straight / 2 + MathF.Sin(a) * radius, MathF.Cos(a) * radius, MathF.Sin(a), MathF.Cos(a)));
         }
         for (int r = 0; r + 1 < rows.Count; r++)
         {
             var top = rows[r];
             var bottom = rows[r + 1];
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 var p = new Vertex[4];
                 int k = 0;
                 foreach (var (row, seg) in new[] { (top, s), (top, s + 1), (bottom, s + 1), (bottom, s) })
                 {
-                    float phi = seg * 2 * MathF.PI / Segments;
+                    float phi = seg * 2 * MathF.PI / segments;
                     var dir = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
                     var n = Vector3.Normalize(dir * row.nr + new Vector3(0, row.ny, 0));
-                    p[k++] = V(dir * row.ring + new Vector3(0, row.y, 0), n, (float)seg / Segments, (float)r / rows.Count);
+                    p[k++] = V(dir * row.ring + new Vector3(0, row.y, 0), n, (float)seg / segments, (float)r / rows.Count);
                 }
                 var outward = (p[0].Normal + p[1].Normal + p[2].Normal + p[3].Normal) / 4;
                 if (top.ring > 1e-4f) m.AddTriangle(p[0], p[1], p[2], outward);
@@ -104,16 +105,17 @@ internal static class PrimitiveGeometry
         return m;
     }
 
-    public static MeshData Cylinder()
+    public static MeshData Cylinder(Detail detail = Detail.Fine)
     {
+        int segments = (detail == Detail.Fine ? FineCuts : CoarseCuts).Segments;
         var m = new MeshData();
         const float r = 0.5f, h = 1f;
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
-            float a0 = s * 2 * MathF.PI / Segments, a1 = (s + 1) * 2 * MathF.PI / Segments;
+            float a0 = s * 2 * MathF.PI / segments, a1 = (s + 1) * 2 * MathF.PI / segments;
             var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
             var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
-            float u0 = (float)s / Segments, u1 = (float)(s + 1) / Segments;
+            float u0 = (float)s / segments, u1 = (float)(s + 1) / segments;
             m.AddQuad(V(d0 * r + Vector3.UnitY * h, d0, u0, 0), V(d1 * r + Vector3.UnitY * h, d1, u1, 0),
                       V(d1 * r - Vector3.UnitY * h, d1, u1, 1), V(d0 * r - Vector3.UnitY * h, d0, u0, 1), (d0 + d1) / 2);
             foreach (float y in new[] { h, -h })
@@ -128,3 +130,6 @@ internal static class PrimitiveGeometry
 
     static Vertex V(Vector3 p, Vector3 n, float u, float v) => new(p, n, new Vector2(u, v));
 }
+
+/// <summary>How finely round primitives are cut: far ones are drawn coarse, since every triangle costs.</summary>
+internal enum Detail { Fine, Coarse }

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Fireline.Desktop.Rendering;
 
 /// <summary>
-/// Each primitive once on the GPU (for moving objects) and on the CPU for merging, where big boxes
-/// and planes come split into cells of about <see cref="CellMetres"/> so their fog has vertices.
+/// Each primitive once on the GPU (for moving objects, the round ones also cut coarse for far away)
+/// and on the CPU for merging, where big boxes and planes come split into cells of about
+/// <see cref="CellMetres"/> so their fog has vertices.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
@@ -14,6 +15,7 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     readonly MeshData[] data;
     readonly Mesh[] gpu;
+    readonly Dictionary<PrimitiveMesh, Mesh> coarse = new();
     readonly Dictionary<(PrimitiveMesh, int, int, int), MeshData> split = new();
 
     public PrimitiveMeshes()
@@ -33,6 +35,14 @@ internal sealed class PrimitiveMeshes : IDisposable
                 _ => PrimitiveGeometry.Quad(),
             };
             gpu[(int)kind] = GpuMesh.Upload(data[(int)kind]);
+            var far = kind switch
+            {
+                PrimitiveMesh.Sphere => PrimitiveGeometry.Sphere(Detail.Coarse),
+                PrimitiveMesh.Capsule => PrimitiveGeometry.Capsule(Detail.Coarse),
+                PrimitiveMesh.Cylinder => PrimitiveGeometry.Cylinder(Detail.Coarse),
+                _ => null,
+            };
+            if (far != null) coarse[kind] = GpuMesh.Upload(far);
         }
     }
 
@@ -55,10 +65,12 @@ internal sealed class PrimitiveMeshes : IDisposable
         return mesh;
     }
 
-    public Mesh Gpu(PrimitiveMesh kind) => gpu[(int)kind];
+    public Mesh Gpu(PrimitiveMesh kind, Detail detail = Detail.Fine) =>
+        detail == Detail.Coarse && coarse.TryGetValue(kind, out var far) ? far : gpu[(int)kind];
 
     public void Dispose()
     {
         foreach (var m in gpu) Raylib.UnloadMesh(m);
+        foreach (var m in coarse.Values) Raylib.UnloadMesh(m);
     }
 }

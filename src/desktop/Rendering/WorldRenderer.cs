@@ -24,6 +24,7 @@ internal sealed class WorldRenderer : IDisposable
     readonly List<MovingDraw> transparent = new();
     readonly List<OpaqueDraw> opaque = new();
     int mergedVersion = -1;
+    float pixelsPerMetreAtOneMetre;
     SkyPalette sky = SkyPalette.From(new Fireline.Platform.Engine.Color(0.72f, 0.78f, 0.86f));
 
     public WorldRenderer()
@@ -74,6 +75,7 @@ internal sealed class WorldRenderer : IDisposable
         var view = new Camera3D(eye, CoordinateSpace.Point(position + forward), CoordinateSpace.Direction(up), camera.FieldOfView, CameraProjection.Perspective);
         var mask = camera.CullingMask;
         bool Visible(int layer) => mask.Contains(layer);
+        pixelsPerMetreAtOneMetre = height / (2 * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         var frustum = ViewFrustum.Of(view.Position, view.Target, view.Up, camera.FieldOfView, (float)width / Math.Max(height, 1));
 
         Rlgl.DrawRenderBatchActive();
@@ -113,7 +115,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableColorBlend();
         foreach (var d in opaque)
         {
-            if (d.Renderer != null) DrawRenderer(d.Renderer, d.Bounds);
+            if (d.Renderer != null) DrawRenderer(d.Renderer, d.Bounds, d.Distance);
             else DrawChunk(d.Batch!, d.Chunk);
         }
         Rlgl.EnableColorBlend();
@@ -125,7 +127,7 @@ internal sealed class WorldRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
             DrawTransparentBatches(Visible, frustum);
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-            foreach (var d in transparent) DrawRenderer(d.Renderer, d.Bounds);
+            foreach (var d in transparent) DrawRenderer(d.Renderer, d.Bounds, d.Distance);
             QuadBatch.EndTransparent();
         }
 
@@ -163,11 +165,21 @@ internal sealed class WorldRenderer : IDisposable
         return new Bounds(Vector3.Min(a, b), Vector3.Max(a, b));
     }
 
-    void DrawRenderer(MeshRenderer r, Bounds bounds)
+    // Round shapes under this many pixels across are cut coarse: their facets no longer show.
+    const float CoarseBelowPixels = 48f;
+
+    Detail DetailFor(Bounds bounds, float distance)
+    {
+        var size = bounds.Max - bounds.Min;
+        float across = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * pixelsPerMetreAtOneMetre / MathF.Max(distance, 0.01f);
+        return across < CoarseBelowPixels ? Detail.Coarse : Detail.Fine;
+    }
+
+    void DrawRenderer(MeshRenderer r, Bounds bounds, float distance)
     {
         var m = r.SharedMaterial;
         var program = shader.Prepare(lighting.Reaching(bounds.Min, bounds.Max), m.PatternScale, m.Unlit);
-        Raylib.DrawMesh(primitives.Gpu(r.Mesh), surfaces.For(m.Pattern, Colors.ToRaylib(Colors.Of(m)), program), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
+        Raylib.DrawMesh(primitives.Gpu(r.Mesh, DetailFor(bounds, distance)), surfaces.For(m.Pattern, Colors.ToRaylib(Colors.Of(m)), program), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
         DrawCalls++;
     }
 
