@@ -107,14 +107,26 @@ public static class WeaponRig
         return node;
     }
 
-    /// <summary>The flash object: a hot glow with a flicker of light, hidden between shots.</summary>
+    /// <summary>
+    /// The flash object, hidden between shots and shown at a random roll: a small white-hot core, a
+    /// six-pointed star of see-through blades across the barrel, an additive glow that swells for the
+    /// moment it is shown, and a flicker of light.
+    /// </summary>
     internal static Transform Flash(Transform model, Vector3 at)
     {
         var muzzle = Node("Muzzle", model, at);
-        Parts.Mesh(muzzle.Transform, "Flash", PrimitiveMesh.Sphere, new Vector3(0f, 0f, 0.03f), new Vector3(0.06f, 0.06f, 0.1f),
-            Parts.Glow("MuzzleFlash", new Color(1f, 0.85f, 0.45f)), shadow: false);
-        Parts.Mesh(muzzle.Transform, "Star", PrimitiveMesh.Box, new Vector3(0f, 0f, 0.02f), new Vector3(0.11f, 0.015f, 0.01f),
-            Parts.Glow("MuzzleStar", new Color(1f, 0.95f, 0.7f)), shadow: false);
+        Parts.Mesh(muzzle.Transform, "Core", PrimitiveMesh.Sphere, new Vector3(0f, 0f, 0.02f), new Vector3(0.03f, 0.03f, 0.05f),
+            Parts.Glow("MuzzleCore", new Color(1f, 0.97f, 0.85f)), shadow: false);
+        var blade = Parts.Glow("MuzzleStar", new Color(1f, 0.8f, 0.4f, 0.75f));
+        blade.Transparent = true;
+        for (int i = 0; i < 3; i++)
+            Parts.Mesh(muzzle.Transform, "Star", PrimitiveMesh.Box, new Vector3(0f, 0f, 0.02f), new Vector3(0.075f, 0.01f, 0.004f),
+                blade, euler: new Vector3(0f, 0f, i * 60f), shadow: false);
+        var glow = Parts.Particles(muzzle.Transform, "Glow",
+            new Parts.Burst(new Color(1f, 0.7f, 0.3f, 0.8f), Count: 3, Size: 0.06f, Speed: 0.5f, Lifetime: MuzzleFlash.ShowTime,
+                Gravity: 0f, Spread: 20f, Grow: 2f, Additive: true),
+            euler: Vector3.Zero);
+        glow.GameObject.Layer = Layers.Weapon;
         var light = muzzle.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.7f, 0.35f);
