@@ -66,7 +66,7 @@ public partial class RPG
     IEnumerator flashthemuzzle() => MuzzleFlash.Flash(muzzle, muzzlesmoke);
 
     /// <summary>Readies the launcher: first start and every "doNormal". The firing gate shows the crosshair.</summary>
-    void onstart()
+    protected override void onstart()
     {
         myAudioSource?.Stop();
         fireAudioSource?.Stop();

@@ -100,7 +100,7 @@ public partial class Thumper
         : MuzzleFlash.Flash(muzzleLeft, muzzlesmokeleft);
 
     /// <summary>Readies the gun: first start and every "doNormal". The firing gate shows the crosshair.</summary>
-    void onstart()
+    protected override void onstart()
     {
         myAudioSource?.Stop();
         fireAudioSource?.Stop();

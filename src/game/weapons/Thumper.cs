@@ -12,21 +12,9 @@ namespace Fireline.Game.Weapons;
 /// The double barrel: the left barrel fires first, then the right; a reload drops the spent shells
 /// and loads one barrel (one shell fired) or both, keeping a shell still loaded.
 /// </summary>
-public partial class Thumper : Behaviour
+public partial class Thumper : Firearm
 {
-    public Vector3 normalposition;
-    public Vector3 aimposition;
-    public Vector3 retractPos;
-    public float aimFOV = 45f;
-    public float normalFOV = 65f;
-    public float weaponnormalFOV = 32f;
-    public float weaponaimFOV = 20f;
-    public float speed = 1f;
-    public AudioSource myAudioSource;
     public AudioSource fireAudioSource;
-    public AudioClip emptySound;
-    public AudioClip fireSound;
-    public AudioClip readySound;
     public AudioClip reloadSound;
     public AudioClip reload2Sound;
     public int projectilecount = 1;
@@ -41,11 +29,9 @@ public partial class Thumper : Behaviour
     public AnimationClip reloadAnim;
     public AnimationClip reload2Anim;
     public AnimationClip readyAnim;
-    public AnimationClip hideAnim;
     public GameObject shell;
     public Transform shellPos;
     public float shellejectdelay;
-    public int ammo = 200;
     /// <summary>Shells in the barrels, one per barrel.</summary>
     public int currentammo = 2;
     public int clipSize = 2;
@@ -54,32 +40,8 @@ public partial class Thumper : Behaviour
     public GameObject muzzlesmokeleft;
     public Transform muzzleRight;
     public GameObject muzzlesmokeright;
-    public Camera weaponcamera;
-    public Transform recoilCamera;
-    public float runXrotation = 20f;
-    public float runYrotation;
-    public Vector3 runposition;
-    float nextField;
-    float weaponnextfield;
-    Vector3 wantedrotation;
-    bool canaim = true;
-    bool canfire = true;
-    bool canreload = true;
-    bool retract;
-    bool isreloading;
-    public GameObject grenadethrower;
-    public GameObject meleeweapon;
     public GameObject rayfirer;
-    public GameObject player;
     [NonSerialized] raycastfire weaponfirer;
-    [NonSerialized] playercontroller playercontrol;
-    [NonSerialized] weaponselector inventory;
-    [NonSerialized] camerarotate cameracontroller;
-    [NonSerialized] ClipPlayer myanimation;
-    float step;
-    AimCounters aim = new();
-
-    const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
 
     public bool IsReloading => isreloading;
 
@@ -102,37 +64,15 @@ public partial class Thumper : Behaviour
 
     protected override void Update()
     {
-        var gun = Transform;
         step = speed * Time.DeltaTime;
         if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
         FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
         if (inventory != null) inventory.currentammo = currentammo;
 
-        if (HandRequests.GrenadeWanted(inventory, Animating, canfire)) StartCoroutine(HandRequests.Throw(grenadethrower, Retracted));
-        if (HandRequests.MeleeWanted(Animating, canfire)) StartCoroutine(HandRequests.Melee(meleeweapon, Retracted));
+        OfferHands();
 
-        if (retract)
-        {
-            canaim = false;
-            canfire = false;
-            GunPose.MoveTowards(gun, retractPos, 2f * step);
-            HipFields();
-        }
-        else if (Running)
-        {
-            canfire = false;
-            GunPose.MoveTowards(gun, runposition, step);
-            wantedrotation = new Vector3(runXrotation, runYrotation, 0f);
-            HipFields();
-        }
-        else
-        {
-            canfire = true;
-            wantedrotation = Vector3.Zero;
-            AimToggle();
-        }
-        GunPose.TurnTowards(gun, wantedrotation, 3f * step);
+        PoseStep(2f * step);
 
         if (currentammo <= 0)
         {
@@ -149,80 +89,9 @@ public partial class Thumper : Behaviour
         if (FirearmControls.TriggerHeld) fire();
     }
 
-    bool Animating => myanimation != null && myanimation.IsAnyPlaying;
+    protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;
 
-    bool Running => playercontrol != null && playercontrol.running;
+    protected override void HipHandling() => inaccuracy = spreadNormal;
 
-    void Retracted(bool on)
-    {
-        retract = on;
-        canfire = !on;
-        if (!on) canaim = true;
-    }
-
-    void HipFields()
-    {
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-    }
-
-    void AimToggle()
-    {
-        bool press = FirearmControls.AimPressed && canaim && !Running;
-        if (press && aim.selected)
-        {
-            aim.playloop = true;
-            doswitch();
-            aim.CountAimIn();
-        }
-        else if (press)
-        {
-            aim.CountAimOut();
-            Log.Write(AimOutLine);
-            inaccuracy = spreadNormal;
-            GunPose.MoveTowards(Transform, normalposition, step);
-            HipFields();
-        }
-        // No diagnostic line here: one every frame would crowd the log.
-        else aim.NoPress();
-    }
-
-    void doswitch()
-    {
-        if (aim.Aimed)
-        {
-            for (int i = 0; i < 10; i++)
-            {
-                inaccuracy = spreadAim;
-                GunPose.MoveTowards(Transform, aimposition, step);
-                weaponnextfield = weaponaimFOV;
-                nextField = aimFOV;
-            }
-            return;
-        }
-        inaccuracy = spreadNormal;
-        GunPose.MoveTowards(Transform, normalposition, step);
-        HipFields();
-    }
-
-    void EmptyGun()
-    {
-        canfire = false;
-        canreload = false;
-        if (FirearmControls.TriggerHeld && myAudioSource != null && !myAudioSource.IsPlaying) myAudioSource.PlayOneShot(emptySound);
-        else canreload = true;
-    }
-
-    void doRetract()
-    {
-        if (myanimation != null && hideAnim != null) myanimation.Play(hideAnim.Name);
-    }
-
-    void doNormal() => onstart();
-
-    void pickAmmo(int total)
-    {
-        ammo = total;
-        canreload = true;
-    }
+    protected override void AimedHandling() => inaccuracy = spreadAim;
 }

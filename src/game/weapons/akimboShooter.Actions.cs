@@ -81,7 +81,7 @@ public partial class akimboShooter
     IEnumerator flashthemuzzle2() => MuzzleFlash.Flash(muzzle2, muzzlesmoke2);
 
     /// <summary>Readies the pair: first start and every "doNormal". The firing gate shows the crosshair.</summary>
-    void onstart()
+    protected override void onstart()
     {
         myAudioSource?.Stop();
         fireAudioSource1?.Stop();

@@ -13,22 +13,10 @@ namespace Fireline.Game.Weapons;
 /// muzzle, shot sound, shot clip and ejection port, the turn survives reloads and holstering, the
 /// camera kicks per shot and the crosshair stays up, aimed or not.
 /// </summary>
-public partial class akimboShooter : Behaviour
+public partial class akimboShooter : Firearm
 {
-    public Vector3 normalposition;
-    public Vector3 aimposition;
-    public Vector3 retractPos;
-    public float aimFOV = 45f;
-    public float normalFOV = 65f;
-    public float weaponnormalFOV = 32f;
-    public float weaponaimFOV = 20f;
-    public float speed = 1f;
-    public AudioSource myAudioSource;
     public AudioSource fireAudioSource1;
     public AudioSource fireAudioSource2;
-    public AudioClip emptySound;
-    public AudioClip fireSound;
-    public AudioClip readySound;
     public AudioClip reloadSound;
     public int projectilecount = 1;
     float inaccuracy = 0.02f;
@@ -42,12 +30,10 @@ public partial class akimboShooter : Behaviour
     public float fireAnimSpeed = 1.1f;
     public AnimationClip reloadAnim;
     public AnimationClip readyAnim;
-    public AnimationClip hideAnim;
     public GameObject shell;
     public Transform shellPos1;
     public Transform shellPos2;
     public float shellejectdelay;
-    public int ammo = 200;
     /// <summary>Rounds in the shared magazine; its value on the template is also the magazine size.</summary>
     public int currentammo = 20;
     public int clipSize = 20;
@@ -57,32 +43,8 @@ public partial class akimboShooter : Behaviour
     public GameObject muzzlesmoke2;
     bool fireleft;
     public float recoil = 5f;
-    public Camera weaponcamera;
-    public Transform recoilCamera;
-    public float runXrotation = 20f;
-    public float runYrotation;
-    public Vector3 runposition;
-    float nextField;
-    float weaponnextfield;
-    Vector3 wantedrotation;
-    bool canaim = true;
-    bool canfire = true;
-    bool canreload = true;
-    bool retract;
-    bool isreloading;
-    public GameObject grenadethrower;
-    public GameObject meleeweapon;
     public GameObject rayfirer;
-    public GameObject player;
     [NonSerialized] raycastfire weaponfirer;
-    [NonSerialized] playercontroller playercontrol;
-    [NonSerialized] weaponselector inventory;
-    [NonSerialized] camerarotate cameracontroller;
-    [NonSerialized] ClipPlayer myanimation;
-    float step;
-    AimCounters aim = new();
-
-    const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
 
     public bool IsReloading => isreloading;
 
@@ -108,37 +70,15 @@ public partial class akimboShooter : Behaviour
 
     protected override void Update()
     {
-        var gun = Transform;
         if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
         step = speed * Time.DeltaTime;
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
         FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
         if (inventory != null) inventory.currentammo = currentammo;
 
-        if (HandRequests.GrenadeWanted(inventory, Animating, canfire)) StartCoroutine(HandRequests.Throw(grenadethrower, Retracted));
-        if (HandRequests.MeleeWanted(Animating, canfire)) StartCoroutine(HandRequests.Melee(meleeweapon, Retracted));
+        OfferHands();
 
-        if (retract)
-        {
-            canaim = false;
-            canfire = false;
-            GunPose.MoveTowards(gun, retractPos, step);
-            HipFields();
-        }
-        else if (Running)
-        {
-            canfire = false;
-            GunPose.MoveTowards(gun, runposition, step);
-            wantedrotation = new Vector3(runXrotation, runYrotation, 0f);
-            HipFields();
-        }
-        else
-        {
-            canfire = true;
-            wantedrotation = Vector3.Zero;
-            AimToggle();
-        }
-        GunPose.TurnTowards(gun, wantedrotation, 3f * step);
+        PoseStep(step);
 
         if (currentammo <= 0)
         {
@@ -156,81 +96,15 @@ public partial class akimboShooter : Behaviour
         if (FirearmControls.TriggerHeld) fire();
     }
 
-    bool Animating => myanimation != null && myanimation.IsAnyPlaying;
+    protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;
 
-    bool Running => playercontrol != null && playercontrol.running;
+    protected override void HipHandling() => inaccuracy = spreadNormal;
 
-    void Retracted(bool on)
+    protected override void AimedHandling() => inaccuracy = spreadAim;
+
+    protected override void doRetract()
     {
-        retract = on;
-        canfire = !on;
-        if (!on) canaim = true;
-    }
-
-    void HipFields()
-    {
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-    }
-
-    void AimToggle()
-    {
-        bool press = FirearmControls.AimPressed && canaim && !Running;
-        if (press && aim.selected)
-        {
-            aim.playloop = true;
-            doswitch();
-            aim.CountAimIn();
-        }
-        else if (press)
-        {
-            aim.CountAimOut();
-            Log.Write(AimOutLine);
-            inaccuracy = spreadNormal;
-            GunPose.MoveTowards(Transform, normalposition, step);
-            HipFields();
-        }
-        // No diagnostic line here: one every frame would crowd the log.
-        else aim.NoPress();
-    }
-
-    void doswitch()
-    {
-        if (aim.Aimed)
-        {
-            for (int i = 0; i < 10; i++)
-            {
-                inaccuracy = spreadAim;
-                GunPose.MoveTowards(Transform, aimposition, step);
-                weaponnextfield = weaponaimFOV;
-                nextField = aimFOV;
-            }
-            return;
-        }
-        inaccuracy = spreadNormal;
-        GunPose.MoveTowards(Transform, normalposition, step);
+        base.doRetract();
         HipFields();
-    }
-
-    void EmptyGun()
-    {
-        canfire = false;
-        canreload = false;
-        if (FirearmControls.TriggerHeld && myAudioSource != null && !myAudioSource.IsPlaying) myAudioSource.PlayOneShot(emptySound);
-        else canreload = true;
-    }
-
-    void doRetract()
-    {
-        if (myanimation != null && hideAnim != null) myanimation.Play(hideAnim.Name);
-        HipFields();
-    }
-
-    void doNormal() => onstart();
-
-    void pickAmmo(int total)
-    {
-        ammo = total;
-        canreload = true;
     }
 }

@@ -69,7 +69,7 @@ public partial class genericShooter
     IEnumerator flashthemuzzle() => MuzzleFlash.Flash(muzzle, muzzlesmoke);
 
     /// <summary>Readies the gun: first start and every "doNormal".</summary>
-    void onstart()
+    protected override void onstart()
     {
         myAudioSource?.Stop();
         fireAudioSource?.Stop();

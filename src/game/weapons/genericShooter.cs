@@ -18,21 +18,9 @@ namespace Fireline.Game.Weapons;
 /// of its sequences follow the lengths of its clips. The inventory speaks to it through
 /// "doNormal", "doRetract" and "pickAmmo".
 /// </summary>
-public partial class genericShooter : Behaviour
+public partial class genericShooter : Firearm
 {
-    public Vector3 normalposition;
-    public Vector3 aimposition;
-    public Vector3 retractPos;
-    public float aimFOV = 45f;
-    public float normalFOV = 65f;
-    public float weaponnormalFOV = 32f;
-    public float weaponaimFOV = 20f;
-    public float speed = 1f;
-    public AudioSource myAudioSource;
     public AudioSource fireAudioSource;
-    public AudioClip emptySound;
-    public AudioClip fireSound;
-    public AudioClip readySound;
     public AudioClip reloadSound;
     public int projectilecount = 1;
     float inaccuracy = 0.02f;
@@ -45,11 +33,9 @@ public partial class genericShooter : Behaviour
     public float fireAnimSpeed = 1.1f;
     public AnimationClip reloadAnim;
     public AnimationClip readyAnim;
-    public AnimationClip hideAnim;
     public GameObject shell;
     public Transform shellPos;
     public float shellejectdelay;
-    public int ammo = 200;
     /// <summary>Rounds in the magazine; its value on the template is also the magazine size.</summary>
     public int currentammo = 20;
     /// <summary>Replaced by <see cref="currentammo"/> when the component first starts.</summary>
@@ -57,35 +43,12 @@ public partial class genericShooter : Behaviour
     public Transform muzzle;
     public GameObject muzzlesmoke;
     public GameObject clipShell;
-    public Camera weaponcamera;
-    public Transform recoilCamera;
-    public float runXrotation = 20f;
-    public float runYrotation;
-    public Vector3 runposition;
-    float nextField;
-    float weaponnextfield;
-    Vector3 wantedrotation;
-    bool canaim = true;
-    bool canfire = true;
-    bool canreload = true;
-    bool retract;
-    bool isreloading;
-    public GameObject grenadethrower;
-    public GameObject meleeweapon;
     public GameObject rayfirer;
-    public GameObject player;
     [NonSerialized] raycastfire weaponfirer;
-    [NonSerialized] playercontroller playercontrol;
-    [NonSerialized] weaponselector inventory;
     /// <summary>Found on <see cref="recoilCamera"/>; this gun never kicks the camera, the members that do use it.</summary>
-    [NonSerialized] camerarotate cameracontroller;
-    [NonSerialized] ClipPlayer myanimation;
-    float step;
-    AimCounters aim = new();
 
     /// <summary>Auto-fire reaches enemies this far ahead of the camera, no farther.</summary>
     const float AutoFireRange = 40f;
-    const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
 
     /// <summary>True while a reload sequence runs; the firing gate stays shut.</summary>
     public bool IsReloading => isreloading;
@@ -115,41 +78,14 @@ public partial class genericShooter : Behaviour
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
         FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
         if (inventory != null) inventory.currentammo = currentammo;
-        if (HandRequests.GrenadeWanted(inventory, Animating, canfire)) StartCoroutine(HandRequests.Throw(grenadethrower, Retracted));
-        if (HandRequests.MeleeWanted(Animating, canfire)) StartCoroutine(HandRequests.Melee(meleeweapon, Retracted));
-        Pose();
-        GunPose.TurnTowards(Transform, wantedrotation, 3f * step);
+        OfferHands();
+        PoseStep(2f * step);
         if (currentammo <= 0)
         {
             if (ammo <= 0) EmptyGun();
             else reload();
         }
         FiringGate();
-    }
-
-    /// <summary>Retracted while a strike or throw is under way, else the run pose, else ready (aimed or at the hip).</summary>
-    void Pose()
-    {
-        if (retract)
-        {
-            canaim = false;
-            canfire = false;
-            GunPose.MoveTowards(Transform, retractPos, 2f * step);
-            HipFields();
-        }
-        else if (Running)
-        {
-            canfire = false;
-            GunPose.MoveTowards(Transform, runposition, step);
-            wantedrotation = new Vector3(runXrotation, runYrotation, 0f);
-            HipFields();
-        }
-        else
-        {
-            canfire = true;
-            wantedrotation = Vector3.Zero;
-            AimToggle();
-        }
     }
 
     /// <summary>Shut while reloading or unable to fire (crosshair hidden); open, the crosshair shows at the hip only.</summary>
@@ -166,62 +102,11 @@ public partial class genericShooter : Behaviour
     }
 
     /// <summary>Any clip of the gun's own player is playing: shots, reloads, melee and grenades wait for it.</summary>
-    bool Animating => myanimation != null && myanimation.IsAnyPlaying;
+    protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;
 
-    bool Running => playercontrol != null && playercontrol.running;
+    protected override void HipHandling() => inaccuracy = spreadNormal;
 
-    void Retracted(bool on)
-    {
-        retract = on;
-        canfire = !on;
-        if (!on) canaim = true;
-    }
-
-    void HipFields()
-    {
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-    }
-
-    /// <summary>A tap aims in, the next tap aims out; a held axis keeps the direction until a frame without a press.</summary>
-    void AimToggle()
-    {
-        bool press = FirearmControls.AimPressed && canaim && !Running;
-        if (press && aim.selected)
-        {
-            aim.playloop = true;
-            doswitch();
-            aim.CountAimIn();
-        }
-        else if (press)
-        {
-            aim.CountAimOut();
-            Log.Write(AimOutLine);
-            inaccuracy = spreadNormal;
-            GunPose.MoveTowards(Transform, normalposition, step);
-            HipFields();
-        }
-        else aim.NoPress();
-    }
-
-    /// <summary>One pose step: ten small moves towards the aimed pose after an aim-in, otherwise one towards the hip.</summary>
-    void doswitch()
-    {
-        if (aim.Aimed)
-        {
-            for (int i = 0; i < 10; i++)
-            {
-                inaccuracy = spreadAim;
-                GunPose.MoveTowards(Transform, aimposition, step);
-                weaponnextfield = weaponaimFOV;
-                nextField = aimFOV;
-            }
-            return;
-        }
-        inaccuracy = spreadNormal;
-        GunPose.MoveTowards(Transform, normalposition, step);
-        HipFields();
-    }
+    protected override void AimedHandling() => inaccuracy = spreadAim;
 
     /// <summary>With "AutoShoot" on, an enemy hit zone straight ahead within 40 units draws a shot.</summary>
     void AutoFire()
@@ -232,31 +117,5 @@ public partial class genericShooter : Behaviour
             fire();
     }
 
-    /// <summary>Magazine and reserve both empty: no shot; the trigger clicks whenever the sound source is free.</summary>
-    void EmptyGun()
-    {
-        canfire = false;
-        canreload = false;
-        if (FirearmControls.TriggerHeld && myAudioSource != null && !myAudioSource.IsPlaying) myAudioSource.PlayOneShot(emptySound);
-        else canreload = true;
-    }
-
     // ----- Messages from the inventory -----
-
-    void doRetract()
-    {
-        if (myanimation != null && hideAnim != null) myanimation.Play(hideAnim.Name);
-    }
-
-    void doNormal() => onstart();
-
-    /// <summary>
-    /// The new reserve also lifts the empty-gun rule's hold on reloading, which only that rule
-    /// would lift again and which it no longer runs once the reserve is positive.
-    /// </summary>
-    void pickAmmo(int total)
-    {
-        ammo = total;
-        canreload = true;
-    }
 }

@@ -65,7 +65,7 @@ public partial class machinegun
     IEnumerator flashthemuzzle() => MuzzleFlash.Flash(muzzle, muzzlesmoke);
 
     /// <summary>Readies the gun: first start and every "doNormal". The firing gate shows the crosshair.</summary>
-    void onstart()
+    protected override void onstart()
     {
         myAudioSource?.Stop();
         fireAudioSource?.Stop();

@@ -98,7 +98,7 @@ public partial class shotgun
     IEnumerator flashthemuzzle() => MuzzleFlash.Flash(muzzle, muzzlesmoke);
 
     /// <summary>Readies the gun: first start and every "doNormal". The firing gate shows the crosshair.</summary>
-    void onstart()
+    protected override void onstart()
     {
         myAudioSource?.Stop();
         fireAudioSource?.Stop();

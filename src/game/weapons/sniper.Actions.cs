@@ -101,7 +101,7 @@ public partial class sniper
     IEnumerator flashthemuzzle() => MuzzleFlash.Flash(muzzle, muzzlesmoke);
 
     /// <summary>Readies the rifle: first start and every "doNormal". The firing gate shows the crosshair.</summary>
-    void onstart()
+    protected override void onstart()
     {
         myAudioSource?.Stop();
         fireAudioSource?.Stop();

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Fireline.Game.Player;
+using Fireline.Platform.Animation;
+using Fireline.Platform.Audio;
+using Fireline.Platform.Effects;
+using Fireline.Platform.Engine;
+
+namespace Fireline.Game.Weapons;
+
+/// <summary>
+/// What every gun of the firearm family has in common: its hip, aim and hidden places, the fields
+/// of view that go with them, the aim toggle, the fire, aim and reload gates, the empty click, and
+/// its answers to the selector's "doNormal", "doRetract" and "pickAmmo". Each gun adds its own
+/// firing and reloading, and says what aiming does to its kick and spread.
+/// </summary>
+public abstract class Firearm : Behaviour
+{
+    public Vector3 normalposition;
+    public Vector3 aimposition;
+    public Vector3 retractPos;
+    public float aimFOV = 45f;
+    public float normalFOV = 65f;
+    public float weaponnormalFOV = 32f;
+    public float weaponaimFOV = 20f;
+    public AudioSource myAudioSource;
+    public AudioClip emptySound;
+    public AnimationClip hideAnim;
+    public int ammo = 200;
+    /// <summary>Units a second the gun moves between its places.</summary>
+    public float speed = 1f;
+    public AudioClip fireSound;
+    public AudioClip readySound;
+    public Camera weaponcamera;
+    public Transform recoilCamera;
+    public float runXrotation = 20f;
+    public float runYrotation;
+    public Vector3 runposition;
+    public GameObject grenadethrower;
+    public GameObject meleeweapon;
+    public GameObject player;
+    protected Vector3 wantedrotation;
+    protected bool isreloading;
+    protected float nextField;
+    protected float weaponnextfield;
+    protected bool canaim = true;
+    protected bool canfire = true;
+    protected bool canreload = true;
+    protected bool retract;
+    /// <summary>How far the gun moves towards its wanted place this frame.</summary>
+    protected float step;
+    protected AimCounters aim = new();
+    [NonSerialized] protected playercontroller playercontrol;
+    [NonSerialized] protected ClipPlayer myanimation;
+    [NonSerialized] protected weaponselector inventory;
+    /// <summary>Found on <see cref="recoilCamera"/>: the camera the gun kicks when it fires.</summary>
+    [NonSerialized] protected camerarotate cameracontroller;
+
+    const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
+
+    protected bool Running => playercontrol != null && playercontrol.running;
+
+    /// <summary>Readies the gun: first start and every "doNormal".</summary>
+    protected abstract void onstart();
+
+    /// <summary>The gun is busy with a clip or a sequence: grenades and the knife wait for it.</summary>
+    protected abstract bool Animating { get; }
+
+    /// <summary>The gun's kick and spread at the hip; a gun without them does nothing.</summary>
+    protected virtual void HipHandling() { }
+
+    /// <summary>The gun's kick and spread when aimed.</summary>
+    protected virtual void AimedHandling() { }
+
+    /// <summary>The gun's kick and spread as the aim is let go; the hip's unless a gun says otherwise.</summary>
+    protected virtual void AimOutHandling() => HipHandling();
+
+    /// <summary>A grenade or the knife asked for takes the hands once the gun is free.</summary>
+    protected void OfferHands()
+    {
+        if (HandRequests.GrenadeWanted(inventory, Animating, canfire)) StartCoroutine(HandRequests.Throw(grenadethrower, Retracted));
+        if (HandRequests.MeleeWanted(Animating, canfire)) StartCoroutine(HandRequests.Melee(meleeweapon, Retracted));
+    }
+
+    /// <summary>
+    /// The gun's place this frame: tucked away (by <paramref name="retractStep"/>) while the hands are
+    /// busy, lowered and turned while running, else at the hip or aimed as the aim toggle says.
+    /// </summary>
+    protected void PoseStep(float retractStep)
+    {
+        if (retract) RetractPose(retractStep);
+        else if (Running)
+        {
+            canfire = false;
+            GunPose.MoveTowards(Transform, runposition, step);
+            wantedrotation = new Vector3(runXrotation, runYrotation, 0f);
+            HipFields();
+        }
+        else
+        {
+            canfire = true;
+            wantedrotation = Vector3.Zero;
+            AimToggle();
+        }
+        GunPose.TurnTowards(Transform, wantedrotation, 3f * step);
+    }
+
+    protected void RetractPose(float retractStep)
+    {
+        canaim = false;
+        canfire = false;
+        GunPose.MoveTowards(Transform, retractPos, retractStep);
+        HipFields();
+    }
+
+    /// <summary>The hands are busy elsewhere (a grenade, the knife) while <paramref name="on"/>.</summary>
+    protected void Retracted(bool on)
+    {
+        retract = on;
+        canfire = !on;
+        if (!on) canaim = true;
+    }
+
+    protected void HipFields()
+    {
+        nextField = normalFOV;
+        weaponnextfield = weaponnormalFOV;
+    }
+
+    /// <summary>A tap aims in, the next tap aims out; a held axis keeps the direction until a frame without a press.</summary>
+    protected void AimToggle()
+    {
+        bool press = FirearmControls.AimPressed && canaim && !Running;
+        if (press && aim.selected)
+        {
+            aim.playloop = true;
+            doswitch();
+            aim.CountAimIn();
+        }
+        else if (press)
+        {
+            aim.CountAimOut();
+            Log.Write(AimOutLine);
+            AimOutHandling();
+            GunPose.MoveTowards(Transform, normalposition, step);
+            HipFields();
+        }
+        // No diagnostic line here: one every frame would crowd the log.
+        else aim.NoPress();
+    }
+
+    /// <summary>One pose step: ten small moves towards the aimed pose after an aim-in, otherwise one towards the hip.</summary>
+    protected void doswitch()
+    {
+        if (aim.Aimed)
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                AimedHandling();
+                GunPose.MoveTowards(Transform, aimposition, step);
+                weaponnextfield = weaponaimFOV;
+                nextField = aimFOV;
+            }
+            return;
+        }
+        HipHandling();
+        GunPose.MoveTowards(Transform, normalposition, step);
+        HipFields();
+    }
+
+    /// <summary>Magazine and reserve both empty: no shot; the trigger clicks whenever the sound source is free.</summary>
+    protected virtual void EmptyGun()
+    {
+        canfire = false;
+        canreload = false;
+        if (FirearmControls.TriggerHeld && myAudioSource != null && !myAudioSource.IsPlaying) myAudioSource.PlayOneShot(emptySound);
+        else canreload = true;
+    }
+
+    protected virtual void doRetract()
+    {
+        if (myanimation != null && hideAnim != null) myanimation.Play(hideAnim.Name);
+    }
+
+    void doNormal() => onstart();
+
+    /// <summary>
+    /// The new reserve also lifts the empty-gun rule's hold on reloading, which only that rule
+    /// would lift again and which it no longer runs once the reserve is positive.
+    /// </summary>
+    void pickAmmo(int total)
+    {
+        ammo = total;
+        canreload = true;
+    }
+}
