@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Fireline.Game.Player;
 using Fireline.Platform.Animation;
@@ -26,6 +27,10 @@ public abstract class Firearm : Behaviour
     public AudioClip emptySound;
     public AnimationClip hideAnim;
     public int ammo = 200;
+    /// <summary>Rounds ready to fire (magazine, belt, tube or barrels); its value on the template is also how many the gun holds.</summary>
+    public int currentammo = 20;
+    /// <summary>Replaced by <see cref="currentammo"/> when the component first starts.</summary>
+    public int clipSize = 20;
     /// <summary>Units a second the gun moves between its places.</summary>
     public float speed = 1f;
     public AudioClip fireSound;
@@ -62,6 +67,9 @@ public abstract class Firearm : Behaviour
     /// <summary>Readies the gun: first start and every "doNormal".</summary>
     protected abstract void onstart();
 
+    /// <summary>Refills from the reserve, as far as the gun's own way of loading goes.</summary>
+    protected abstract void reload();
+
     /// <summary>The gun is busy with a clip or a sequence: grenades and the knife wait for it.</summary>
     protected abstract bool Animating { get; }
 
@@ -73,6 +81,53 @@ public abstract class Firearm : Behaviour
 
     /// <summary>The gun's kick and spread as the aim is let go; the hip's unless a gun says otherwise.</summary>
     protected virtual void AimOutHandling() => HipHandling();
+
+    protected override void Awake()
+    {
+        playercontrol = player != null ? player.GetComponent<playercontroller>()! : null!;
+        myanimation = GetComponent<ClipPlayer>()!;
+        cameracontroller = recoilCamera != null ? recoilCamera.GetComponent<camerarotate>()! : null!;
+    }
+
+    protected override void Start()
+    {
+        clipSize = currentammo;
+        nextField = normalFOV;
+        weaponnextfield = weaponnormalFOV;
+        myanimation?.Stop();
+        onstart();
+    }
+
+    /// <summary>An empty gun reloads from the reserve, or with none left runs the empty-gun rule.</summary>
+    protected void ReloadOrRunDry()
+    {
+        if (currentammo > 0) return;
+        if (ammo <= 0) EmptyGun();
+        else reload();
+    }
+
+    /// <summary>
+    /// A magazine reload: switching and ladders locked throughout, the magazine refilled from the
+    /// reserve after <paramref name="beforeRefill"/> seconds (when <paramref name="atRefill"/> also
+    /// runs), and the gun free again <paramref name="afterRefill"/> seconds later.
+    /// </summary>
+    protected IEnumerator MagazineReload(float beforeRefill, float afterRefill, Action? atRefill = null)
+    {
+        ReloadLocks.Lock(inventory, playercontrol);
+        int roundsLeft = currentammo;
+        isreloading = true;
+        canaim = false;
+        yield return new WaitForSeconds(beforeRefill);
+
+        atRefill?.Invoke();
+        (currentammo, ammo) = MagazineRefill.Refill(clipSize, roundsLeft, ammo);
+        inventory?.UpdateCurrentWeaponAmmo(ammo);
+        yield return new WaitForSeconds(afterRefill);
+
+        isreloading = false;
+        canaim = true;
+        ReloadLocks.Release(inventory, playercontrol);
+    }
 
     /// <summary>A grenade or the knife asked for takes the hands once the gun is free.</summary>
     protected void OfferHands()

@@ -35,32 +35,13 @@ public partial class RPG
     }
 
     /// <summary>Asked only by the empty check and the last shot: the launcher has no reload control.</summary>
-    void reload()
+    protected override void reload()
     {
         if (Animating || !canreload || isreloading) return;
         float length = reloadAnim != null && myanimation != null ? myanimation[reloadAnim.Name].Length : 0f;
-        StartCoroutine(setreload(length));
+        StartCoroutine(MagazineReload(0.2f * length, 0.8f * length, () => rocket?.SetActive(true)));
         GunAudio.PlayOnce(myAudioSource, reloadSound);
         if (myanimation != null && reloadAnim != null) myanimation.Play(reloadAnim.Name);
-    }
-
-    /// <summary>The new rocket goes into the tube at 0.2 of the clip.</summary>
-    IEnumerator setreload(float waitTime)
-    {
-        ReloadLocks.Lock(inventory, playercontrol);
-        int roundsLeft = currentammo;
-        isreloading = true;
-        canaim = false;
-        yield return new WaitForSeconds(0.2f * waitTime);
-
-        rocket?.SetActive(true);
-        (currentammo, ammo) = MagazineRefill.Refill(clipSize, roundsLeft, ammo);
-        inventory?.UpdateCurrentWeaponAmmo(ammo);
-        yield return new WaitForSeconds(0.8f * waitTime);
-
-        isreloading = false;
-        canaim = true;
-        ReloadLocks.Release(inventory, playercontrol);
     }
 
     IEnumerator flashthemuzzle() => MuzzleFlash.Flash(muzzle, muzzlesmoke);

@@ -21,9 +21,6 @@ public partial class RPG : Firearm
     public float fireAnimSpeed = 1.1f;
     public AnimationClip reloadAnim;
     public AnimationClip readyAnim;
-    /// <summary>Rockets loaded; its value on the template is also the magazine size.</summary>
-    public int currentammo = 20;
-    public int clipSize = 20;
     public Transform muzzle;
     public GameObject muzzlesmoke;
     public float recoil = 5f;
@@ -38,22 +35,6 @@ public partial class RPG : Firearm
 
     public bool IsReloading => isreloading;
 
-    protected override void Awake()
-    {
-        playercontrol = player != null ? player.GetComponent<playercontroller>()! : null!;
-        myanimation = GetComponent<ClipPlayer>()!;
-        cameracontroller = recoilCamera != null ? recoilCamera.GetComponent<camerarotate>()! : null!;
-    }
-
-    protected override void Start()
-    {
-        clipSize = currentammo;
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-        myanimation?.Stop();
-        onstart();
-    }
-
     protected override void Update()
     {
         step = speed * Time.DeltaTime;
@@ -65,11 +46,7 @@ public partial class RPG : Firearm
         PoseStep(2f * step);
         HoldAim();
 
-        if (currentammo <= 0)
-        {
-            if (ammo <= 0) EmptyGun();
-            else reload();
-        }
+        ReloadOrRunDry();
 
         if (isreloading || !canfire)
         {

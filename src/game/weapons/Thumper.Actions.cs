@@ -29,7 +29,7 @@ public partial class Thumper
     }
 
     /// <summary>Both barrels empty: the two-barrel reload; otherwise the one-barrel reload. The spent shells drop first.</summary>
-    void reload()
+    protected override void reload()
     {
         if (Animating || !canreload || isreloading) return;
         StartCoroutine(ejectshell(shellejectdelay));

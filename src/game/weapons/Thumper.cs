@@ -32,9 +32,6 @@ public partial class Thumper : Firearm
     public GameObject shell;
     public Transform shellPos;
     public float shellejectdelay;
-    /// <summary>Shells in the barrels, one per barrel.</summary>
-    public int currentammo = 2;
-    public int clipSize = 2;
     public float recoil = 5f;
     public Transform muzzleLeft;
     public GameObject muzzlesmokeleft;
@@ -45,21 +42,17 @@ public partial class Thumper : Firearm
 
     public bool IsReloading => isreloading;
 
-    protected override void Awake()
+    /// <summary>Two shells in the barrels, one per barrel.</summary>
+    public Thumper()
     {
-        weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
-        playercontrol = player != null ? player.GetComponent<playercontroller>()! : null!;
-        myanimation = GetComponent<ClipPlayer>()!;
-        cameracontroller = recoilCamera != null ? recoilCamera.GetComponent<camerarotate>()! : null!;
+        currentammo = 2;
+        clipSize = 2;
     }
 
-    protected override void Start()
+    protected override void Awake()
     {
-        clipSize = currentammo;
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-        myanimation?.Stop();
-        onstart();
+        base.Awake();
+        weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
     }
 
     protected override void Update()
@@ -74,11 +67,7 @@ public partial class Thumper : Firearm
 
         PoseStep(2f * step);
 
-        if (currentammo <= 0)
-        {
-            if (ammo <= 0) EmptyGun();
-            else reload();
-        }
+        ReloadOrRunDry();
 
         if (isreloading || !canfire)
         {

@@ -45,31 +45,13 @@ public partial class akimboShooter
         currentammo -= 1;
     }
 
-    void reload()
+    protected override void reload()
     {
         if (Animating || !canreload || isreloading) return;
         float length = reloadAnim != null && myanimation != null ? myanimation[reloadAnim.Name].Length : 0f;
-        StartCoroutine(setreload(length));
+        StartCoroutine(MagazineReload(0.5f * length, 0.5f * length));
         GunAudio.PlayOnce(myAudioSource, reloadSound);
         if (myanimation != null && reloadAnim != null) myanimation.Play(reloadAnim.Name);
-    }
-
-    /// <summary>Locks switching and ladders for the whole reload; the magazine is refilled halfway through.</summary>
-    IEnumerator setreload(float waitTime)
-    {
-        ReloadLocks.Lock(inventory, playercontrol);
-        int roundsLeft = currentammo;
-        isreloading = true;
-        canaim = false;
-        yield return new WaitForSeconds(0.5f * waitTime);
-
-        (currentammo, ammo) = MagazineRefill.Refill(clipSize, roundsLeft, ammo);
-        inventory?.UpdateCurrentWeaponAmmo(ammo);
-        yield return new WaitForSeconds(0.5f * waitTime);
-
-        isreloading = false;
-        canaim = true;
-        ReloadLocks.Release(inventory, playercontrol);
     }
 
     IEnumerator ejectshell1(float waitTime) => SpentCase.Eject(shell, shellPos1, Transform, waitTime);

@@ -34,9 +34,6 @@ public partial class akimboShooter : Firearm
     public Transform shellPos1;
     public Transform shellPos2;
     public float shellejectdelay;
-    /// <summary>Rounds in the shared magazine; its value on the template is also the magazine size.</summary>
-    public int currentammo = 20;
-    public int clipSize = 20;
     public Transform muzzle1;
     public GameObject muzzlesmoke1;
     public Transform muzzle2;
@@ -53,19 +50,8 @@ public partial class akimboShooter : Firearm
 
     protected override void Awake()
     {
+        base.Awake();
         weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
-        playercontrol = player != null ? player.GetComponent<playercontroller>()! : null!;
-        myanimation = GetComponent<ClipPlayer>()!;
-        cameracontroller = recoilCamera != null ? recoilCamera.GetComponent<camerarotate>()! : null!;
-    }
-
-    protected override void Start()
-    {
-        clipSize = currentammo;
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-        myanimation?.Stop();
-        onstart();
     }
 
     protected override void Update()
@@ -80,11 +66,7 @@ public partial class akimboShooter : Firearm
 
         PoseStep(step);
 
-        if (currentammo <= 0)
-        {
-            if (ammo <= 0) EmptyGun();
-            else reload();
-        }
+        ReloadOrRunDry();
 
         if (isreloading || !canfire)
         {

@@ -28,32 +28,14 @@ public partial class genericShooter
     }
 
     /// <summary>Starts a reload unless a clip plays, the empty-gun rule holds it back, or one is under way.</summary>
-    void reload()
+    protected override void reload()
     {
         if (Animating || !canreload || isreloading) return;
         float length = reloadAnim != null && myanimation != null ? myanimation[reloadAnim.Name].Length : 0f;
-        StartCoroutine(setreload(length));
+        StartCoroutine(MagazineReload(0.5f * length, 0.5f * length));
         StartCoroutine(deactivateShell(length * 0.5f));
         GunAudio.PlayOnce(myAudioSource, reloadSound);
         if (myanimation != null && reloadAnim != null) myanimation.Play(reloadAnim.Name);
-    }
-
-    /// <summary>Locks switching and ladders for the whole reload; the magazine is refilled halfway through.</summary>
-    IEnumerator setreload(float waitTime)
-    {
-        ReloadLocks.Lock(inventory, playercontrol);
-        int roundsLeft = currentammo;
-        isreloading = true;
-        canaim = false;
-        yield return new WaitForSeconds(0.5f * waitTime);
-
-        (currentammo, ammo) = MagazineRefill.Refill(clipSize, roundsLeft, ammo);
-        inventory?.UpdateCurrentWeaponAmmo(ammo);
-        yield return new WaitForSeconds(0.5f * waitTime);
-
-        isreloading = false;
-        canaim = true;
-        ReloadLocks.Release(inventory, playercontrol);
     }
 
     /// <summary>The magazine model is out of the gun for the first half of the reload.</summary>

@@ -36,10 +36,6 @@ public partial class genericShooter : Firearm
     public GameObject shell;
     public Transform shellPos;
     public float shellejectdelay;
-    /// <summary>Rounds in the magazine; its value on the template is also the magazine size.</summary>
-    public int currentammo = 20;
-    /// <summary>Replaced by <see cref="currentammo"/> when the component first starts.</summary>
-    public int clipSize = 20;
     public Transform muzzle;
     public GameObject muzzlesmoke;
     public GameObject clipShell;
@@ -55,19 +51,8 @@ public partial class genericShooter : Firearm
 
     protected override void Awake()
     {
+        base.Awake();
         weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
-        playercontrol = player != null ? player.GetComponent<playercontroller>()! : null!;
-        myanimation = GetComponent<ClipPlayer>()!;
-        cameracontroller = recoilCamera != null ? recoilCamera.GetComponent<camerarotate>()! : null!;
-    }
-
-    protected override void Start()
-    {
-        clipSize = currentammo;
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-        myanimation?.Stop();
-        onstart();
     }
 
     /// <summary>The frame step, in this order: each step reads what the ones before it left.</summary>
@@ -80,11 +65,7 @@ public partial class genericShooter : Firearm
         if (inventory != null) inventory.currentammo = currentammo;
         OfferHands();
         PoseStep(2f * step);
-        if (currentammo <= 0)
-        {
-            if (ammo <= 0) EmptyGun();
-            else reload();
-        }
+        ReloadOrRunDry();
         FiringGate();
     }
 

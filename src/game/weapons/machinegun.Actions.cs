@@ -31,33 +31,15 @@ public partial class machinegun
     }
 
     /// <summary>A belt of 1 to 6 rounds, or a reserve under 6, takes the short reload; otherwise the full one.</summary>
-    void reload()
+    protected override void reload()
     {
         if (Animating || !canreload || isreloading) return;
         bool shortReload = currentammo is >= 1 and <= ShortBelt || ammo < ShortBelt;
         var clip = shortReload ? reload2Anim : reloadAnim;
         float length = clip != null && myanimation != null ? myanimation[clip.Name].Length : 0f;
-        StartCoroutine(setreload(length));
+        StartCoroutine(MagazineReload(0.35f * length, 0.65f * length));
         GunAudio.PlayOnce(myAudioSource, shortReload ? reload2Sound : reloadSound);
         if (myanimation != null && clip != null) myanimation.Play(clip.Name);
-    }
-
-    /// <summary>Locks switching and ladders for the whole reload; the belt is refilled at 0.35 of the clip.</summary>
-    IEnumerator setreload(float waitTime)
-    {
-        ReloadLocks.Lock(inventory, playercontrol);
-        int roundsLeft = currentammo;
-        isreloading = true;
-        canaim = false;
-        yield return new WaitForSeconds(0.35f * waitTime);
-
-        (currentammo, ammo) = MagazineRefill.Refill(clipSize, roundsLeft, ammo);
-        inventory?.UpdateCurrentWeaponAmmo(ammo);
-        yield return new WaitForSeconds(0.65f * waitTime);
-
-        isreloading = false;
-        canaim = true;
-        ReloadLocks.Release(inventory, playercontrol);
     }
 
     IEnumerator ejectshell(float waitTime) => SpentCase.Eject(shell, shellPos, Transform, waitTime);

@@ -33,9 +33,6 @@ public partial class machinegun : Firearm
     public GameObject shell;
     public Transform shellPos;
     public float shellejectdelay;
-    /// <summary>Rounds in the belt; its value on the template is also the belt size.</summary>
-    public int currentammo = 20;
-    public int clipSize = 20;
     public Transform muzzle;
     public GameObject muzzlesmoke;
     public GameObject bullet1, bullet2, bullet3, bullet4, bullet5, bullet6, bullet7, bullet8;
@@ -56,19 +53,8 @@ public partial class machinegun : Firearm
 
     protected override void Awake()
     {
+        base.Awake();
         weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
-        playercontrol = player != null ? player.GetComponent<playercontroller>()! : null!;
-        myanimation = GetComponent<ClipPlayer>()!;
-        cameracontroller = recoilCamera != null ? recoilCamera.GetComponent<camerarotate>()! : null!;
-    }
-
-    protected override void Start()
-    {
-        clipSize = currentammo;
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-        myanimation?.Stop();
-        onstart();
     }
 
     protected override void Update()

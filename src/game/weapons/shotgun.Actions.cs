@@ -46,7 +46,7 @@ public partial class shotgun
         cycling = false;
     }
 
-    void reload()
+    protected override void reload()
     {
         if (Animating || !canreload || isreloading) return;
         StartCoroutine(setreload());

@@ -37,9 +37,6 @@ public partial class shotgun : Firearm
     public float shellejectdelay;
     /// <summary>The shell in the loading hand, shown while one is pushed in.</summary>
     public GameObject handshell;
-    /// <summary>Shells in the tube; its value on the template is also the tube size.</summary>
-    public int currentammo = 20;
-    public int clipSize = 20;
     public Transform muzzle;
     public GameObject muzzlesmoke;
     /// <summary>Camera kick of the next shot: 1 aimed, 5 at the hip, set by the pose step.</summary>
@@ -56,19 +53,8 @@ public partial class shotgun : Firearm
 
     protected override void Awake()
     {
+        base.Awake();
         weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
-        playercontrol = player != null ? player.GetComponent<playercontroller>()! : null!;
-        myanimation = GetComponent<ClipPlayer>()!;
-        cameracontroller = recoilCamera != null ? recoilCamera.GetComponent<camerarotate>()! : null!;
-    }
-
-    protected override void Start()
-    {
-        clipSize = currentammo;
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-        myanimation?.Stop();
-        onstart();
     }
 
     protected override void Update()
@@ -85,11 +71,7 @@ public partial class shotgun : Firearm
 
         PoseStep(2f * step);
 
-        if (currentammo <= 0)
-        {
-            if (ammo <= 0) EmptyGun();
-            else reload();
-        }
+        ReloadOrRunDry();
 
         if (isreloading || !canfire)
         {

@@ -46,7 +46,7 @@ public partial class sniper
 
     void ShotSound() => GunAudio.Shot(fireAudioSource, fireSound, FirearmControls.VariedPitch());
 
-    void reload()
+    protected override void reload()
     {
         if (Animating || !canreload || isreloading) return;
         float length = Length(reloadAnim);
