@@ -30,7 +30,7 @@ internal sealed class UiRenderer : IDisposable
             switch (graphic)
             {
                 case Image image:
-                    var texture = image.Picture != null ? pictures.Get(image.Picture) : (Texture2D?)null;
+                    var texture = image.Picture != null ? pictures.Get(image.Picture, image.DrawRect.Width) : (Texture2D?)null;
                     ImageDrawer.Draw(image.DrawRect, texture, Colors.ToRaylib(image.DrawColor), image.Fill, image.FillAmount);
                     break;
                 case Label label when !string.IsNullOrEmpty(label.Text):
