@@ -62,6 +62,8 @@ public abstract class Firearm : Behaviour
 
     const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
 
+    public bool IsReloading => isreloading;
+
     protected bool Running => playercontrol != null && playercontrol.running;
 
     /// <summary>Readies the gun: first start and every "doNormal".</summary>
@@ -96,6 +98,14 @@ public abstract class Firearm : Behaviour
         weaponnextfield = weaponnormalFOV;
         myanimation?.Stop();
         onstart();
+    }
+
+    /// <summary>This frame's step, both fields of view eased towards their wanted values, and the rounds ready shown by the selector.</summary>
+    protected void BeginFrame()
+    {
+        step = speed * Time.DeltaTime;
+        FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
+        if (inventory != null) inventory.currentammo = currentammo;
     }
 
     /// <summary>An empty gun reloads from the reserve, or with none left runs the empty-gun rule.</summary>

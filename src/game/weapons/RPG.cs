@@ -33,13 +33,9 @@ public partial class RPG : Firearm
     /// <summary>How far a launch is heard by the enemies.</summary>
     const float LaunchNoiseRadius = 60f;
 
-    public bool IsReloading => isreloading;
-
     protected override void Update()
     {
-        step = speed * Time.DeltaTime;
-        FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
-        if (inventory != null) inventory.currentammo = currentammo;
+        BeginFrame();
 
         OfferHands();
 

@@ -40,8 +40,6 @@ public partial class Thumper : Firearm
     public GameObject rayfirer;
     [NonSerialized] raycastfire weaponfirer;
 
-    public bool IsReloading => isreloading;
-
     /// <summary>Two shells in the barrels, one per barrel.</summary>
     public Thumper()
     {
@@ -57,11 +55,9 @@ public partial class Thumper : Firearm
 
     protected override void Update()
     {
-        step = speed * Time.DeltaTime;
+        BeginFrame();
         if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
-        FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
-        if (inventory != null) inventory.currentammo = currentammo;
 
         OfferHands();
 

@@ -43,8 +43,6 @@ public partial class akimboShooter : Firearm
     public GameObject rayfirer;
     [NonSerialized] raycastfire weaponfirer;
 
-    public bool IsReloading => isreloading;
-
     /// <summary>True when the next shot comes from gun 2.</summary>
     public bool NextFromGun2 => fireleft;
 
@@ -57,10 +55,8 @@ public partial class akimboShooter : Firearm
     protected override void Update()
     {
         if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
-        step = speed * Time.DeltaTime;
+        BeginFrame();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
-        FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
-        if (inventory != null) inventory.currentammo = currentammo;
 
         OfferHands();
 

@@ -47,8 +47,6 @@ public partial class genericShooter : Firearm
     const float AutoFireRange = 40f;
 
     /// <summary>True while a reload sequence runs; the firing gate stays shut.</summary>
-    public bool IsReloading => isreloading;
-
     protected override void Awake()
     {
         base.Awake();
@@ -59,10 +57,8 @@ public partial class genericShooter : Firearm
     protected override void Update()
     {
         if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
-        step = speed * Time.DeltaTime;
+        BeginFrame();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
-        FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
-        if (inventory != null) inventory.currentammo = currentammo;
         OfferHands();
         PoseStep(2f * step);
         ReloadOrRunDry();

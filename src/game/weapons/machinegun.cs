@@ -46,8 +46,6 @@ public partial class machinegun : Firearm
     /// <summary>The short reload serves a belt of 1 to this many rounds, or a reserve below it.</summary>
     const int ShortBelt = 6;
 
-    public bool IsReloading => isreloading;
-
     /// <summary>The cartridge the next shot hides, if the belt is down to its last seven.</summary>
     public GameObject? NextBullet => nextbullet;
 
@@ -60,10 +58,8 @@ public partial class machinegun : Firearm
     protected override void Update()
     {
         if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
-        step = speed * Time.DeltaTime;
+        BeginFrame();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
-        FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
-        if (inventory != null) inventory.currentammo = currentammo;
 
         OfferHands();
 

@@ -49,8 +49,6 @@ public partial class shotgun : Firearm
     const float AimedRecoil = 1f;
     const float HipRecoil = 5f;
 
-    public bool IsReloading => isreloading;
-
     protected override void Awake()
     {
         base.Awake();
@@ -60,12 +58,10 @@ public partial class shotgun : Firearm
     protected override void Update()
     {
         if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
-        step = speed * Time.DeltaTime;
+        BeginFrame();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
-        FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
         // The pump gun drops away twice as fast as the others: its retract pose runs twice a frame.
         if (retract) RetractPose(2f * step);
-        if (inventory != null) inventory.currentammo = currentammo;
 
         OfferHands();
 

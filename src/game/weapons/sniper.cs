@@ -46,8 +46,6 @@ public partial class sniper : Firearm
     const float HipRecoil = 5f;
     const float AimOutRecoil = 3f;
 
-    public bool IsReloading => isreloading;
-
     protected override void Awake()
     {
         base.Awake();
@@ -57,10 +55,8 @@ public partial class sniper : Firearm
     protected override void Update()
     {
         if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
-        step = speed * Time.DeltaTime;
+        BeginFrame();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
-        FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
-        if (inventory != null) inventory.currentammo = currentammo;
 
         OfferHands();
 
