@@ -74,8 +74,8 @@ internal sealed class GameHost : IDisposable
         var sound = AudioSystem.Of(world);
         var ads = AdNetwork.Of(world);
         LoadFirstScene();
-        var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write) : null;
-        int frames = 0, benchFrames = 0;
+        var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, graphics, () => uiRenderer.Draw(ui)) : null;
+        int frames = 0;
         while (!window.ShouldClose && !world.QuitRequested)
         {
             window.HandleKeys();
@@ -91,10 +91,9 @@ internal sealed class GameHost : IDisposable
             audio.Update(sound);
 
             frames++;
-            if (bench != null && world.Clock.GameTimeExact >= options.BenchAfter && bench.Record(++benchFrames)) break;
+            if (bench != null && world.Clock.GameTimeExact >= options.BenchAfter && bench.Record()) break;
             if (last) break;
         }
-        bench?.RunBare(renderer.Primitives, graphics);
         return 0;
     }
 

@@ -7,50 +7,64 @@ using Raylib_cs;
 namespace Fireline.Desktop.Bench;
 
 /// <summary>
-/// <c>--bench N</c>: times N frames of the host (after a warm-up), then N frames of each of two bare
-/// raylib loops drawing the same meshes from the same camera in the same window, one draw call per
-/// renderer: a lit one (a plain per-pixel program with the sun and four point lights, a sky-coloured
-/// clear and a small HUD of panels and default text) and an unlit one (raylib's default shader and a
-/// line of text), and logs the medians side by side. Wall time is what a player sees; CPU time (all
-/// threads of the process, the software renderer's included) is the work done, which stays
-/// comparable on a busy machine.
+/// <c>--bench N</c>: times N frames of the host against N frames of each of three bare raylib loops
+/// drawing the same meshes from the same camera in the same window, one draw call per renderer:
+/// a lit one (a plain per-pixel program with the sun and four point lights, a sky-coloured clear and
+/// a small HUD of panels and default text), the same with the host's own interface in place of that
+/// HUD (so the two frames differ only in how the meshes are drawn and what the host adds to the 3D
+/// view), and an unlit one (raylib's default shader and a line of text). The frames are taken in
+/// rounds, the host's and then each loop's, so a machine that speeds up or slows down over the run
+/// weighs on all of them alike. Logs the medians side by side. Wall time is what a player sees;
+/// CPU time (all threads of the process, the software renderer's included) is the work done, which
+/// stays comparable on a busy machine.
 /// </summary>
 internal sealed class RenderBench
 {
-    const int WarmUpFrames = 30;
+    const int Rounds = 5;
 
-    readonly int frames;
     readonly Action<string> log;
-    readonly List<double> host = new();
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    TimeSpan hostCpuStart;
-    double hostCpuPerFrame;
+    readonly PrimitiveMeshes primitives;
+    readonly SceneGraphics contents;
+    readonly Action drawInterface;
+    readonly LoopTimer host, lit, litWithInterface, unlit;
+    int round;
 
-    public RenderBench(int frames, Action<string> log)
+    /// <param name="drawInterface">Paints the host's own interface as it stands.</param>
+    public RenderBench(int frames, Action<string> log, PrimitiveMeshes primitives, SceneGraphics contents, Action drawInterface)
     {
-        this.frames = frames;
         this.log = log;
+        this.primitives = primitives;
+        this.contents = contents;
+        this.drawInterface = drawInterface;
+        int perRound = Math.Max(1, (frames + Rounds - 1) / Rounds);
+        host = new LoopTimer(perRound);
+        lit = new LoopTimer(perRound);
+        litWithInterface = new LoopTimer(perRound);
+        unlit = new LoopTimer(perRound);
     }
 
-    /// <summary>Call after each host frame; true once enough frames are timed.</summary>
-    public bool Record(int frameNumber)
+    /// <summary>Call after each host frame; true once every round is timed and the figures are logged.</summary>
+    public bool Record()
     {
-        double ms = clock.Elapsed.TotalMilliseconds;
-        clock.Restart();
-        if (frameNumber == WarmUpFrames) hostCpuStart = CpuTime();
-        if (frameNumber > WarmUpFrames) host.Add(ms);
-        if (host.Count < frames) return false;
-        hostCpuPerFrame = (CpuTime() - hostCpuStart).TotalMilliseconds / host.Count;
+        if (!host.Tick()) return false;
+        if (!RunBareRound()) return true;
+        if (++round < Rounds)
+        {
+            host.BeginRound();
+            return false;
+        }
+        Report();
         return true;
     }
 
-    public void RunBare(PrimitiveMeshes primitives, SceneGraphics contents)
+    // One round of each bare loop, on the scene as it stands now; false when there is nothing to draw.
+    bool RunBareRound()
     {
         var camera = Camera.Main ?? contents.Cameras.FirstOrDefault();
         if (camera == null)
         {
             log("bench: the scene has no camera");
-            return;
+            return false;
         }
         var items = contents.Renderers
             .Select(r => new BareItem(primitives.Gpu(r.Mesh), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), Colors.ToRaylib(Colors.Of(r.SharedMaterial))))
@@ -59,7 +73,7 @@ internal sealed class RenderBench
         var view = new Camera3D(CoordinateSpace.Point(t.Position), CoordinateSpace.Point(t.Position + t.Forward), CoordinateSpace.Direction(t.Up), camera.FieldOfView, CameraProjection.Perspective);
 
         var unlitMaterial = Raylib.LoadMaterialDefault();
-        var unlit = TimeLoop(() =>
+        unlit.Run(() =>
         {
             Raylib.ClearBackground(Color.SkyBlue);
             DrawMeshes(items, unlitMaterial, view, camera);
@@ -70,46 +84,38 @@ internal sealed class RenderBench
         var litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = LoadLitShader(contents, t.Position, camera.FarClip);
         var sky = Colors.ToRaylib(camera.Background);
-        var lit = TimeLoop(() =>
+        lit.Run(() =>
         {
             Raylib.ClearBackground(sky);
             DrawMeshes(items, litMaterial, view, camera);
             DrawHud();
         });
+        litWithInterface.Run(() =>
+        {
+            Raylib.ClearBackground(sky);
+            DrawMeshes(items, litMaterial, view, camera);
+            drawInterface();
+        });
         Raylib.UnloadShader(litMaterial.Shader);
         unsafe { Raylib.MemFree(litMaterial.Maps); }
-
-        var (hostMs, hostP95) = Stats(host);
-        log($"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {items.Length} renderers, {frames} frames each");
-        log($"bench: host  median {hostMs:0.00} ms ({1000 / hostMs:0} fps), p95 {hostP95:0.00} ms, cpu {hostCpuPerFrame:0.00} ms/frame");
-        Report("bare lit", lit, hostMs);
-        Report("bare unlit", unlit, hostMs);
+        log($"bench: round {round + 1} of {Rounds}, {items.Length} renderers");
+        return true;
     }
 
-    void Report(string name, LoopTimes bare, double hostMs)
+    void Report()
+    {
+        var hostTimes = host.Result();
+        log($"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Rounds} rounds of {host.FramesPerRound} frames each");
+        log($"bench: host  median {hostTimes.Median:0.00} ms ({1000 / hostTimes.Median:0} fps), p95 {hostTimes.P95:0.00} ms, cpu {hostTimes.CpuPerFrame:0.00} ms/frame");
+        Report("bare lit", lit.Result(), hostTimes);
+        Report("bare lit, same interface", litWithInterface.Result(), hostTimes);
+        Report("bare unlit", unlit.Result(), hostTimes);
+    }
+
+    void Report(string name, LoopTimes bare, LoopTimes hostTimes)
     {
         log($"bench: {name}  median {bare.Median:0.00} ms ({1000 / bare.Median:0} fps), p95 {bare.P95:0.00} ms, cpu {bare.CpuPerFrame:0.00} ms/frame");
-        log($"bench: host / {name} = {hostMs / bare.Median:0.00} (wall), {hostCpuPerFrame / bare.CpuPerFrame:0.00} (cpu)");
-    }
-
-    LoopTimes TimeLoop(Action drawFrame)
-    {
-        var samples = new List<double>();
-        var cpuStart = TimeSpan.Zero;
-        clock.Restart();
-        for (int i = 0; i < frames + WarmUpFrames && !Raylib.WindowShouldClose(); i++)
-        {
-            Raylib.BeginDrawing();
-            drawFrame();
-            Raylib.EndDrawing();
-            double ms = clock.Elapsed.TotalMilliseconds;
-            clock.Restart();
-            if (i == WarmUpFrames - 1) cpuStart = CpuTime();
-            if (i >= WarmUpFrames) samples.Add(ms);
-        }
-        var (median, p95) = Stats(samples);
-        double cpu = samples.Count > 0 ? (CpuTime() - cpuStart).TotalMilliseconds / samples.Count : double.NaN;
-        return new LoopTimes(median, p95, cpu);
+        log($"bench: host / {name} = {hostTimes.Median / bare.Median:0.00} (wall), {hostTimes.CpuPerFrame / bare.CpuPerFrame:0.00} (cpu)");
     }
 
     static void DrawMeshes(BareItem[] items, Raylib_cs.Material material, Camera3D view, Camera camera)
@@ -160,15 +166,4 @@ internal sealed class RenderBench
     }
 
     readonly record struct BareItem(Mesh Mesh, System.Numerics.Matrix4x4 Matrix, Color Color);
-
-    readonly record struct LoopTimes(double Median, double P95, double CpuPerFrame);
-
-    static TimeSpan CpuTime() => Process.GetCurrentProcess().TotalProcessorTime;
-
-    static (double median, double p95) Stats(List<double> samples)
-    {
-        if (samples.Count == 0) return (double.NaN, double.NaN);
-        var sorted = samples.OrderBy(x => x).ToArray();
-        return (sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))]);
-    }
 }

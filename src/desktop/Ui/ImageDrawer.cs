@@ -21,7 +21,7 @@ internal static class ImageDrawer
                 if (amount <= 0) return;
                 Textured(new URect(rect.X, rect.Y, rect.Width * amount, rect.Height), new Vector4(0, 0, amount, 1), texture, tint);
                 break;
-            case FillMethod.Radial360 when amount < 1:
+            case FillMethod.Radial360 when DrawsTriangles(fill, amount):
                 Radial(rect, texture, tint, amount);
                 break;
             default:
@@ -29,6 +29,9 @@ internal static class ImageDrawer
                 break;
         }
     }
+
+    /// <summary>Whether this fill is drawn as a fan of triangles rather than one quad.</summary>
+    public static bool DrawsTriangles(FillMethod fill, float amount) => fill == FillMethod.Radial360 && amount < 1;
 
     // uv: left, top, right, bottom in 0..1 of the texture.
     static void Textured(URect rect, Vector4 uv, Texture2D? texture, RColor tint)
