@@ -9,12 +9,7 @@ public sealed class UiBatchOrderTests
 {
     const int Disc = 1, Bar = 2, Font = 3;
 
-    static List<int> Arrange(List<Piece> pieces)
-    {
-        var order = new List<int>();
-        UiBatchOrder.Arrange(pieces, order, new List<int>());
-        return order;
-    }
+    static List<int> Arrange(List<Piece> pieces) => new UiBatchOrder().Arrange(pieces).ToList();
 
     [Fact]
     public void Buttons_side_by_side_paint_all_discs_then_all_labels()

@@ -10,16 +10,22 @@ namespace Fireline.Desktop.Ui;
 /// piece it overlaps that has another texture, and on the same layer as earlier overlapping pieces
 /// with its own. Layers are painted in turn, each texture's pieces together, in their own order.
 /// </summary>
-internal static class UiBatchOrder
+internal sealed class UiBatchOrder
 {
-    /// <param name="Key">What the piece is drawn with (texture and drawing mode): equal keys batch.</param>
+    readonly List<int> layers = new();
+    readonly List<long> sortKeys = new();
+    readonly List<int> order = new();
+
+    /// <param name="Key">What the piece is drawn with (texture and drawing mode): equal keys batch.
+    /// Not negative.</param>
     /// <param name="Bounds">The window pixels the piece may touch.</param>
     public readonly record struct Piece(int Key, Rect Bounds);
 
-    /// <summary>Fills <paramref name="order"/> with the indices of <paramref name="pieces"/> in painting order.</summary>
-    public static void Arrange(IReadOnlyList<Piece> pieces, List<int> order, List<int> layers)
+    /// <summary>The indices of <paramref name="pieces"/> in painting order (valid until the next call).</summary>
+    public IReadOnlyList<int> Arrange(IReadOnlyList<Piece> pieces)
     {
         layers.Clear();
+        sortKeys.Clear();
         for (int i = 0; i < pieces.Count; i++)
         {
             int layer = 0;
@@ -27,16 +33,13 @@ internal static class UiBatchOrder
                 if (Overlap(pieces[i].Bounds, pieces[j].Bounds))
                     layer = Math.Max(layer, layers[j] + (pieces[j].Key == pieces[i].Key ? 0 : 1));
             layers.Add(layer);
+            // Layer, then key, then the piece's own place: 16, 24 and 24 bits.
+            sortKeys.Add((long)layer << 48 | (long)(pieces[i].Key & 0xFFFFFF) << 24 | (long)i);
         }
+        sortKeys.Sort();
         order.Clear();
-        for (int i = 0; i < pieces.Count; i++) order.Add(i);
-        order.Sort((a, b) =>
-        {
-            int byLayer = layers[a].CompareTo(layers[b]);
-            if (byLayer != 0) return byLayer;
-            int byKey = pieces[a].Key.CompareTo(pieces[b].Key);
-            return byKey != 0 ? byKey : a.CompareTo(b);
-        });
+        foreach (long k in sortKeys) order.Add((int)(k & 0xFFFFFF));
+        return order;
     }
 
     // Pieces that only touch along an edge share no pixel.

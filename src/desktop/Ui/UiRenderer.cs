@@ -19,14 +19,14 @@ internal sealed class UiRenderer : IDisposable
     readonly PictureTextures pictures = new();
     readonly List<Pending> pending = new();
     readonly List<UiBatchOrder.Piece> pieces = new();
-    readonly List<int> order = new(), layers = new();
+    readonly UiBatchOrder batchOrder = new();
 
     public FontBank Fonts => fonts;
 
     public void Draw(UISystem ui)
     {
         Collect(ui);
-        UiBatchOrder.Arrange(pieces, order, layers);
+        var order = batchOrder.Arrange(pieces);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (int i in order) Paint(pending[i]);
