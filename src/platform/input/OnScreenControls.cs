@@ -51,7 +51,7 @@ public sealed class OnScreenControls : Behaviour
         MakeButton(layout.Transform, InputNames.Reload, "RELOAD", corner, new Vector2(-300, 520), 140, disc);
         MakeButton(layout.Transform, InputNames.Jump, "JUMP", corner, new Vector2(-110, 130), 150, disc);
         MakeButton(layout.Transform, InputNames.Crouch, "CROUCH", corner, new Vector2(-110, 330), 130, disc);
-        MakeButton(layout.Transform, InputNames.ThrowGrenade, "GRENADE", corner, new Vector2(-110, 510), 120, disc);
+        MakeButton(layout.Transform, InputNames.ThrowGrenade, "GRENADE", corner, new Vector2(-110, 510), 130, disc);
         MakeButton(layout.Transform, InputNames.Melee, "MELEE", corner, new Vector2(-520, 440), 120, disc);
         MakeButton(layout.Transform, InputNames.Fire2, "RUN", left, new Vector2(300, 600), 140, disc);
         MakeButton(layout.Transform, InputNames.Inventory, "GUNS", RectTransform.Anchors.Top, new Vector2(0, -90), 130, disc);
@@ -128,8 +128,8 @@ public sealed class OnScreenControls : Behaviour
         RectTransform.Of(label).Stretch();
         var text = label.AddComponent<Label>();
         text.Text = caption;
-        // Long captions shrink to stay inside the disc (bold capitals run about 0.6 em wide).
-        text.FontSize = Math.Clamp(Math.Min(size * 0.2f, size * 0.75f / (caption.Length * 0.6f)), 18f, 40f);
+        // Long captions shrink to stay inside the disc (bold capitals run about 0.7 em wide).
+        text.FontSize = Math.Clamp(Math.Min(size * 0.2f, size * 0.75f / (caption.Length * 0.7f)), 18f, 40f);
         text.Bold = true;
         text.Color = LabelColor;
         text.RaycastTarget = false;
