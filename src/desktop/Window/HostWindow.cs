@@ -23,6 +23,7 @@ internal sealed class HostWindow : IDisposable
         if (antiAliasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Fireline");
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Vsync does nothing on a virtual display, so the frame rate is capped here too; a machine
