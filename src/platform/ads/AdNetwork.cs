@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 
 namespace Fireline.Platform.Ads;
 
@@ -169,6 +170,9 @@ public sealed class AdNetwork : IWorldSystem
         Now += world.Clock.UnscaledDeltaTime;
         RunDueTimers();
         Showing?.Advance(world.Clock.UnscaledDeltaTime);
+        // A full-screen ad takes the pointer, also from mouse look: a locked mouse could never reach
+        // its close button. The game asks for its own mode again each frame once the ad is gone.
+        if (Showing != null) world.PointerMode = PointerMode.Free;
         Pointer.Sample(world.InputSource, world.PointerMode);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fireline.Platform.Ads;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 
 namespace Fireline.Tests.Ads;
 
@@ -115,6 +116,30 @@ public class AdNetworkTests
         Assert.Null(net.Showing);
         Assert.False(world.Input.Blocked);
         Assert.Equal(["displayed", "revenue", "clicked", "hidden"], events);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_frees_a_locked_mouse_so_its_close_button_can_be_clicked()
+    {
+        var (world, net) = Ready();
+        net.Test.FillEverything();
+        net.Interstitials.Load("i");
+        Run(world, 2.1f);
+        net.Interstitials.Show("i");
+        // Mouse look asks for a locked pointer every frame (a mission starting under the ad).
+        void LookFrame() { world.PointerMode = PointerMode.Locked; world.Step(Dt); }
+        for (float t = 0; t <= AdNetworkSettings.Default.InterstitialCloseDelay + 0.1f; t += Dt) LookFrame();
+        Assert.Equal(PointerMode.Free, world.PointerMode);
+
+        var close = net.Showing!.CloseButtonBounds(world.ScreenSize);
+        world.InputSource.SetPointer(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
+        world.InputSource.SetPointerButton(0, true);
+        LookFrame();
+        world.InputSource.SetPointerButton(0, false);
+        LookFrame();
+        Assert.Null(net.Showing);
+        LookFrame();
+        Assert.Equal(PointerMode.Locked, world.PointerMode);   // the game has its mouse look back
     }
 
     [Fact]
