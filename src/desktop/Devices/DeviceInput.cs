@@ -28,6 +28,7 @@ internal sealed class DeviceInput
 
     bool cursorLocked;
     int framesSinceLock;
+    HeldThroughLock fireGate, aimGate;
 
     /// <param name="lookPadInUse">On-screen controls are shown: the mouse drives them, so the cursor stays free.</param>
     public void Update(InputSource source, PointerMode mode, bool lookPadInUse, float dt)
@@ -56,9 +57,10 @@ internal sealed class DeviceInput
         bool fire = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool aim = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
         // While the cursor is locked the mouse buttons act on the game, not on the interface.
-        source.SetButton(InputNames.Fire1, cursorLocked && fire, Mouse);
-        source.SetButton(InputNames.Aim, cursorLocked && aim, Mouse);
-        float fireAxis = cursorLocked && fire ? 1 : 0;
+        bool fireNow = cursorLocked && fireGate.Pass(fire);
+        source.SetButton(InputNames.Fire1, fireNow, Mouse);
+        source.SetButton(InputNames.Aim, cursorLocked && aimGate.Pass(aim), Mouse);
+        float fireAxis = fireNow ? 1 : 0;
 
         ReadPointer(source);
         ReadGamepad(source, dt, ref horizontal, ref vertical, ref lookX, ref lookY, ref fireAxis);
@@ -77,7 +79,12 @@ internal sealed class DeviceInput
         if (wantLocked == cursorLocked) return;
         cursorLocked = wantLocked;
         framesSinceLock = 0;
-        if (wantLocked) Raylib.DisableCursor();
+        if (wantLocked)
+        {
+            Raylib.DisableCursor();
+            fireGate.Locked(Raylib.IsMouseButtonDown(MouseButton.Left));
+            aimGate.Locked(Raylib.IsMouseButtonDown(MouseButton.Right));
+        }
         else Raylib.EnableCursor();
     }
 
