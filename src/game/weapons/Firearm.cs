@@ -165,8 +165,26 @@ public abstract class Firearm : Behaviour
             canfire = true;
             wantedrotation = Vector3.Zero;
             AimToggle();
+            Settle();
         }
         GunPose.TurnTowards(Transform, wantedrotation, 3f * step);
+    }
+
+    /// <summary>
+    /// A ready gun drifts back to its hip or aimed place by one step a frame: otherwise it would stay
+    /// wherever a throw, a strike, a run, a shot's kick or the aim-out's single step left it (out of
+    /// sight after a grenade) until the trigger is next pulled.
+    /// </summary>
+    void Settle()
+    {
+        if (!aim.Aimed)
+        {
+            GunPose.MoveTowards(Transform, normalposition, step);
+            return;
+        }
+        GunPose.MoveTowards(Transform, aimposition, step);
+        weaponnextfield = weaponaimFOV;
+        nextField = aimFOV;
     }
 
     protected void RetractPose(float retractStep)

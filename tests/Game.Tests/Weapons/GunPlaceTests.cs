@@ -1,0 +1,50 @@
+using System.Numerics;
+using Fireline.Game.Scenes.Weapons;
+using Fireline.Game.Weapons;
+
+namespace Fireline.Tests.Weapons;
+
+/// <summary>A ready gun finds its way back to its place without the trigger being pulled.</summary>
+public class GunPlaceTests
+{
+    /// <summary>The first gun of every firearm class in the catalogue.</summary>
+    public static TheoryData<int> OneGunOfEachClass => new(GunCatalogue.Guns.GroupBy(g => g.Class).Select(g => g.First().Slot));
+
+    [Theory]
+    [MemberData(nameof(OneGunOfEachClass))]
+    public void After_a_throw_a_strike_a_run_or_an_aim_out_the_gun_is_back_at_the_hip_by_itself(int slot)
+    {
+        var rig = new FirearmRig<Firearm>(slot);
+        var gun = rig.Gun;
+        void AssertAtHip(string after) =>
+            Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.normalposition) < 1e-3f,
+                $"{gun.GetType().Name} back at the hip after {after}; it is at {gun.Transform.LocalPosition}, the hip at {gun.normalposition}");
+
+        rig.F.Until(() => Fireline.Platform.Engine.Time.TimeSinceLevelLoad > 1.1f, 2f);
+        rig.Input.Tap("ThrowGrenade");
+        rig.F.Frames();
+        Assert.True(rig.Thrower.ActiveSelf);
+        rig.F.Until(() => !rig.Thrower.ActiveSelf, 3f);
+        rig.F.Seconds(0.6f);
+        AssertAtHip("a grenade");
+
+        rig.Input.Tap("Melee");
+        rig.F.Frames();
+        Assert.True(rig.Knife.ActiveSelf);
+        rig.F.Until(() => !rig.Knife.ActiveSelf, 3f);
+        rig.F.Seconds(0.6f);
+        AssertAtHip("a melee strike");
+
+        rig.Body.running = true;
+        rig.F.Seconds(1f);
+        rig.Body.running = false;
+        rig.F.Seconds(0.6f);
+        AssertAtHip("a run");
+
+        rig.Input.Tap("Aim");
+        rig.F.Seconds(0.5f);
+        rig.Input.Tap("Aim");
+        rig.F.Seconds(0.6f);
+        AssertAtHip("an aim-out");
+    }
+}
