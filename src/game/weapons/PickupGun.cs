@@ -1,5 +1,7 @@
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 using Fireline.Platform.Physics;
+using Fireline.Platform.UI;
 
 namespace Fireline.Game.Weapons;
 
@@ -15,6 +17,19 @@ public class PickupGun : Behaviour
     /// <summary>The four on-screen buttons, in the order of <see cref="GunTags"/>.</summary>
     public List<GameObject> GunBtn = new();
     public GameObject tempBox;
+
+    /// <summary>
+    /// Presses the shown button from the keyboard: while the mouse looks around, its pointer is
+    /// locked and cannot reach the button.
+    /// </summary>
+    public const KeyCode TakeKey = KeyCode.E;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(TakeKey)) return;
+        var shown = GunBtn.FirstOrDefault(b => b != null && b.ActiveSelf);
+        shown?.GetComponent<Button>()?.Click();
+    }
 
     /// <summary>Wired to the buttons, each with the slot of its gun.</summary>
     public void PickGun(int i)

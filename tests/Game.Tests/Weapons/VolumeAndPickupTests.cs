@@ -5,6 +5,7 @@ using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
+using Fireline.Tests.Mission;
 
 namespace Fireline.Tests.Weapons;
 
@@ -148,5 +149,31 @@ public class VolumeAndPickupTests
         capsule.Move(Vector3.Zero);
         f.Frames(3);
         Assert.All(pickup.GunBtn, b => Assert.False(b.ActiveSelf));
+    }
+
+    [Fact]
+    public void With_the_mouse_looking_around_the_take_key_takes_the_gun_box_at_the_players_feet()
+    {
+        var bed = new MissionBed();
+        bed.H.Frames(2);
+        var player = bed.Gm.mainPlayer;
+        var inventory = player.GetComponent<weaponselector>()!;
+        var soldier = bed.Spawn(player.Transform.Position + player.Transform.Forward * 4f);
+        var drop = soldier.GetComponent<Game.Mission.CallGunInstantiate>()!;
+        MissionBed.Kill(soldier);
+        bed.H.Seconds(0.5f);
+        var gun = Assert.Single(drop.Death_Gun, g => g != null && g.ActiveSelf);
+        int slot = Fireline.Game.Scenes.Weapons.GunCatalogue.SlotOf(gun.Tag);
+        Assert.NotEqual(slot, inventory.WeaponInHand);
+
+        player.Transform.Position = gun.Transform.Position with { Y = player.Transform.Position.Y };
+        bed.H.Frames(3);
+        bed.H.Input.TapKey(PickupGun.TakeKey);
+        bed.H.Frames(2);
+
+        Assert.Equal(slot, inventory.WeaponInHand);
+        Assert.True(inventory.Weapons[slot].ActiveSelf);
+        Assert.False(gun.ActiveSelf);
+        Assert.DoesNotContain(player.GetComponent<PickupGun>()!.GunBtn, b => b.ActiveSelf);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fireline.Game.Mission;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 using Fireline.Platform.UI;
 
 namespace Fireline.Game.Scenes.Weapons;
@@ -89,15 +90,17 @@ public sealed class WeaponHud
     public List<GameObject> GunButtons(PickupGun pickup, int[] slots)
     {
         var buttons = new List<GameObject>();
+        // Without the on-screen controls the mouse looks around and the button is pressed by its key.
+        string keyHint = OnScreenControlsSetting.Of(World.Current).Hidden ? $"  [{PickupGun.TakeKey}]" : "";
         for (int i = 0; i < PickupGun.GunTags.Length; i++)
         {
-            var go = Element("GunBtn " + PickupGun.GunTags[i], RectTransform.Anchors.Right, new(-220f, -40f), new(300f, 90f));
+            var go = Element("GunBtn " + PickupGun.GunTags[i], RectTransform.Anchors.Right, new(-270f, -40f), new(400f, 90f));
             go.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.1f, 0.7f);
             go.AddComponent<Button>().AddListener(pickup.PickGun, slots[i]);
             var caption = GameObject.Create("Label", go.Transform);
             RectTransform.Of(caption).Stretch();
             var label = caption.AddComponent<Label>();
-            label.Text = "TAKE " + PickupGun.GunTags[i].ToUpperInvariant();
+            label.Text = "TAKE " + PickupGun.GunTags[i].ToUpperInvariant() + keyHint;
             label.FontSize = 40f;
             label.Bold = true;
             label.RaycastTarget = false;
