@@ -28,6 +28,6 @@ public abstract class AdView
 
     public abstract AdRect Bounds(ScreenSize screen);
 
-    /// <summary>Ads are laid out on a 1920×1080 reference screen scaled to the window's height, like the game's interface.</summary>
-    internal static float Scale(ScreenSize screen) => screen.Height / 1080f;
+    /// <summary>Ads are laid out on a 1920×1080 reference screen scaled to fit the window, as the game's interface is.</summary>
+    internal static float Scale(ScreenSize screen) => UI.Canvas.ScaleFor(screen.Width, screen.Height);
 }

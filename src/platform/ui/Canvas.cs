@@ -4,8 +4,10 @@ using Fireline.Platform.Engine;
 namespace Fireline.Platform.UI;
 
 /// <summary>
-/// The root of an interface: laid out on a 1920×1080 reference and scaled to the window by its
-/// height, so the reference is always 1080 units tall and as wide as the window's shape allows.
+/// The root of an interface: laid out on a 1920×1080 reference and scaled so that the reference
+/// fits the window: by the window's height on wide-screen and wider windows (the canvas is 1080
+/// units tall and as wide as the shape allows), by its width on narrower ones such as 4:3 (1920
+/// units wide and taller than 1080), so nothing laid out for wide-screen falls off the sides.
 /// Canvases are drawn from the lowest <see cref="SortOrder"/> up, over the 3D view.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -26,10 +28,14 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Window pixels per reference unit.</summary>
-    public static float Scale => Screen.Height > 0 ? Screen.Height / ReferenceHeight : 1f;
+    public static float Scale => ScaleFor(Screen.Width, Screen.Height);
 
-    /// <summary>The canvas's size in reference units (1080 tall; the width follows the window).</summary>
-    public static Vector2 ReferenceSize => new(Screen.Width / Scale, ReferenceHeight);
+    /// <summary>Window pixels per reference unit for a window of this size.</summary>
+    public static float ScaleFor(float width, float height) =>
+        width > 0 && height > 0 ? Math.Min(height / ReferenceHeight, width / ReferenceWidth) : 1f;
+
+    /// <summary>The canvas's size in reference units: at least 1920 × 1080, the longer side following the window.</summary>
+    public static Vector2 ReferenceSize => new(Screen.Width / Scale, Screen.Height / Scale);
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 

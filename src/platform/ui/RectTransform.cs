@@ -28,7 +28,7 @@ public sealed class RectTransform : Behaviour
         {
             var r = ReferenceRect;
             float s = Canvas.Scale;
-            float height = Canvas.ReferenceHeight;
+            float height = Canvas.ReferenceSize.Y;
             return new Rect(r.X * s, (height - r.YMax) * s, r.Width * s, r.Height * s);
         }
     }

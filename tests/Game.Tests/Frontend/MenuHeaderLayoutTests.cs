@@ -8,6 +8,8 @@ namespace Fireline.Tests.Frontend;
 public sealed class MenuHeaderLayoutTests
 {
     [Theory]
+    [InlineData(960, 720)]
+    [InlineData(1280, 1024)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]

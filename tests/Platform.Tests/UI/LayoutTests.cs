@@ -7,8 +7,10 @@ namespace Fireline.Tests.UI;
 public class LayoutTests
 {
     // A 200×100 element 40 units in from the bottom-right corner, and a panel filling the canvas
-    // but 100 units at the top, at a 16:9 window, a larger 16:9 window and an ultra-wide one.
+    // but 100 units at the top, at a 16:9 window, a larger 16:9 window, an ultra-wide one and a
+    // 4:3 one (scaled by its width, so the 1920-unit reference fits across it).
     [Theory]
+    [InlineData(960, 720, 960 - 240 * 0.5f, 720 - 140 * 0.5f, 100, 50)]
     [InlineData(1280, 720, 1280 - 240 * 720 / 1080f, 720 - 140 * 720 / 1080f, 200 * 720 / 1080f, 100 * 720 / 1080f)]
     [InlineData(1920, 1080, 1680, 940, 200, 100)]
     [InlineData(2560, 1080, 2320, 940, 200, 100)]
@@ -24,10 +26,11 @@ public class LayoutTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
+    [InlineData(960, 720)]
     public void A_stretched_panel_follows_the_window_and_its_children_follow_the_panel(int width, int height)
     {
         var ui = new UiWorld(width, height);
-        float s = height / 1080f;
+        float s = Math.Min(height / 1080f, width / 1920f);
         var panel = GameObject.Create("panel", ui.Canvas.Transform);
         RectTransform.Of(panel).Stretch(top: 100);
         var child = GameObject.Create("child", panel.Transform);

@@ -31,7 +31,9 @@ internal static class ShopPanelBuilder
     {
         var panel = Group("GunsPanel", canvas, active: false);
         var t = panel.Transform;
-        var preview = ShopPreview.Build();
+        // The free space right of the grid and above the gun card, where the preview model turns.
+        var area = RectTransform.Of(GameObject.Create("ShopPreviewArea", t)).Anchor(RectTransform.Anchors.TopLeft, V(1024, -168), V(840, 400));
+        var preview = ShopPreview.Build(area);
         var stage = panel.AddComponent<ShopStage>();
         stage.Backdrop = backdrop;
         stage.Preview = preview.Stage;

@@ -4,18 +4,21 @@ using Fireline.Game.Scenes.Weapons;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
+using Fireline.Platform.UI;
 
 namespace Fireline.Game.Scenes.Menu;
 
 /// <summary>
 /// The shop's 3D corner: a camera that draws only the weapon layer, a sun, and one turning preview
-/// model per gun (the in-hand models, shown side-on in the free space right of the gun grid).
-/// The whole stage is off until the shop opens.
+/// model per gun (the in-hand models, shown side-on in the free space right of the gun grid, which
+/// the camera frames through <see cref="ShopPreviewFraming"/>). The whole stage is off until the
+/// shop opens.
 /// </summary>
 internal static class ShopPreview
 {
-    /// <summary>Where the models stand in front of the camera: the top right of the screen, 2 m out.</summary>
-    static readonly Vector3 ModelSpot = new(0.48f, 0.17f, 2f);
+    /// <summary>Where the models stand: 2 m in front of the camera on a wide-screen window.</summary>
+    static readonly Vector3 ModelSpot = new(0f, 0f, 2f);
+    const float ViewDistance = 2f;
     const float FieldOfView = 30f;
     /// <summary>Degrees of turn per pixel of drag (the rotator's sensitivity).</summary>
     const float DragSensitivity = 0.4f;
@@ -26,7 +29,8 @@ internal static class ShopPreview
 
     public sealed record Result(GameObject Stage, GameObject[] Models);
 
-    public static Result Build()
+    /// <param name="area">The place on the shop panel where the models are shown.</param>
+    public static Result Build(RectTransform area)
     {
         var stage = new GameObject("ShopPreview");
         var camera = GameObject.Create("ShopPreviewCamera", stage.Transform).AddComponent<Camera>();
@@ -36,6 +40,10 @@ internal static class ShopPreview
         camera.Background = new Color(0.06f, 0.08f, 0.11f);
         camera.NearClip = 0.05f;
         camera.FarClip = 20f;
+        var framing = camera.GameObject.AddComponent<ShopPreviewFraming>();
+        framing.Area = area;
+        framing.ModelSpot = ModelSpot;
+        framing.Distance = ViewDistance;
         var sun = GameObject.Create("ShopPreviewLight", stage.Transform);
         sun.Transform.LocalRotation = Rotations.Euler(35f, -40f, 0f);
         var light = sun.AddComponent<Light>();
