@@ -259,6 +259,15 @@ public abstract class Firearm : Behaviour
         else canreload = true;
     }
 
+    /// <summary>
+    /// Put away in the middle of a reload (a gun box is taken at once), the gun frees switching and
+    /// ladders for the gun that comes next; its own flag is cleared when it is readied again.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (isreloading) ReloadLocks.Release(inventory, playercontrol);
+    }
+
     protected virtual void doRetract()
     {
         if (myanimation != null && hideAnim != null) myanimation.Play(hideAnim.Name);

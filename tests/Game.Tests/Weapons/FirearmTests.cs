@@ -254,8 +254,12 @@ public class FirearmTests
         rig.F.Seconds(0.2f);
         Assert.True(rig.Gun.IsReloading);
 
+        // Taking a gun box switches at once, even during a reload: the gun taken is free to switch and climb.
         rig.Inventory.selecweapon(0);
         rig.F.Frames();
+        Assert.True(rig.Inventory.canswitch);
+        Assert.True(rig.Body.canclimb);
+
         rig.Inventory.selecweapon(2);
         Assert.False(rig.Gun.IsReloading);
         Assert.True(rig.Clips.IsPlaying("ready"));
