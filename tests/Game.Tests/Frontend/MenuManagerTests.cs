@@ -208,6 +208,18 @@ public class MenuManagerTests
     }
 
     [Fact]
+    public void On_the_sign_in_panel_escape_asks_over_it_and_stay_goes_back_to_signing_in()
+    {
+        var h = MenuBoot.Start(signedIn: false);
+        Assert.True(h.Shown("LoginPanel"));
+        h.Input.TapKey(KeyCode.Escape);
+        h.Frames(1);
+        h.Click("ExitNoBtn");   // reachable: the question is not hidden under the sign-in panel
+        Assert.False(h.Shown("ExitPanel"));
+        Assert.True(h.Shown("LoginPanel"));
+    }
+
+    [Fact]
     public void Starting_a_stage_shows_a_ready_interstitial()
     {
         var (h, _) = Ads.AdsTestBoot.InMenu();

@@ -28,8 +28,9 @@ public static class MenuScene
         panels.Guns = ShopPanelBuilder.Build(canvas, menu, panels, backdrop);
         panels.Settings = SettingsPanelBuilder.Build(canvas, panels);
         var reward = MenuDialogs.RewardPanel(canvas);
-        var exit = MenuDialogs.ExitPanel(canvas, menu);
         SignInPanelBuilder.Build(canvas, header.Bar);
+        // Last, so the exit question (Escape, the back button) shows over the sign-in panel too.
+        var exit = MenuDialogs.ExitPanel(canvas, menu);
 
         menu.LockBtn = stages.Locks[0];
         menu.LockBtn2 = stages.Locks[1];
