@@ -7,7 +7,8 @@ namespace Fireline.Game.Player;
 internal static class PointerLock
 {
     /// <summary>
-    /// Flips <paramref name="stop"/> on every frame the Escape key is held; a set flag confines and
+    /// Flips <paramref name="stop"/> when the Escape key goes down (once a press: flipping on every
+    /// held frame left it at random after a real key press, the look dead); a set flag confines and
     /// shows the pointer, a clear one locks it. The pointer stays free while the on-screen controls
     /// are shown (the mouse works them as a finger does, the look pad included) and while the game
     /// is paused, so the panels can be used; the flag is cleared for the return from a pause.
@@ -21,7 +22,7 @@ internal static class PointerLock
             Input.PointerMode = PointerMode.Free;
             return;
         }
-        if (Input.GetKey(KeyCode.Escape)) stop = !stop;
+        if (Input.GetKeyDown(KeyCode.Escape)) stop = !stop;
         bool mouseIsAFinger = !OnScreenControlsSetting.Of(World.Current).Hidden;
         Input.PointerMode = mouseIsAFinger ? PointerMode.Free : stop ? PointerMode.Confined : PointerMode.Locked;
     }
