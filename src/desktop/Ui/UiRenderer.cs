@@ -66,6 +66,14 @@ internal sealed class UiRenderer : IDisposable
         float size = MathF.Max(1f, label.ScreenFontSize);
         var font = fonts.Pick(size, label.Bold);
         var measured = Raylib.MeasureTextEx(font, label.Text, size, 0);
+        // Text wider than its box (a long player name, a long caption) is drawn smaller to fit,
+        // rather than running into what stands beside it.
+        if (measured.X > rect.Width && rect.Width > 0)
+        {
+            size = MathF.Max(1f, size * rect.Width / measured.X);
+            font = fonts.Pick(size, label.Bold);
+            measured = Raylib.MeasureTextEx(font, label.Text, size, 0);
+        }
         int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
         var at = new Vector2(MathF.Round(rect.X + (rect.Width - measured.X) * column / 2f), MathF.Round(rect.Y + (rect.Height - measured.Y) * row / 2f));
         // Glyph boxes reach a little past the measured line (overhangs, descenders).
