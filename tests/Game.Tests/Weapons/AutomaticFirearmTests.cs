@@ -113,6 +113,29 @@ public class AutomaticFirearmTests
     }
 
     [Fact]
+    public void Reloading_the_dual_pistols_keeps_the_left_gun_beside_the_right_one()
+    {
+        var rig = new FirearmRig<akimboShooter>(DualPistols, g => g.ammo = 30);
+        rig.Gun.currentammo = 3;
+        var left = rig.Gun.muzzle2;
+        var eye = rig.WeaponCamera.Transform;
+        float Height() => System.Numerics.Vector3.Dot(left.Position - eye.Position, eye.Up);
+        float rest = Height();
+
+        rig.Input.Tap("Reload");
+        float farthest = 0f;
+        for (int frame = 0; frame < 300 && (frame < 2 || rig.Gun.IsReloading); frame++)
+        {
+            rig.F.Frames();
+            farthest = MathF.Max(farthest, MathF.Abs(Height() - rest));
+        }
+
+        Assert.Equal(24, rig.Gun.currentammo);
+        // Turned about the right gun's grip, the left gun would sweep up over the HUD.
+        Assert.InRange(farthest, 0.01f, 0.1f);
+    }
+
+    [Fact]
     public void The_dual_pistols_keep_the_crosshair_when_aimed()
     {
         var rig = new FirearmRig<akimboShooter>(DualPistols);

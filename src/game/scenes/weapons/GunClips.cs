@@ -41,6 +41,7 @@ static class GunClips
     public static AnimationClip ReloadClip(GunEntry gun)
     {
         float l = gun.ReloadClip;
+        if (gun.Kind == GunKind.DualPistols) return DualReloadClip(l);
         return new AnimationClip(Reload, l)
             .AddKey(0f, Zero, Zero)
             .AddKey(0.15f * l, new Vector3(-0.03f, 0.03f, -0.03f), new Vector3(-12f, 15f, -35f))
@@ -50,6 +51,19 @@ static class GunClips
             .AddKey(0.8f * l, new Vector3(-0.01f, 0.015f, 0f), new Vector3(-3f, 6f, -15f))
             .AddKey(l, Zero, Zero);
     }
+
+    /// <summary>
+    /// Both pistols tip their muzzles up to drop the magazines and come back down. The pair turns
+    /// about the right gun's grip, so a roll would swing the left gun up across the view: only a tilt.
+    /// </summary>
+    static AnimationClip DualReloadClip(float l) =>
+        new AnimationClip(Reload, l)
+            .AddKey(0f, Zero, Zero)
+            .AddKey(0.15f * l, new Vector3(0f, -0.05f, -0.03f), new Vector3(-30f, 0f, 0f))
+            .AddKey(0.45f * l, new Vector3(0f, -0.055f, -0.03f), new Vector3(-33f, 0f, 0f))
+            .AddKey(0.52f * l, new Vector3(0f, -0.035f, -0.03f), new Vector3(-25f, 0f, 0f))
+            .AddKey(0.8f * l, new Vector3(0f, -0.01f, 0f), new Vector3(-8f, 0f, 0f))
+            .AddKey(l, Zero, Zero);
 
     public static AnimationClip ReadyClip(GunEntry gun) =>
         new AnimationClip(Ready, gun.ReadyClip)
