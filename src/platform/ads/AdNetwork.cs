@@ -189,11 +189,15 @@ public sealed class AdNetwork : IWorldSystem
         foreach (var (_, act) in dueNow) act();
     }
 
-    /// <summary>Puts a full-screen ad up: the game sees no input until it closes.</summary>
+    /// <summary>
+    /// Puts a full-screen ad up: until it closes the game sees no input and its time stands still,
+    /// so nothing happens to the player behind the ad (a mission started under one waits for it).
+    /// </summary>
     internal void Open(FullScreenAdView view)
     {
         Showing = view;
         world.Input.Blocked = true;
+        world.Clock.Suspended = true;
     }
 
     internal void Closed(FullScreenAdView view)
@@ -201,5 +205,6 @@ public sealed class AdNetwork : IWorldSystem
         if (Showing != view) return;
         Showing = null;
         world.Input.Blocked = false;
+        world.Clock.Suspended = false;
     }
 }

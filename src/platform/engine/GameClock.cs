@@ -26,6 +26,12 @@ public sealed class GameClock
     public float TimeSinceLevelLoad => (float)(gameTime - levelStartTime);
     public float TimeSinceLevelLoadUnscaled { get; private set; }
 
+    /// <summary>
+    /// Set while the game is covered (a full-screen ad is up): game time stands still whatever the
+    /// time scale, as a phone holds an app while something else fills its screen. Real time runs on.
+    /// </summary>
+    public bool Suspended { get; internal set; }
+
     public float TimeScale
     {
         get => timeScale;
@@ -39,7 +45,7 @@ public sealed class GameClock
         UnscaledDeltaTime = realDelta;
         unscaledTime += realDelta;
         TimeSinceLevelLoadUnscaled += realDelta;
-        DeltaTime = realDelta * timeScale;
+        DeltaTime = Suspended ? 0f : realDelta * timeScale;
         gameTime += DeltaTime;
         fixedAccumulator += DeltaTime;
     }

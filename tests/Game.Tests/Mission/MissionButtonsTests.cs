@@ -85,6 +85,23 @@ public class MissionButtonsTests
         Assert.Equal(AdFormat.Interstitial, h.Ads.Showing?.Format);
     }
 
+    [Fact]
+    public void A_mission_restarted_under_an_interstitial_waits_for_the_ad_to_close()
+    {
+        var h = WithAds(fill: true);
+        h.Seconds(1);
+        h.Find<GameManager>()!.Restart();
+        h.Frames(2);
+        Assert.Equal(AdFormat.Interstitial, h.Ads.Showing?.Format);
+        int before = h.FindAll<Fireline.Platform.AI.AiSoldier>().Count();
+        h.Seconds(5);   // the first wave comes 2 s in: not while the player looks at the ad
+        Assert.Equal(before, h.FindAll<Fireline.Platform.AI.AiSoldier>().Count());
+
+        Assert.True(h.Ads.Close());
+        h.Seconds(3);
+        Assert.True(h.FindAll<Fireline.Platform.AI.AiSoldier>().Count() > before);
+    }
+
     /// <summary>The game started from the start-up scene (so the ad manager runs), then a mission, as from the menu.</summary>
     static GameHarness WithAds(bool fill)
     {

@@ -100,6 +100,7 @@ public class AdNetworkTests
         net.Interstitials.Show("i");
         world.Step(Dt);
         Assert.True(world.Input.Blocked);
+        Assert.Equal(0f, world.Clock.DeltaTime);   // the game behind the ad stands still
         var ad = net.Showing!;
         var close = ad.CloseButtonBounds(world.ScreenSize);
         var onClose = new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2);
@@ -115,6 +116,7 @@ public class AdNetworkTests
         world.Step(Dt);
         Assert.Null(net.Showing);
         Assert.False(world.Input.Blocked);
+        Assert.Equal(Dt, world.Clock.DeltaTime, 5);
         Assert.Equal(["displayed", "revenue", "clicked", "hidden"], events);
     }
 
