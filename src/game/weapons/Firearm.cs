@@ -175,7 +175,7 @@ public abstract class Firearm : Behaviour
     /// wherever a throw, a strike, a run, a shot's kick or the aim-out's single step left it (out of
     /// sight after a grenade) until the trigger is next pulled.
     /// </summary>
-    void Settle()
+    protected virtual void Settle()
     {
         if (!aim.Aimed)
         {

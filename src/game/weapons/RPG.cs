@@ -55,6 +55,9 @@ public partial class RPG : Firearm
 
     protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;
 
+    /// <summary>The launcher's place follows the held "Aim" (<see cref="HoldAim"/>), not the aim toggle.</summary>
+    protected override void Settle() { }
+
     /// <summary>"Aim" held as a button or past 0.1 as an axis.</summary>
     static bool AimHeld => Input.GetButton("Aim") || Input.GetAxis("Aim") > 0.1f;
 

@@ -47,4 +47,19 @@ public class GunPlaceTests
         rig.F.Seconds(0.6f);
         AssertAtHip("an aim-out");
     }
+
+    [Fact]
+    public void The_launcher_lowers_its_sights_when_aim_is_let_go()
+    {
+        var rig = new FirearmRig<RPG>(GunCatalogue.SlotOf("Hammer RL"));
+        var gun = rig.Gun;
+        rig.Input.Hold("Aim");
+        rig.F.Seconds(0.6f);
+        Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.aimposition) < 1e-3f, "sights up while held");
+
+        rig.Input.Release("Aim");
+        rig.F.Seconds(0.6f);
+        Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.normalposition) < 1e-3f,
+            $"back at the hip once let go; it is at {gun.Transform.LocalPosition}, the hip at {gun.normalposition}");
+    }
 }
