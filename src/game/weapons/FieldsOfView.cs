@@ -16,4 +16,12 @@ public static class FieldsOfView
         if (main != null) main.FieldOfView = mainField;
         if (weaponCamera != null) weaponCamera.FieldOfView = weaponField;
     }
+
+    /// <summary>Both cameras take their targets at once.</summary>
+    public static void Set(Camera? weaponCamera, float mainTarget, float weaponTarget)
+    {
+        var main = Camera.Main;
+        if (main != null) main.FieldOfView = mainTarget;
+        if (weaponCamera != null) weaponCamera.FieldOfView = weaponTarget;
+    }
 }

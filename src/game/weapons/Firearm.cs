@@ -268,9 +268,15 @@ public abstract class Firearm : Behaviour
         if (isreloading) ReloadLocks.Release(inventory, playercontrol);
     }
 
+    /// <summary>
+    /// Plays the holster clip. Put away, the gun no longer eases the view, so a zoom is let go at
+    /// once: it would otherwise stay on through a ladder climb, the weapon wheel or the next draw.
+    /// </summary>
     protected virtual void doRetract()
     {
         if (myanimation != null && hideAnim != null) myanimation.Play(hideAnim.Name);
+        HipFields();
+        FieldsOfView.Set(weaponcamera, normalFOV, weaponnormalFOV);
     }
 
     void doNormal() => onstart();

@@ -62,4 +62,22 @@ public class GunPlaceTests
         Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.normalposition) < 1e-3f,
             $"back at the hip once let go; it is at {gun.Transform.LocalPosition}, the hip at {gun.normalposition}");
     }
+
+    [Fact]
+    public void A_gun_put_away_while_aimed_gives_the_view_its_hip_fields_of_view_back()
+    {
+        var rig = new FirearmRig<Firearm>(GunCatalogue.SlotOf("Longshot"));
+        var gun = rig.Gun;
+        var main = Fireline.Platform.Effects.Camera.Main!;
+        rig.Input.Tap("Aim");
+        rig.F.Seconds(2f);
+        Assert.True(main.FieldOfView < gun.normalFOV - 20f, "zoomed in");
+
+        // A ladder puts the gun away for the climb.
+        rig.Inventory.hideweapons = true;
+        rig.F.Seconds(1f);
+        Assert.False(gun.GameObject.ActiveSelf);
+        Assert.Equal(gun.normalFOV, main.FieldOfView, 0.01f);
+        Assert.Equal(gun.weaponnormalFOV, rig.WeaponCamera.FieldOfView, 0.01f);
+    }
 }
