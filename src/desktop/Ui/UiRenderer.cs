@@ -17,6 +17,8 @@ internal sealed class UiRenderer : IDisposable
 {
     readonly FontBank fonts = new();
     readonly PictureTextures pictures = new();
+    const double CaretBlinkSeconds = 1.0;
+
     readonly List<Pending> pending = new();
     readonly List<UiBatchOrder.Piece> pieces = new();
     readonly UiBatchOrder batchOrder = new();
@@ -29,7 +31,7 @@ internal sealed class UiRenderer : IDisposable
         var order = batchOrder.Arrange(pieces);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (int i in order) Paint(pending[i]);
+        foreach (int i in order) Paint(i);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         pictures.EndFrame();
@@ -51,9 +53,9 @@ internal sealed class UiRenderer : IDisposable
                     var texture = image.Picture != null ? pictures.Get(image.Picture, image.DrawRect.Width) : (Texture2D?)null;
                     uint id = texture?.Id ?? Rlgl.GetTextureIdDefault();
                     bool triangles = ImageDrawer.DrawsTriangles(image.Fill, image.FillAmount);
-                    Add(new Pending(image, texture, default, default, 0), (int)id * 2 + (triangles ? 1 : 0), image.DrawRect);
+                    Add(new Pending(PieceKind.Image, image, texture, default, default, 0), (int)id * 2 + (triangles ? 1 : 0), image.DrawRect);
                     break;
-                case Label label when !string.IsNullOrEmpty(label.Text):
+                case Label label when !string.IsNullOrEmpty(label.Text) || label.CaretAtEnd:
                     AddLabel(label);
                     break;
             }
@@ -74,11 +76,21 @@ internal sealed class UiRenderer : IDisposable
             font = fonts.Pick(size, label.Bold);
             measured = Raylib.MeasureTextEx(font, label.Text, size, 0);
         }
+        // An empty line still has its height, for the caret.
+        if (measured.Y <= 0) measured.Y = size;
         int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
         var at = new Vector2(MathF.Round(rect.X + (rect.Width - measured.X) * column / 2f), MathF.Round(rect.Y + (rect.Height - measured.Y) * row / 2f));
         // Glyph boxes reach a little past the measured line (overhangs, descenders).
         float margin = size * 0.25f;
-        Add(new Pending(label, null, font, at, size), (int)font.Texture.Id * 2, new Rect(at.X - margin, at.Y - margin, measured.X + 2 * margin, measured.Y + 2 * margin));
+        if (label.Text.Length > 0)
+            Add(new Pending(PieceKind.Text, label, null, font, at, size), (int)font.Texture.Id * 2, new Rect(at.X - margin, at.Y - margin, measured.X + 2 * margin, measured.Y + 2 * margin));
+        if (label.CaretAtEnd && Raylib.GetTime() % CaretBlinkSeconds < CaretBlinkSeconds * 0.6)
+        {
+            var caret = new Vector2(at.X + measured.X + size * 0.06f, at.Y + size * 0.1f);
+            float width = MathF.Max(2f, MathF.Round(size * 0.07f));
+            // The caret's piece is its own rectangle.
+            Add(new Pending(PieceKind.Caret, label, null, default, default, 0), (int)Rlgl.GetTextureIdDefault() * 2, new Rect(caret.X, caret.Y, width, measured.Y * 0.85f));
+        }
     }
 
     void Add(Pending draw, int key, Rect bounds)
@@ -87,20 +99,31 @@ internal sealed class UiRenderer : IDisposable
         pieces.Add(new UiBatchOrder.Piece(key, bounds));
     }
 
-    static void Paint(Pending draw)
+    void Paint(int index)
     {
-        switch (draw.Graphic)
+        var draw = pending[index];
+        var color = Colors.ToRaylib(draw.Graphic.DrawColor);
+        switch (draw.Kind)
         {
-            case Image image:
-                ImageDrawer.Draw(image.DrawRect, draw.Texture, Colors.ToRaylib(image.DrawColor), image.Fill, image.FillAmount);
+            case PieceKind.Image:
+                var image = (Image)draw.Graphic;
+                ImageDrawer.Draw(image.DrawRect, draw.Texture, color, image.Fill, image.FillAmount);
                 break;
-            case Label label:
-                Raylib.DrawTextEx(draw.Font, label.Text, draw.TextAt, draw.TextSize, 0, Colors.ToRaylib(label.DrawColor));
+            case PieceKind.Text:
+                Raylib.DrawTextEx(draw.Font, ((Label)draw.Graphic).Text, draw.At, draw.Size, 0, color);
+                break;
+            case PieceKind.Caret:
+                var bounds = pieces[index].Bounds;
+                Raylib.DrawRectangleRec(new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height), color);
                 break;
         }
     }
 
-    readonly record struct Pending(Graphic Graphic, Texture2D? Texture, Font Font, Vector2 TextAt, float TextSize);
+    enum PieceKind { Image, Text, Caret }
+
+    /// <param name="At">Text: where it starts.</param>
+    /// <param name="Size">Text: its pixel size.</param>
+    readonly record struct Pending(PieceKind Kind, Graphic Graphic, Texture2D? Texture, Font Font, Vector2 At, float Size);
 
     public void Dispose()
     {

@@ -19,7 +19,7 @@ public static class HouseAds
     [
         new("Fireline: Night Ops", "Four chapters. No mercy.", "Play now", Color.FromBytes(16, 22, 40), Color.FromBytes(255, 176, 32)),
         new("Clear the compound", "Every win opens the next stage", "Let's go", Color.FromBytes(40, 18, 18), Color.FromBytes(240, 90, 70)),
-        new("Arm yourself", "Seven guns, one shop", "Visit shop", Color.FromBytes(18, 40, 30), Color.FromBytes(110, 220, 140)),
+        new("Arm yourself", "Over thirty guns, one shop", "Visit shop", Color.FromBytes(18, 40, 30), Color.FromBytes(110, 220, 140)),
     ];
 
     public static HouseAd Pick(AdFormat format, int draw)

@@ -8,6 +8,9 @@ public sealed class Label : Graphic
     public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
     public bool Bold { get; set; }
 
+    /// <summary>A text cursor blinks after the text: the line is being typed into.</summary>
+    public bool CaretAtEnd { get; set; }
+
     /// <summary>The font size in window pixels.</summary>
     public float ScreenFontSize => FontSize * Canvas.Scale;
 }

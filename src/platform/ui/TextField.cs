@@ -96,5 +96,6 @@ public sealed class TextField : Behaviour
         bool empty = text.Length == 0;
         TextLabel.Text = empty && !focused ? Placeholder : text;
         TextLabel.Tint = empty && !focused ? PlaceholderTint : Color.White;
+        TextLabel.CaretAtEnd = focused;
     }
 }

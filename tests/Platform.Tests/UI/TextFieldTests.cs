@@ -38,14 +38,17 @@ public class TextFieldTests
     [Fact]
     public void Return_or_a_press_elsewhere_ends_the_edit()
     {
-        var (ui, field, _) = MakeField();
+        var (ui, field, label) = MakeField();
         string? ended = null;
         field.EditEnded += s => ended = s;
 
+        Assert.False(label.CaretAtEnd);
         ui.ClickAt(UiWorld.CentreOf(field.GameObject));
+        Assert.True(label.CaretAtEnd);
         ui.World.InputSource.TypeText("Bo\r");
         ui.Frame();
         Assert.False(field.IsFocused);
+        Assert.False(label.CaretAtEnd);
         Assert.Equal("Bo", ended);
 
         ui.ClickAt(UiWorld.CentreOf(field.GameObject));
