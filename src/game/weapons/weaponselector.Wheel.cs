@@ -106,6 +106,7 @@ public partial class weaponselector
         if (Input.GetButtonDown("Inventory") && canswitch && (playercontrol == null || !playercontrol.climbladder))
         {
             inventoryOn = !inventoryOn;
+            if (inventoryOn) OpenOn(currentweapon);
             PlayOnWheel(switchsound);
         }
 
@@ -121,6 +122,26 @@ public partial class weaponselector
             ShowTiles(false);
             if (playercontrol != null) playercontrol.respondstoInput = true;
             oldinventoryOn = inventoryOn;
+        }
+    }
+
+    /// <summary>
+    /// The wheel opens with the gun in hand chosen, so closing it again at once keeps that gun
+    /// (the one from the shop or a gun box is not where the wheel was last left).
+    /// </summary>
+    void OpenOn(int slot)
+    {
+        for (int row = 0; row < WheelRows.Length; row++)
+        {
+            int column = Array.IndexOf(WheelRows[row], slot);
+            if (column < 0) continue;
+            currentrow = row;
+            currentcolumn = column;
+            hUI1number = row + 1;
+            hUI2number = row + 2;
+            vUI1number = column + 1;
+            vUI2number = column + 2;
+            return;
         }
     }
 

@@ -51,6 +51,24 @@ public class WheelTests
         Assert.All(Tiles(inventory), t => Assert.False(t.GameObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(0f, 7)]   // closed at once: the Scar from the shop stays in hand
+    [InlineData(-1f, 8)]  // one column on from it
+    public void The_wheel_opens_on_the_gun_in_hand(float vertical, int chosen)
+    {
+        var (f, inventory, weapons, _) = Ready(gun: 7);
+        f.Tap("Inventory");
+        f.World.InputSource.SetAxis("Vertical", vertical);
+        f.Frames(30);
+        f.World.InputSource.SetAxis("Vertical", 0f);
+        f.Frames(30);
+        f.Tap("Fire1");
+        f.Seconds(0.6f);
+
+        Assert.Equal(chosen, inventory.WeaponInHand);
+        Assert.Equal([chosen], WeaponFixture.ActiveSlots(weapons));
+    }
+
     [Fact]
     public void The_wheel_does_not_open_during_a_reload_or_on_a_ladder()
     {
