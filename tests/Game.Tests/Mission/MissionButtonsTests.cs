@@ -1,6 +1,7 @@
 using Fireline.Game.Ads;
 using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
+using Fireline.Game.Scenes.Hud;
 using Fireline.Game.State;
 using Fireline.Platform.Ads;
 using Fireline.Platform.Persistence;
@@ -35,6 +36,24 @@ public class MissionButtonsTests
         }
         Assert.Equal(key, prefs.GetInt(ProfileKeys.AutoShoot));
         Assert.Equal((onShown, offShown), (run.Gm.AutoOn.ActiveSelf, run.Gm.AutoOff.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_auto_fire_key_presses_the_shown_toggle_while_the_hud_is_up()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var run = new MissionRun(prefs: prefs);
+        run.H.Input.TapKey(AutoFireKey.Key);
+        run.H.Frames(2);
+        Assert.Equal(1, prefs.GetInt(ProfileKeys.AutoShoot));
+        run.H.Input.TapKey(AutoFireKey.Key);
+        run.H.Frames(2);
+        Assert.Equal(0, prefs.GetInt(ProfileKeys.AutoShoot));
+
+        run.Gm.PauseGame();
+        run.H.Input.TapKey(AutoFireKey.Key);
+        run.H.Frames(2);
+        Assert.Equal(0, prefs.GetInt(ProfileKeys.AutoShoot));
     }
 
     [Fact]

@@ -35,8 +35,13 @@ public static class HudScreen
 
         // The top-right corner belongs to the banner ad; these sit just below it.
         Button("PauseButton", panel.Transform, "II", Anchors.TopRight, new Vector2(-30, -130), new Vector2(110, 110), CardColor.WithAlpha(0.75f), gm.PauseGame, 52);
-        gm.AutoOn = Button("AutoOn", panel.Transform, "AUTO FIRE: ON", Anchors.TopRight, new Vector2(-160, -130), new Vector2(250, 110), Go, () => gm.SetAutoFire(0), 30).GameObject;
-        gm.AutoOff = Button("AutoOff", panel.Transform, "AUTO FIRE: OFF", Anchors.TopRight, new Vector2(-160, -130), new Vector2(250, 110), Neutral, () => gm.SetAutoFire(1), 30).GameObject;
+        // Without the on-screen controls the mouse looks around and the toggle is pressed by its key.
+        bool keyboard = OnScreenControlsSetting.Of(World.Current).Hidden;
+        string keyHint = keyboard ? $" [{AutoFireKey.Key}]" : "";
+        var autoSize = new Vector2(keyboard ? 310 : 250, 110);
+        gm.AutoOn = Button("AutoOn", panel.Transform, "AUTO FIRE: ON" + keyHint, Anchors.TopRight, new Vector2(-160, -130), autoSize, Go, () => gm.SetAutoFire(0), 30).GameObject;
+        gm.AutoOff = Button("AutoOff", panel.Transform, "AUTO FIRE: OFF" + keyHint, Anchors.TopRight, new Vector2(-160, -130), autoSize, Neutral, () => gm.SetAutoFire(1), 30).GameObject;
+        panel.AddComponent<AutoFireKey>().gm = gm;
         return panel;
     }
 }
