@@ -54,6 +54,9 @@ public abstract class Firearm : Behaviour
     /// <summary>How far the gun moves towards its wanted place this frame.</summary>
     protected float step;
     protected AimCounters aim = new();
+
+    /// <summary>The gun is set to its aimed view (the field-of-view targets are the aimed ones).</summary>
+    public bool AimedIn => weaponnextfield == weaponaimFOV;
     [NonSerialized] protected playercontroller playercontrol;
     [NonSerialized] protected ClipPlayer myanimation;
     [NonSerialized] protected weaponselector inventory;
