@@ -75,8 +75,17 @@ public abstract class Firearm : Behaviour
     /// <summary>Refills from the reserve, as far as the gun's own way of loading goes.</summary>
     protected abstract void reload();
 
+    /// <summary>A shot, as far as the magazine and the gun's timing allow.</summary>
+    protected abstract void fire();
+
     /// <summary>The gun is busy with a clip or a sequence: grenades and the knife wait for it.</summary>
     protected abstract bool Animating { get; }
+
+    /// <summary>Whether the open firing gate shows the crosshair: at the hip, not once aimed in (the sights take over).</summary>
+    protected virtual bool ShowsCrosshair => !AimedIn;
+
+    /// <summary>Runs in the open firing gate before the trigger is read.</summary>
+    protected virtual void BeforeTrigger() { }
 
     /// <summary>The gun's kick and spread at the hip; a gun without them does nothing.</summary>
     protected virtual void HipHandling() { }
@@ -188,6 +197,22 @@ public abstract class Firearm : Behaviour
         GunPose.MoveTowards(Transform, aimposition, step);
         weaponnextfield = weaponaimFOV;
         nextField = aimFOV;
+    }
+
+    /// <summary>
+    /// The end of the frame step: while reloading or barred the crosshair hides and nothing fires;
+    /// otherwise the crosshair shows as the gun says, then a held trigger fires.
+    /// </summary>
+    protected void FiringGate()
+    {
+        if (isreloading || !canfire)
+        {
+            inventory?.showAIM(false);
+            return;
+        }
+        inventory?.showAIM(ShowsCrosshair);
+        BeforeTrigger();
+        if (FirearmControls.TriggerHeld) fire();
     }
 
     protected void RetractPose(float retractStep)

@@ -8,7 +8,7 @@ namespace Fireline.Game.Weapons;
 public partial class RPG
 {
     /// <summary>One trigger pull: the loaded rocket leaves the tube as a projectile.</summary>
-    void fire()
+    protected override void fire()
     {
         if (!Animating)
         {

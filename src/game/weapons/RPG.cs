@@ -44,13 +44,7 @@ public partial class RPG : Firearm
 
         ReloadOrRunDry();
 
-        if (isreloading || !canfire)
-        {
-            inventory?.showAIM(false);
-            return;
-        }
-        inventory?.showAIM(weaponnextfield != weaponaimFOV);
-        if (FirearmControls.TriggerHeld) fire();
+        FiringGate();
     }
 
     protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;

@@ -8,7 +8,7 @@ namespace Fireline.Game.Weapons;
 public partial class Thumper
 {
     /// <summary>With both barrels loaded the left fires; the last shell is the right barrel's. A shot drops no case.</summary>
-    void fire()
+    protected override void fire()
     {
         if (!Animating)
         {

@@ -65,13 +65,7 @@ public partial class Thumper : Firearm
 
         ReloadOrRunDry();
 
-        if (isreloading || !canfire)
-        {
-            inventory?.showAIM(false);
-            return;
-        }
-        inventory?.showAIM(weaponnextfield != weaponaimFOV);
-        if (FirearmControls.TriggerHeld) fire();
+        FiringGate();
     }
 
     protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;

@@ -8,7 +8,7 @@ namespace Fireline.Game.Weapons;
 public partial class akimboShooter
 {
     /// <summary>One trigger pull: gun 1, then gun 2, then gun 1 …, one shot per playback of a shot clip.</summary>
-    void fire()
+    protected override void fire()
     {
         if (!Animating)
         {

@@ -64,17 +64,13 @@ public partial class akimboShooter : Firearm
 
         ReloadOrRunDry();
 
-        if (isreloading || !canfire)
-        {
-            inventory?.showAIM(false);
-            return;
-        }
-        // Two guns side by side leave the middle free: the crosshair stays up even when aimed.
-        inventory?.showAIM(true);
-        if (FirearmControls.TriggerHeld) fire();
+        FiringGate();
     }
 
     protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;
+
+    // Two guns side by side leave the middle free: the crosshair stays up even when aimed.
+    protected override bool ShowsCrosshair => true;
 
     protected override void HipHandling() => inaccuracy = spreadNormal;
 

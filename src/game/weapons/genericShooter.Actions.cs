@@ -7,7 +7,7 @@ namespace Fireline.Game.Weapons;
 public partial class genericShooter
 {
     /// <summary>One trigger pull: a shot leaves only when no clip is playing, so the shot clip sets the rate of fire.</summary>
-    void fire()
+    protected override void fire()
     {
         if (!Animating)
         {

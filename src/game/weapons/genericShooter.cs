@@ -41,12 +41,9 @@ public partial class genericShooter : Firearm
     public GameObject clipShell;
     public GameObject rayfirer;
     [NonSerialized] raycastfire weaponfirer;
-    /// <summary>Found on <see cref="recoilCamera"/>; this gun never kicks the camera, the members that do use it.</summary>
-
     /// <summary>Auto-fire reaches enemies this far ahead of the camera, no farther.</summary>
     const float AutoFireRange = 40f;
 
-    /// <summary>True while a reload sequence runs; the firing gate stays shut.</summary>
     protected override void Awake()
     {
         base.Awake();
@@ -65,19 +62,6 @@ public partial class genericShooter : Firearm
         FiringGate();
     }
 
-    /// <summary>Shut while reloading or unable to fire (crosshair hidden); open, the crosshair shows at the hip only.</summary>
-    void FiringGate()
-    {
-        if (isreloading || !canfire)
-        {
-            inventory?.showAIM(false);
-            return;
-        }
-        inventory?.showAIM(weaponnextfield != weaponaimFOV);
-        AutoFire();
-        if (FirearmControls.TriggerHeld) fire();
-    }
-
     /// <summary>Any clip of the gun's own player is playing: shots, reloads, melee and grenades wait for it.</summary>
     protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;
 
@@ -86,7 +70,7 @@ public partial class genericShooter : Firearm
     protected override void AimedHandling() => inaccuracy = spreadAim;
 
     /// <summary>With "AutoShoot" on, an enemy hit zone straight ahead within 40 units draws a shot.</summary>
-    void AutoFire()
+    protected override void BeforeTrigger()
     {
         if (PlayerPrefs.GetInt("AutoShoot") != 1 || recoilCamera == null) return;
         if (Physics.Raycast(recoilCamera.Position, recoilCamera.Forward, out var hit, AutoFireRange, Physics.DefaultRaycastLayers)

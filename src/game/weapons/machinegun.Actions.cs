@@ -7,7 +7,7 @@ namespace Fireline.Game.Weapons;
 public partial class machinegun
 {
     /// <summary>One trigger pull; while a clip plays the next cartridge stays on the belt.</summary>
-    void fire()
+    protected override void fire()
     {
         if (!Animating)
         {

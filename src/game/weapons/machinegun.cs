@@ -67,13 +67,7 @@ public partial class machinegun : Firearm
 
         BeltDisplay();
 
-        if (isreloading || !canfire)
-        {
-            inventory?.showAIM(false);
-            return;
-        }
-        inventory?.showAIM(weaponnextfield != weaponaimFOV);
-        if (FirearmControls.TriggerHeld) fire();
+        FiringGate();
     }
 
     protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;

@@ -7,7 +7,7 @@ namespace Fireline.Game.Weapons;
 /// <summary>The shot and pump, the shell-by-shell reload and the ready sequence of <see cref="shotgun"/>.</summary>
 public partial class shotgun
 {
-    void fire()
+    protected override void fire()
     {
         if (!Animating)
         {

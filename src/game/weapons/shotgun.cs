@@ -69,13 +69,7 @@ public partial class shotgun : Firearm
 
         ReloadOrRunDry();
 
-        if (isreloading || !canfire)
-        {
-            inventory?.showAIM(false);
-            return;
-        }
-        inventory?.showAIM(weaponnextfield != weaponaimFOV);
-        if (FirearmControls.TriggerHeld) fire();
+        FiringGate();
     }
 
     /// <summary>

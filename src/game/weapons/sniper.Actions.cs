@@ -7,7 +7,7 @@ namespace Fireline.Game.Weapons;
 /// <summary>The shot and bolt, the reload and the ready sequence of <see cref="sniper"/>.</summary>
 public partial class sniper
 {
-    void fire()
+    protected override void fire()
     {
         if (!Animating) StartCoroutine(setfire());
         if (currentammo <= 0) reload();

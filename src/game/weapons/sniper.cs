@@ -64,13 +64,7 @@ public partial class sniper : Firearm
 
         ReloadOrRunDry();
 
-        if (isreloading || !canfire)
-        {
-            inventory?.showAIM(false);
-            return;
-        }
-        inventory?.showAIM(weaponnextfield != weaponaimFOV);
-        if (FirearmControls.TriggerHeld) fire();
+        FiringGate();
     }
 
     /// <summary>
