@@ -5,6 +5,7 @@ using Fireline.Platform.Animation;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 
 namespace Fireline.Game.Weapons;
 
@@ -197,6 +198,12 @@ public abstract class Firearm : Behaviour
         GunPose.MoveTowards(Transform, aimposition, step);
         weaponnextfield = weaponaimFOV;
         nextField = aimFOV;
+    }
+
+    /// <summary>The frame step's reload request: "Reload" held with room in the magazine and rounds in reserve.</summary>
+    protected void ReloadRequest()
+    {
+        if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
     }
 
     /// <summary>

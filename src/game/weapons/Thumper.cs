@@ -56,7 +56,7 @@ public partial class Thumper : Firearm
     protected override void Update()
     {
         BeginFrame();
-        if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
+        ReloadRequest();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
 
         OfferHands();

@@ -54,7 +54,7 @@ public partial class akimboShooter : Firearm
 
     protected override void Update()
     {
-        if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
+        ReloadRequest();
         BeginFrame();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
 

@@ -53,7 +53,7 @@ public partial class genericShooter : Firearm
     /// <summary>The frame step, in this order: each step reads what the ones before it left.</summary>
     protected override void Update()
     {
-        if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
+        ReloadRequest();
         BeginFrame();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
         OfferHands();

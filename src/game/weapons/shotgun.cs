@@ -57,7 +57,7 @@ public partial class shotgun : Firearm
 
     protected override void Update()
     {
-        if (Input.GetButton("Reload") && currentammo != clipSize && ammo > 0) reload();
+        ReloadRequest();
         BeginFrame();
         if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
         // The pump gun drops away twice as fast as the others: its retract pose runs twice a frame.
