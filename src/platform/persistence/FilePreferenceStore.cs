@@ -54,6 +54,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     }
 
     public int GetInt(string key) { lock (gate) return values.GetInt(key); }
+    public int GetInt(string key, int fallback) { lock (gate) return values.GetInt(key, fallback); }
+    public bool HasKey(string key) { lock (gate) return values.HasKey(key); }
     public string GetString(string key) { lock (gate) return values.GetString(key); }
 
     public void SetInt(string key, int value)

@@ -7,6 +7,10 @@ namespace Fireline.Platform.Persistence;
 public interface IPreferenceStore
 {
     int GetInt(string key);
+    /// <summary>The stored integer, or <paramref name="fallback"/> when the key holds none.</summary>
+    int GetInt(string key, int fallback);
+    /// <summary>True when the key holds a value of either kind.</summary>
+    bool HasKey(string key);
     void SetInt(string key, int value);
     string GetString(string key);
     void SetString(string key, string value);

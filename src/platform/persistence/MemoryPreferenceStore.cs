@@ -6,6 +6,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     readonly PreferenceValues values = new();
 
     public int GetInt(string key) => values.GetInt(key);
+    public int GetInt(string key, int fallback) => values.GetInt(key, fallback);
+    public bool HasKey(string key) => values.HasKey(key);
     public void SetInt(string key, int value) => values.SetInt(key, value);
     public string GetString(string key) => values.GetString(key);
     public void SetString(string key, string value) => values.SetString(key, value);

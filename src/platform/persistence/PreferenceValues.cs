@@ -7,7 +7,9 @@ internal sealed class PreferenceValues
 {
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
-    public int GetInt(string key) => values.TryGetValue(Text(key), out var v) && v is int i ? i : 0;
+    public int GetInt(string key) => GetInt(key, 0);
+    public int GetInt(string key, int fallback) => values.TryGetValue(Text(key), out var v) && v is int i ? i : fallback;
+    public bool HasKey(string key) => values.ContainsKey(Text(key));
     public string GetString(string key) => values.TryGetValue(Text(key), out var v) && v is string s ? s : "";
     public void SetInt(string key, int value) => values[Text(key)] = value;
     public void SetString(string key, string value) => values[Text(key)] = Text(value);

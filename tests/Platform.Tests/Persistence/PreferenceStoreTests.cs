@@ -62,6 +62,11 @@ public class PreferenceStoreTests
         Assert.Equal(0, again.GetInt("Coins"));
         Assert.Equal("lots", again.GetString("Coins"));
         Assert.Equal(0, again.GetInt("Sound"));
+        // A setting added later falls back to its default only where the profile holds no integer.
+        Assert.Equal(100, again.GetInt("Absent", 100));
+        Assert.Equal(100, again.GetInt("Coins", 100));
+        Assert.Equal(0, again.GetInt("Sound", 100));
+        Assert.True(again.HasKey("Coins") && again.HasKey("Sound") && !again.HasKey("Absent"));
     }
 
     static MemoryPreferenceStore Filled(MemoryPreferenceStore store, int[] numbers)
