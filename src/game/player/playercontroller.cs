@@ -92,6 +92,12 @@ public class playercontroller : Behaviour, ITargetBody
     internal float AirTime => airTime;
     internal bool Crouching => crouching;
 
+    /// <summary>Game time of the last hit taken (far in the past before any).</summary>
+    [NonSerialized] public float LastDamageTime = float.NegativeInfinity;
+    /// <summary>Where the last hit with a known source came from, and when (the HUD points to it).</summary>
+    [NonSerialized] public Vector3 LastHitSource;
+    [NonSerialized] public float LastHitSourceTime = float.NegativeInfinity;
+
     protected override void Awake()
     {
         reference = new GameObject("reference");
@@ -305,5 +311,13 @@ public class playercontroller : Behaviour, ITargetBody
         recoilCamera.SendMessage("dorecoil", damage / -6f);
         if (!myAudioSource.IsPlaying && hitpoints >= 0f) SoundVariety.PlayVaried(myAudioSource2, hurtsounds);
         hitpoints -= damage;
+        LastDamageTime = Time.GameTime;
+    }
+
+    /// <summary>An enemy tells where its hit comes from, just before the hit.</summary>
+    public void HitFrom(Vector3 source)
+    {
+        LastHitSource = source;
+        LastHitSourceTime = Time.GameTime;
     }
 }

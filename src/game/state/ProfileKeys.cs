@@ -23,6 +23,8 @@ public static class ProfileKeys
     public const string Sound = "Sound";
     /// <summary>1 high, 2 medium, 3 low; 0 or absent: the engine's own level is left alone.</summary>
     public const string Quality = "Quality";
+    /// <summary>0 Easy, 1 Normal, 2 Hard; absent: Normal, the game as it always played (read with <see cref="PlayerDifficulty"/>).</summary>
+    public const string Difficulty = "Difficulty";
 
     /// <summary>The prefix of a chapter's stage keys, "Ch" + chapter + "L".</summary>
     public static string StagePrefix(int chapter) => "Ch" + DecimalText.Of(chapter) + "L";

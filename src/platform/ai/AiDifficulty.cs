@@ -2,9 +2,10 @@ namespace Fireline.Platform.AI;
 
 /// <summary>
 /// How sharp enemies are; rises with the stage so later stages are harder. <see cref="Shooters"/>
-/// is how many soldiers may be in a burst at the same moment.
+/// is how many soldiers may be in a burst at the same moment; <see cref="BlastDamageFactor"/> scales
+/// what an enemy grenade takes from a body it reaches.
 /// </summary>
-public readonly record struct AiDifficulty(float ReactionTime, float Spread, float HealthFactor, float ShotDamageFactor, int Shooters = 2)
+public readonly record struct AiDifficulty(float ReactionTime, float Spread, float HealthFactor, float ShotDamageFactor, int Shooters = 2, float BlastDamageFactor = 1f)
 {
     public static AiDifficulty Normal => ForStage(0);
 

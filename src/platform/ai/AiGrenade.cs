@@ -7,7 +7,8 @@ namespace Fireline.Platform.AI;
 
 /// <summary>
 /// An enemy grenade. When its fuse runs out, every body within <see cref="Radius"/> with a clear
-/// line to the blast that carries a target body loses a flat 100 through a direct call, and every
+/// line to the blast that carries a target body loses a flat 100 (times the difficulty's blast
+/// factor, 1 unless the game lowers it) through a direct call, and every
 /// object reached gets the explosion's own damage message.
 /// </summary>
 public sealed class AiGrenade : Behaviour
@@ -41,7 +42,11 @@ public sealed class AiGrenade : Behaviour
         {
             var go = c.GameObject;
             var body = go.GetComponent<ITargetBody>();
-            if (body != null && hurtBodies.Add(body) && ClearLine(centre, c.WorldBounds.Center, go)) body.Damage(BodyDamage);
+            if (body != null && hurtBodies.Add(body) && ClearLine(centre, c.WorldBounds.Center, go))
+            {
+                body.HitFrom(centre);
+                body.Damage(BodyDamage * AiDirector.Current.Difficulty.BlastDamageFactor);
+            }
             go.SendMessage(DamageMessage, MessageDamage);
         }
         if (ExplosionTemplate != null) Destroy(Instantiate(ExplosionTemplate, centre, Quaternion.Identity), 3f);

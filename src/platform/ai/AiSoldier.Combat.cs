@@ -115,7 +115,9 @@ public sealed partial class AiSoldier
     /// <summary>Direct hit on the body first, then the damage message to the struck object only.</summary>
     void HitTargetBody(GameObject struck, float damage)
     {
-        struck.GetComponent<ITargetBody>()?.Damage(damage);
+        var body = struck.GetComponent<ITargetBody>();
+        body?.HitFrom(Transform.Position);
+        body?.Damage(damage);
         struck.SendMessage(DamageMessage, damage);
     }
 

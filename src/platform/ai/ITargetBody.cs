@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Fireline.Platform.AI;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Fireline.Platform.AI;
 public interface ITargetBody
 {
     void Damage(float damage);
+
+    /// <summary>Where the hit that follows comes from (the shooter, or a blast's centre); told just before <see cref="Damage"/>.</summary>
+    void HitFrom(Vector3 source) { }
 }
 
 /// <summary>

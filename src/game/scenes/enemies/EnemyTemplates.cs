@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.Scenes.Mission;
 using Fireline.Platform.AI;
@@ -15,13 +14,13 @@ namespace Fireline.Game.Scenes.Enemies;
 /// The enemy soldiers of a mission, as templates the controller copies in: a body of primitives
 /// whose parts are hit zones (head, torso, limbs), the squad AI, the game's death routine and
 /// add-ons, a carried gun and four hidden guns to drop. Enemies take cover at the map's cover
-/// points and grow sharper with the stage.
+/// points and grow sharper with the stage and the chosen difficulty.
 /// </summary>
 public static class EnemyTemplates
 {
     public static GameObject[] Build(MissionContext ctx)
     {
-        AiDirector.Current.Difficulty = AiDifficulty.ForStage(MenuManager.CheckStage);
+        DifficultyTuning.ApplyToEnemies();
         foreach (var spot in ctx.CoverPoints)
             if (spot.GetComponent<AiCoverPoint>() == null) spot.AddComponent<AiCoverPoint>();
         var kit = new EnemyKit();

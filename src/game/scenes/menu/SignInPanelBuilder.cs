@@ -7,7 +7,7 @@ namespace Fireline.Game.Scenes.Menu;
 
 /// <summary>
 /// The profile: the player's avatar and name in the header, and the sign-in panel over the whole
-/// menu (name entry, avatar choice with a large preview, continue), wired to <see cref="LogIn"/>.
+/// menu (name entry, avatar choice with a large preview, difficulty, continue), wired to <see cref="LogIn"/>.
 /// </summary>
 internal static class SignInPanelBuilder
 {
@@ -29,7 +29,7 @@ internal static class SignInPanelBuilder
 
         var panel = Overlay("LoginPanel", canvas, Dim, active: false);
         login.LoginPanel = panel;
-        var box = Box("LoginBox", panel.Transform, PanelColor, RectTransform.Anchors.Center, V(0, 0), V(1160, 760), MenuArt.RoundedBox);
+        var box = Box("LoginBox", panel.Transform, PanelColor, RectTransform.Anchors.Center, V(0, 0), V(1160, 880), MenuArt.RoundedBox);
         var t = box.Transform;
         var top = RectTransform.Anchors.Top;
         Text("LoginTitle", t, "WELCOME, SOLDIER", 64, top, V(0, -50), V(1000, 80), color: Accent, bold: true);
@@ -47,6 +47,9 @@ internal static class SignInPanelBuilder
             login.AvatarBtn[i] = AvatarButton(t, login, avatars[i], i);
         // The scene opens on avatar 0, the avatar of a profile without a choice.
         login.AvatarBtn[0].SetBool("isSelected", true);
+
+        // Normal is preselected: the row shows the stored level, and an absent one reads as Normal.
+        DifficultyRow.Build("LoginDifficulty", t, top, V(0, -560), V(240, 80), Accent, ButtonColor);
 
         Button("LoginBtn", t, "CONTINUE", Accent, RectTransform.Anchors.Bottom, V(0, 50), V(420, 100), () =>
         {

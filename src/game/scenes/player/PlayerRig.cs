@@ -79,6 +79,7 @@ public static class PlayerRig
         body.falldamage = FallDamage;
         body.mask = new LayerMask(Physics.DefaultRaycastLayers & ~(1 << Layers.Player));
         body.Deadplayer = DeadBody.Template(ctx.Map.Sky);
+        rig.AddComponent<HealthRecovery>().body = body;
         MovementSounds.Wire(body, rig);
         PlayerHud.Build(ctx.GamePanel.Transform, body);
 
