@@ -1,21 +1,33 @@
+using System.Reflection;
 using Fireline.Desktop;
+using Fireline.Desktop.Window;
 
 HostOptions options;
 try
 {
     options = HostOptions.Parse(args);
 }
-catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+catch (UsageException e)
 {
     Console.Error.WriteLine($"fireline: {e.Message}");
-    Console.Error.WriteLine("usage: fireline [--scene N] [--stage N] [--gun N] [--sandbox] [--range] [--touch] [--quality 0-5] [--frames N] [--screenshot FILE] [--bench N] [--bench-after SECONDS]");
     return 2;
 }
 
-if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+if (options.ShowHelp)
 {
-    Console.Error.WriteLine("fireline: no display found (DISPLAY is not set). Start it from a desktop session, or under xvfb-run.");
+    Console.WriteLine(HostOptions.Usage());
+    return 0;
+}
+if (options.ShowVersion)
+{
+    var version = typeof(HostOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+    Console.WriteLine($"Fireline {version}");
+    return 0;
+}
+
+if (DisplayCheck.Problem() is string problem)
+{
+    Console.Error.WriteLine($"fireline: {problem}");
     return 1;
 }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Fireline.Desktop.Sandbox;
 using Fireline.Platform.Engine;
@@ -63,18 +62,10 @@ public sealed class DisplaySmokeTests
         try
         {
             var png = Path.Combine(dir.FullName, "frame.png");
-            var host = Path.Combine(AppContext.BaseDirectory, "Fireline.dll");
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { host }.Concat(scene).Concat(new[] { "--frames", Frames.ToString(), "--screenshot", png })) start.ArgumentList.Add(a);
             // Keep the profile and log of the run out of the user's folders.
-            start.Environment["XDG_CONFIG_HOME"] = dir.FullName;
-            start.Environment["XDG_DATA_HOME"] = dir.FullName;
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromMinutes(3))) process.Kill(entireProcessTree: true);
-            log = output.Result + errors.Result;
-            Assert.True(process.HasExited && process.ExitCode == 0, $"host failed (exit {(process.HasExited ? process.ExitCode : -1)}):\n{log}");
+            var run = HostProcess.Run(dir.FullName, scene.Concat(new[] { "--frames", Frames.ToString(), "--screenshot", png }));
+            log = run.Output + run.Errors;
+            Assert.True(run.ExitCode == 0, $"host failed (exit {run.ExitCode}):\n{log}");
             Assert.True(File.Exists(png), $"no screenshot written:\n{log}");
             return Screenshot.Load(File.ReadAllBytes(png));
         }

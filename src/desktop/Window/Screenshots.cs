@@ -3,11 +3,16 @@ using Raylib_cs;
 namespace Fireline.Desktop.Window;
 
 /// <summary>
-/// Saves what is on screen as PNG. raylib's own screenshot drops the folder and its file functions
-/// take ANSI paths, so the image is encoded in memory and written by .NET.
+/// Saves what is on screen in the format the file's name asks for. raylib's own screenshot drops
+/// the folder and its file functions take ANSI paths, so a PNG is encoded in memory and written by
+/// .NET; raylib encodes the other formats only into a file, so those go through a temporary file
+/// with a plain name that is then moved into place.
 /// </summary>
 internal static unsafe class Screenshots
 {
+    /// <summary>The endings of the file names a picture can be saved under, each in its own format.</summary>
+    public static readonly IReadOnlyList<string> Formats = [".png", ".jpg", ".bmp", ".qoi"];
+
     /// <summary>The user's pictures folder, else the game's data folder.</summary>
     public static string DefaultFolder()
     {
@@ -23,9 +28,12 @@ internal static unsafe class Screenshots
     /// <summary>Writes the current back buffer to <paramref name="path"/>; returns an error text or null.</summary>
     public static string? Save(string path)
     {
+        var format = Path.GetExtension(path).ToLowerInvariant();
+        if (!Formats.Contains(format)) return $"pictures are saved as {string.Join(", ", Formats)}, not {format}";
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            if (format != ".png") return SaveThroughFile(image, format, path);
             int size = 0;
             sbyte* extension = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
             byte* png = Raylib.ExportImageToMemory(image, extension, &size);
@@ -49,6 +57,27 @@ internal static unsafe class Screenshots
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    static string? SaveThroughFile(Image image, string format, string path)
+    {
+        var temp = Path.Combine(Path.GetTempPath(), $"fireline-shot-{Environment.ProcessId}{format}");
+        try
+        {
+            if (!Raylib.ExportImage(image, temp)) return $"the image could not be encoded as {format}";
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.Move(temp, path, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+        finally
+        {
+            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 }

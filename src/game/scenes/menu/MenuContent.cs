@@ -3,7 +3,7 @@ using Fireline.Platform.Engine;
 namespace Fireline.Game.Scenes.Menu;
 
 /// <summary>What the menu offers: the chapters with their names and colours, stages per chapter, and which maps start locked.</summary>
-internal static class MenuContent
+public static class MenuContent
 {
     /// <summary>A chapter card: its map's name (from the map catalogue), a line of flavour and the card colour.</summary>
     public sealed record Chapter(string Name, string Line, Color Color);
