@@ -22,6 +22,8 @@ public class throwgrenade : Behaviour
     public GameObject player;
     [NonSerialized] weaponselector inventory;
     [NonSerialized] ClipPlayer myanimation;
+    // Grenades taken from the inventory and not yet let go.
+    [NonSerialized] int inHand;
 
     const string ThrowClip = "throwAnim";
 
@@ -34,6 +36,7 @@ public class throwgrenade : Behaviour
         if (inventory == null || myanimation == null) return;
         if (myanimation.IsAnyPlaying || inventory.grenade - 1 < 0) return;
         inventory.grenade -= 1;
+        inHand++;
         StartCoroutine(throwprojectile(ejectdelay));
         if (myAudioSource != null)
         {
@@ -44,9 +47,20 @@ public class throwgrenade : Behaviour
         myanimation.Play(ThrowClip);
     }
 
+    /// <summary>
+    /// Put away before the release (a gun taken at once, a ladder), the hand stops its throw for good:
+    /// the grenade it still holds goes back to the inventory instead of being lost.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (inventory != null) inventory.grenade += inHand;
+        inHand = 0;
+    }
+
     IEnumerator throwprojectile(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
+        inHand--;
         if (projectile == null) yield break;
         var copy = Instantiate(projectile, Transform.Position, Transform.Rotation);
         yield return null;

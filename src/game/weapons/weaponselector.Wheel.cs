@@ -34,7 +34,7 @@ public partial class weaponselector
     int currentrow;
     [NonSerialized] GameObject vUI1, vUI2, hUI1, hUI2, sUI;
     int hUI1number = 1, hUI2number = 2, vUI1number = 1, vUI2number = 2;
-    // The chosen icon's slot while the wheel is open; otherwise the slot in hand.
+    // The chosen icon's slot while the wheel is open: what closing it brings into hand.
     int weaponIndex;
     bool oldinventoryOn;
     [NonSerialized] List<List<Picture>> categorieslist = new();
@@ -106,13 +106,17 @@ public partial class weaponselector
         if (Input.GetButtonDown("Inventory") && canswitch && (playercontrol == null || !playercontrol.climbladder))
         {
             inventoryOn = !inventoryOn;
-            if (inventoryOn) OpenOn(currentweapon);
+            if (inventoryOn) OpenOn(wantedWeapon);
             PlayOnWheel(switchsound);
         }
 
         if (inventoryOn != oldinventoryOn)
         {
-            if (inventoryOn) hidecurrentWeapon(weaponIndex);
+            if (inventoryOn)
+            {
+                CancelPendingSwitch();
+                hidecurrentWeapon(currentweapon);
+            }
             else selectWeapon(weaponIndex);
         }
 
@@ -126,8 +130,9 @@ public partial class weaponselector
     }
 
     /// <summary>
-    /// The wheel opens with the gun in hand chosen, so closing it again at once keeps that gun
-    /// (the one from the shop or a gun box is not where the wheel was last left).
+    /// The wheel opens with the gun last asked for chosen (the one in hand, or the one coming into
+    /// hand), so closing it again at once keeps that gun (the one from the shop or a gun box is not
+    /// where the wheel was last left).
     /// </summary>
     void OpenOn(int slot)
     {

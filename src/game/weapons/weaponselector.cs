@@ -27,6 +27,10 @@ public partial class weaponselector : Behaviour
     float nextselect = 2.0f;
     // The slot in hand: what the next timed selection puts away.
     int previousWeapon;
+    // The slot last asked for: the one in hand once every switch under way has landed.
+    int wantedWeapon;
+    // Counts switches asked for; a timed switch lands only if no other was asked for during its wait.
+    int switchCount;
     public AudioClip switchsound;
     public AudioSource myaudioSource;
     public bool canswitch = true;
@@ -41,6 +45,8 @@ public partial class weaponselector : Behaviour
     int oldTotalAmmo = -1;
     // The slot of a timed switch under way, kept if hiding the player cuts it short.
     [NonSerialized] int? interruptedSelection;
+    // Slots given rounds while put away: their guns are told their reserve when next drawn.
+    [NonSerialized] readonly HashSet<int> reserveUntold = new();
     [NonSerialized] playercontroller playercontrol;
 
     /// <summary>
@@ -87,8 +93,8 @@ public partial class weaponselector : Behaviour
         UpdateWheel();
         if (hideweapons != oldhideweapons)
         {
-            if (hideweapons) hidecurrentWeapon(weaponIndex);
-            else unhidecurrentWeapon(weaponIndex);
+            if (hideweapons) hidecurrentWeapon(currentweapon);
+            else unhidecurrentWeapon(currentweapon);
         }
     }
 
@@ -114,34 +120,56 @@ public partial class weaponselector : Behaviour
     /// <summary>Immediate switch: only slot <paramref name="index"/> stays active, and it is readied.</summary>
     public void selecweapon(int index)
     {
-        foreach (var w in Weapons)
-            if (w != null) w.SetActive(false);
+        switchCount++;
+        interruptedSelection = null;
         TakeInHand(index);
     }
 
-    /// <summary>Timed switch: the weapon in hand is put away, and 0.5 s later slot <paramref name="index"/> comes out.</summary>
+    /// <summary>
+    /// Timed switch: the weapon in hand is put away, and 0.5 s later slot <paramref name="index"/> comes
+    /// out, unless another switch was asked for meanwhile (then that one has the last word).
+    /// </summary>
     public void selectWeapon(int index) => StartCoroutine(SelectSequence(index));
 
     IEnumerator SelectSequence(int index)
     {
+        int ticket = ++switchCount;
+        wantedWeapon = index;
         interruptedSelection = index;
-        int replaced = previousWeapon;
-        Broadcast(replaced, DoRetract);
+        Broadcast(previousWeapon, DoRetract);
         yield return new WaitForSeconds(0.5f);
-        SlotObject(replaced)?.SetActive(false);
+        if (ticket != switchCount) yield break;
         TakeInHand(index);
         interruptedSelection = null;
     }
 
+    /// <summary>Calls off a timed switch under way (the wheel opening puts every gun away).</summary>
+    void CancelPendingSwitch()
+    {
+        switchCount++;
+        interruptedSelection = null;
+    }
+
+    /// <summary>Slot <paramref name="index"/> comes out and is readied; every other slot is put away.</summary>
     void TakeInHand(int index)
     {
         previousWeapon = index;
         currentweapon = index;
-        if (!inventoryOn) weaponIndex = index;
+        wantedWeapon = index;
+        var slot = SlotObject(index);
+        foreach (var w in Weapons)
+            if (w != null && w != slot) w.SetActive(false);
+        Draw(index);
+    }
+
+    /// <summary>Activates and readies a slot's weapon, telling it rounds picked up for it while it was away.</summary>
+    void Draw(int index)
+    {
         var slot = SlotObject(index);
         if (slot == null) return;
         slot.SetActive(true);
         slot.BroadcastMessage(DoNormal);
+        if (reserveUntold.Remove(index)) slot.BroadcastMessage(PickAmmoMessage, WeaponsAmmo[index]);
     }
 
     public void hidecurrentWeapon(int index) => StartCoroutine(HideSequence(index));
@@ -159,12 +187,7 @@ public partial class weaponselector : Behaviour
     IEnumerator UnhideSequence(int index)
     {
         yield return new WaitForSeconds(0.15f);
-        var slot = SlotObject(index);
-        if (slot != null)
-        {
-            slot.SetActive(true);
-            slot.BroadcastMessage(DoNormal);
-        }
+        Draw(index);
         oldhideweapons = hideweapons;
     }
 
@@ -174,13 +197,18 @@ public partial class weaponselector : Behaviour
 
     // ----- Ammunition -----
 
-    /// <summary>Adds picked-up rounds to a slot's reserve; the weapon in hand is told its new reserve.</summary>
+    /// <summary>
+    /// Adds picked-up rounds to a slot's reserve. The weapon in hand is told its new reserve at once;
+    /// a weapon put away is told when it is next drawn, so the rounds are its own either way.
+    /// </summary>
     public void PickAmmo(int weaponNumber, int amountAmmo)
     {
         if (weaponNumber < 0 || weaponNumber >= WeaponsAmmo.Count) return;
         WeaponsAmmo[weaponNumber] += amountAmmo;
-        if (weaponNumber == currentweapon)
-            SlotObject(weaponNumber)?.BroadcastMessage(PickAmmoMessage, WeaponsAmmo[weaponNumber], SendMessageOptions.RequireReceiver);
+        var slot = SlotObject(weaponNumber);
+        if (weaponNumber == currentweapon && slot != null && slot.ActiveInHierarchy)
+            slot.BroadcastMessage(PickAmmoMessage, WeaponsAmmo[weaponNumber], SendMessageOptions.RequireReceiver);
+        else reserveUntold.Add(weaponNumber);
     }
 
     /// <summary>Registers a weapon's starting reserve the first time it becomes ready.</summary>

@@ -106,3 +106,83 @@ public class InventoryTests
         Assert.Equal("doNormal", weapons[0].Messages[^1]);
     }
 }
+
+/// <summary>Switches that overlap: whatever their order, one gun at most is out, and it ends up the last one asked for.</summary>
+public class OverlappingSwitchTests
+{
+    // "tN": the timed switch to slot N (the wheel's), "nN": the immediate one (a gun box); 0.2 s apart.
+    [Theory]
+    [InlineData("t4 n7", 7)]
+    [InlineData("n7 t4", 4)]
+    [InlineData("t4 t7", 7)]
+    [InlineData("t4 t7 t4", 4)]
+    [InlineData("t4 n7 t9", 9)]
+    [InlineData("n7 n9", 9)]
+    [InlineData("t2", 2)]      // asked for while the start-up gun is still coming
+    [InlineData("n2", 2)]
+    public void One_gun_at_most_is_out_and_it_is_the_last_asked_for(string switches, int last)
+    {
+        var f = new WeaponFixture();
+        MenuManager.CheckGun = 5;
+        var (inventory, weapons, _) = WeaponFixture.Player();
+        f.Frames();
+        int mostOut = 0;
+        void Run(float seconds)
+        {
+            for (int i = 0; i < (int)Math.Round(seconds / WeaponFixture.Frame); i++)
+            {
+                f.Frames();
+                mostOut = Math.Max(mostOut, WeaponFixture.ActiveSlots(weapons).Length);
+            }
+        }
+
+        foreach (var step in switches.Split(' '))
+        {
+            int slot = int.Parse(step[1..]);
+            if (step[0] == 't') inventory.selectWeapon(slot);
+            else inventory.selecweapon(slot);
+            Run(0.2f);
+        }
+        Run(1f);
+
+        Assert.Equal(1, mostOut);
+        Assert.Equal([last], WeaponFixture.ActiveSlots(weapons));
+        Assert.Equal(last, inventory.WeaponInHand);
+    }
+
+    [Fact]
+    public void Opening_and_shutting_the_wheel_at_the_start_keeps_the_menu_gun()
+    {
+        var f = new WeaponFixture();
+        MenuManager.CheckGun = 5;
+        var (inventory, weapons, _) = WeaponFixture.Player();
+        f.Frames();
+        f.Tap("Inventory");
+        f.Tap("Inventory");
+        f.Seconds(1f);
+
+        Assert.Equal([5], WeaponFixture.ActiveSlots(weapons));
+        Assert.Equal(5, inventory.WeaponInHand);
+    }
+
+    [Fact]
+    public void Reopening_the_wheel_just_after_a_choice_keeps_that_choice()
+    {
+        var f = new WeaponFixture();
+        MenuManager.CheckGun = 0;
+        var (inventory, weapons, _) = WeaponFixture.Player();
+        f.Seconds(2.1f); // past the first navigation pause
+        f.Tap("Inventory");
+        f.World.InputSource.SetAxis("Vertical", -1f); // next column: slot 1
+        f.Frames(30);
+        f.World.InputSource.SetAxis("Vertical", 0f);
+        f.Tap("Fire1");
+        f.Seconds(0.2f);
+        f.Tap("Inventory");
+        f.Tap("Inventory");
+        f.Seconds(1f);
+
+        Assert.Equal([1], WeaponFixture.ActiveSlots(weapons));
+        Assert.Equal(1, inventory.WeaponInHand);
+    }
+}

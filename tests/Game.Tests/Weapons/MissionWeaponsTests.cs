@@ -120,4 +120,81 @@ public class MissionWeaponsTests
         Assert.Contains(h.Scene.AllObjects(), o => o.Name == "BarrelExplosion(Clone)");
         Assert.True(neighbour == null || Vector3.Distance(neighbour.Transform.Position, start) > 0.05f);
     }
+
+    // Rounds picked up for a gun that is put away (never drawn yet, or drawn and put away again):
+    // drawn, the gun holds them, the HUD shows what it holds, and a reload keeps them.
+    [Theory]
+    [InlineData(2, false)]   // a rifle
+    [InlineData(2, true)]
+    [InlineData(9, false)]   // a pump shotgun, loaded shell by shell
+    [InlineData(6, true)]    // a belt-fed machine gun
+    public void Rounds_picked_up_for_a_gun_put_away_are_that_guns_own(int slot, bool drawnBefore)
+    {
+        var (h, inventory) = Mission(gun: 13);
+        var gun = inventory.Weapons[slot].GetComponent<Firearm>()!;
+        if (drawnBefore)
+        {
+            inventory.selecweapon(slot);
+            h.Seconds(1f);
+            inventory.selecweapon(13);
+            h.Seconds(0.5f);
+        }
+        int reserve = gun.ammo;
+
+        inventory.PickAmmo(slot, 60);
+        inventory.selecweapon(slot);
+        h.Seconds(1f);
+
+        Assert.Equal(reserve + 60, gun.ammo);
+        Assert.Equal(gun.ammo, inventory.WeaponsAmmo[slot]);
+        Assert.EndsWith(" / " + gun.ammo, inventory.ammotext.Text);
+
+        // An emptied magazine: the reload fills it from the reserve, which keeps the rest.
+        int before = gun.ammo;
+        gun.currentammo = 0;
+        h.Until(() => gun.currentammo > 0 && !gun.IsReloading, 10f);
+        h.Frames(2);
+        Assert.Equal(before, gun.ammo + gun.currentammo);
+        Assert.Equal(gun.ammo, inventory.WeaponsAmmo[slot]);
+    }
+
+    // A throw cut short before the grenade leaves the hand (0.4 s in) by a gun box taken at once,
+    // or by a short ladder climb, which puts the gun away and gives it back.
+    [Theory]
+    [InlineData("gun box")]
+    [InlineData("ladder")]
+    public void A_grenade_is_counted_only_when_it_leaves_the_hand(string interruption)
+    {
+        var (h, inventory) = Mission(gun: 13);
+        h.Seconds(1f);
+        int carried = inventory.grenade;
+        h.Input.Hold("ThrowGrenade");
+        h.Until(() => inventory.grenade < carried, 3f);
+        h.Input.Release("ThrowGrenade");
+        bool thrown = false;
+        void Run(float seconds)
+        {
+            for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
+            {
+                h.Frames(1);
+                thrown |= h.FindAll<grenade>().Any(g => g.GameObject.ActiveInHierarchy);
+            }
+        }
+
+        if (interruption == "gun box")
+        {
+            Run(0.1f);
+            h.Find<PickupGun>()!.PickGun(2);
+        }
+        else
+        {
+            // What the body's ladder climb asks of the inventory.
+            inventory.hidecurrentWeapon(13);
+            Run(0.17f);
+            inventory.unhidecurrentWeapon(13);
+        }
+        Run(3f);
+
+        Assert.Equal(carried - (thrown ? 1 : 0), inventory.grenade);
+    }
 }
