@@ -52,7 +52,7 @@ internal sealed class GameHost : IDisposable
         GameScenes.Register(world.Scenes);
         SandboxScene.Register(world.Scenes);
         PracticeRange.Register(world.Scenes);
-        if (options.Quality is int level) RenderQuality.Of(world).Level = level;
+        RenderQuality.Of(world).Level = StartQuality.Level(options.Quality, prefs);
         // On the desktop a mission plays with keyboard and mouse, the cursor locked for mouse look;
         // the phone-style controls come with --touch (the sandbox always shows them).
         OnScreenControlsSetting.Of(world).Hidden = !(options.Touch || options.Sandbox);

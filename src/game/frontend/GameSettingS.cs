@@ -31,14 +31,19 @@ public class GameSettingS : Behaviour
     public byte g = 0;
     public byte b = 255;
 
+    /// <summary>The renderer preset a stored "Quality" stands for, or null for none (absent or unknown).</summary>
+    public static int? PresetOf(int stored) => stored switch
+    {
+        High => HighPreset,
+        Medium => MediumPreset,
+        Low => LowPreset,
+        _ => null,
+    };
+
     protected override void Start()
     {
-        switch (PlayerPrefs.GetInt(ProfileKeys.Quality))
-        {
-            case High: ApplyQuality(HighPreset, High); break;
-            case Medium: ApplyQuality(MediumPreset, Medium); break;
-            case Low: ApplyQuality(LowPreset, Low); break;
-        }
+        int quality = PlayerPrefs.GetInt(ProfileKeys.Quality);
+        if (PresetOf(quality) is int preset) ApplyQuality(preset, quality);
         switch (PlayerPrefs.GetInt(ProfileKeys.Sound))
         {
             case SoundOffValue: ApplySound(0f, SoundOffValue); break;
@@ -77,21 +82,32 @@ public class GameSettingS : Behaviour
     }
 
     /// <summary>
-    /// Greys every button, then highlights the stored quality (absent counts as high) and, the
-    /// other way round from quality, the sound button that is not the current state.
+    /// Greys every button, then highlights the stored quality (absent: the button of the preset in
+    /// force, if one names it) and, the other way round from quality, the sound button that is not
+    /// the current state.
     /// </summary>
     void ChangeButtonColor()
     {
         foreach (var button in new[] { HighBtn, LowBtn, MediamBtn, SoundOn, SoundOff }) Tint(button, Unlit);
         var highlight = Color.FromBytes(r, g, b, 255);
         int quality = PlayerPrefs.GetInt(ProfileKeys.Quality);
+        if (quality == 0) quality = StoredFor(QualitySettings.GetQualityLevel());
         int sound = PlayerPrefs.GetInt(ProfileKeys.Sound);
-        if (quality == High || quality == 0) Tint(HighBtn, highlight);
+        if (quality == High) Tint(HighBtn, highlight);
         if (quality == Medium) Tint(MediamBtn, highlight);
         if (quality == Low) Tint(LowBtn, highlight);
         if (sound == SoundOffValue) Tint(SoundOn, highlight);
         if (sound == SoundOnValue) Tint(SoundOff, highlight);
     }
+
+    /// <summary>The button value that names a preset, 0 for a preset no button names.</summary>
+    static int StoredFor(int preset) => preset switch
+    {
+        HighPreset => High,
+        MediumPreset => Medium,
+        LowPreset => Low,
+        _ => 0,
+    };
 
     static void Tint(GameObject button, Color color) => button.GetComponent<Image>()!.Color = color;
 }

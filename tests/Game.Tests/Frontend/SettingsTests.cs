@@ -36,7 +36,22 @@ public class SettingsTests
         Assert.Equal(0, h.Prefs.GetInt("Sound"));
         Assert.Equal(RenderQuality.Default, QualitySettings.GetQualityLevel());
         Assert.Equal(0, h.Prefs.GetInt("Quality"));
-        Assert.Equal(["HighBtn", "SoundOff"], Highlighted(h));
+        // The preset in force is the default, medium's.
+        Assert.Equal(["MediamBtn", "SoundOff"], Highlighted(h));
+    }
+
+    // Nothing stored: the highlight names the preset the game runs at (set by the command line,
+    // say), and none when no button names it.
+    [Theory]
+    [InlineData(5, new[] { "HighBtn", "SoundOff" })]
+    [InlineData(3, new[] { "MediamBtn", "SoundOff" })]
+    [InlineData(0, new[] { "LowBtn", "SoundOff" })]
+    [InlineData(4, new[] { "SoundOff" })]
+    public void Without_a_stored_quality_the_highlight_names_the_preset_in_force(int level, string[] highlighted)
+    {
+        var h = MenuBoot.Start(beforeStart: () => QualitySettings.SetQualityLevel(level));
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.Equal(highlighted, Highlighted(h));
     }
 
     [Theory]
