@@ -61,7 +61,7 @@ internal sealed class GameHost : IDisposable
     public int Run()
     {
         var quality = RenderQuality.Of(world);
-        using var window = new HostWindow(QualityPreset.Get(quality.Level).AntiAliasing, unlimited: options.Bench > 0, world.Log.Write);
+        using var window = new HostWindow(DisplaySettings.AntiAliasing ?? QualityPreset.Get(quality.Level).AntiAliasing, unlimited: options.Bench > 0, world.Log.Write);
         using var renderer = new WorldRenderer();
         using var uiRenderer = new UiRenderer();
         using var target = new ScaledTarget();
@@ -78,14 +78,14 @@ internal sealed class GameHost : IDisposable
         int frames = 0;
         while (!window.ShouldClose && !world.QuitRequested)
         {
-            window.HandleKeys();
+            window.HandleKeys(world);
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             window.Overlay.Record(Raylib.GetFrameTime());
             world.ScreenSize = window.Size;
             input.Update(world.InputSource, world.PointerMode, LookPadInUse(), dt);
             world.Step(dt);
 
-            renderer.Quality = QualityPreset.Get(quality.Level);
+            renderer.Quality = QualityPreset.Chosen(quality.Level);
             bool last = options.Frames > 0 && frames + 1 >= options.Frames;
             frame.Draw(graphics, ui, ads, window.Size, last ? options.ScreenshotPath : null);
             audio.Update(sound);

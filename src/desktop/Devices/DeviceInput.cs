@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Game.Player;
 using Fireline.Platform.Input;
 using Raylib_cs;
 
@@ -11,16 +12,6 @@ namespace Fireline.Desktop.Devices;
 /// </summary>
 internal sealed class DeviceInput
 {
-    /// <summary>
-    /// Look axis units per pixel of mouse motion. The game turns 6 degrees per unit at its normal
-    /// sensitivity, so this is 0.06° a pixel (a full turn in 6,000 pixels, about 19 cm at 800 dpi),
-    /// as desktop shooters feel; the look pad's finger drags use the coarser
-    /// <see cref="InputNames.LookUnitsPerPixel"/>.
-    /// </summary>
-    public const float MouseLookUnitsPerPixel = 0.01f;
-    /// <summary>Look axis units per second with a gamepad's right stick fully over.</summary>
-    const float StickLookPerSecond = 20f;
-    const float StickDeadZone = 0.2f;
     const int Gamepad = 0;
 
     const string Keyboard = "keyboard", Mouse = "mouse", Pad = "gamepad";
@@ -39,12 +30,14 @@ internal sealed class DeviceInput
         float vertical = Key(KeyboardKey.W) + Key(KeyboardKey.Up) - Key(KeyboardKey.S) - Key(KeyboardKey.Down);
         float lookX = 0, lookY = 0;
 
-        // The first frames after locking report the jump to the window's centre.
+        // The first frames after locking report the jump to the window's centre. Mouse motion
+        // becomes look units at the player's sensitivity (0.06° a pixel at 100 %, a full turn in
+        // 6,000 pixels, about 19 cm at 800 dpi); the look pad's drags use their own coarser scale.
         if (cursorLocked && framesSinceLock++ >= 2)
         {
-            var delta = Raylib.GetMouseDelta();
-            lookX = delta.X * MouseLookUnitsPerPixel;
-            lookY = -delta.Y * MouseLookUnitsPerPixel;
+            var mouse = LookSettings.FromMouse(Raylib.GetMouseDelta());
+            lookX = mouse.X;
+            lookY = mouse.Y;
         }
 
         foreach (var (key, button) in KeyMap.Buttons) source.SetButton(button, Raylib.IsKeyDown(key), Keyboard + button);
@@ -129,18 +122,14 @@ internal sealed class DeviceInput
     static void ReadGamepad(InputSource source, float dt, ref float horizontal, ref float vertical, ref float lookX, ref float lookY, ref float fire)
     {
         bool present = Raylib.IsGamepadAvailable(Gamepad);
-        float Axis(GamepadAxis a)
-        {
-            if (!present) return 0;
-            float v = Raylib.GetGamepadAxisMovement(Gamepad, a);
-            return MathF.Abs(v) < StickDeadZone ? 0 : v;
-        }
+        float Raw(GamepadAxis a) => present ? Raylib.GetGamepadAxisMovement(Gamepad, a) : 0;
         bool Down(GamepadButton b) => present && Raylib.IsGamepadButtonDown(Gamepad, b);
 
-        horizontal += Axis(GamepadAxis.LeftX);
-        vertical -= Axis(GamepadAxis.LeftY);
-        lookX += Axis(GamepadAxis.RightX) * StickLookPerSecond * dt;
-        lookY -= Axis(GamepadAxis.RightY) * StickLookPerSecond * dt;
+        horizontal += LookSettings.PastDeadZone(Raw(GamepadAxis.LeftX));
+        vertical -= LookSettings.PastDeadZone(Raw(GamepadAxis.LeftY));
+        var look = LookSettings.FromStick(Raw(GamepadAxis.RightX), Raw(GamepadAxis.RightY), dt);
+        lookX += look.X;
+        lookY += look.Y;
         // Triggers rest at -1 and pull to +1.
         bool trigger = present && Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > 0.3f;
         bool leftTrigger = present && Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > 0.3f;

@@ -1,3 +1,5 @@
+using Fireline.Game.Frontend;
+
 namespace Fireline.Desktop.Rendering;
 
 /// <summary>
@@ -18,4 +20,23 @@ internal sealed record QualityPreset(int Level, float ResolutionScale, bool Anti
     ];
 
     public static QualityPreset Get(int level) => All[Math.Clamp(level, 0, All.Length - 1)];
+
+    /// <summary>A preset with the details the player chose one by one on the settings screen in place of its own.</summary>
+    /// The host asks every frame, so the last answer is kept while nothing changed.
+    public static QualityPreset Chosen(int level)
+    {
+        var choices = (level, DisplaySettings.ResolutionScale, DisplaySettings.DrawDistance, DisplaySettings.Particles);
+        if (lastChosen is { } kept && kept.choices == choices) return kept.preset;
+        var preset = Get(level);
+        preset = preset with
+        {
+            ResolutionScale = choices.ResolutionScale ?? preset.ResolutionScale,
+            DrawDistance = choices.DrawDistance ?? preset.DrawDistance,
+            ParticleBudget = choices.Particles ?? preset.ParticleBudget,
+        };
+        lastChosen = (choices, preset);
+        return preset;
+    }
+
+    static ((int, float?, float?, int?) choices, QualityPreset preset)? lastChosen;
 }

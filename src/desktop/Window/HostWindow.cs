@@ -1,15 +1,22 @@
+using Fireline.Game.Frontend;
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Persistence;
 using Raylib_cs;
 
 namespace Fireline.Desktop.Window;
 
-/// <summary>The game's window: 1280×720, resizable, "Fireline"; F11 fullscreen, F12 screenshot, F3 overlay.</summary>
+/// <summary>
+/// The game's window: resizable, "Fireline", placed as <see cref="WindowPlacement"/> remembers it
+/// (1280×720 when that fits the monitor on a first start); F11 fullscreen, F12 screenshot, F3 overlay.
+/// </summary>
 internal sealed class HostWindow : IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
     readonly Action<string> log;
+    readonly WindowPlacement placement;
     DateTime? ownCaptureAt;
 
     /// <param name="unlimited">Run as fast as possible (the render bench); otherwise at the monitor's rate.</param>
@@ -18,7 +25,8 @@ internal sealed class HostWindow : IDisposable
         this.log = log;
         RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | (unlimited ? 0 : ConfigFlags.VSyncHint);
+        // Opened hidden, so it shows only once it has its remembered size and place.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (unlimited || !DisplaySettings.VSync ? 0 : ConfigFlags.VSyncHint);
         // raylib fixes multisampling when the window opens; a preset's flag applies from the next start.
         if (antiAliasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
@@ -26,10 +34,8 @@ internal sealed class HostWindow : IDisposable
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Vsync does nothing on a virtual display, so the frame rate is capped here too; a machine
-        // that reports no monitor rate gets 60.
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(unlimited ? 0 : refresh > 0 ? refresh : 60);
+        placement = new WindowPlacement(unlimited);
+        placement.Restore();
         RaylibLog.Flush(log);
     }
 
@@ -39,12 +45,15 @@ internal sealed class HostWindow : IDisposable
 
     public ScreenSize Size => new(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 
-    /// <summary>The window's own keys, handled before the game sees input.</summary>
-    public void HandleKeys()
+    /// <summary>The window's own keys and settings, handled before the game sees input.</summary>
+    public void HandleKeys(World world)
     {
         RaylibLog.Flush(log);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // F11 flips the stored display mode, which the placement then applies (and the next start keeps).
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            PlayerPrefs.SetInt(ProfileKeys.WindowMode, DisplaySettings.IsFullscreen ? DisplaySettings.Windowed : DisplaySettings.Fullscreen);
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) Overlay.Visible = !Overlay.Visible;
+        placement.Update(world);
     }
 
     /// <summary>Called after the frame is drawn, before it is shown: F12 saves it.</summary>
@@ -78,5 +87,9 @@ internal sealed class HostWindow : IDisposable
         log(error == null ? $"Screenshot saved to {path}" : $"Screenshot not saved ({error})");
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        placement.Remember();
+        Raylib.CloseWindow();
+    }
 }

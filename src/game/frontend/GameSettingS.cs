@@ -1,5 +1,4 @@
 using Fireline.Game.State;
-using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Persistence;
@@ -46,8 +45,8 @@ public class GameSettingS : Behaviour
         if (PresetOf(quality) is int preset) ApplyQuality(preset, quality);
         switch (PlayerPrefs.GetInt(ProfileKeys.Sound))
         {
-            case SoundOffValue: ApplySound(0f, SoundOffValue); break;
-            case SoundOnValue: ApplySound(1f, SoundOnValue); break;
+            case SoundOffValue: ApplySound(false, SoundOffValue); break;
+            case SoundOnValue: ApplySound(true, SoundOnValue); break;
         }
         ChangeButtonColor();
     }
@@ -55,17 +54,17 @@ public class GameSettingS : Behaviour
     /// <summary>3 low, 2 medium, 1 high; anything else changes nothing but the tints.</summary>
     public void GraphicsSetting(int i)
     {
-        if (i == Low) ApplyQuality(LowPreset, Low);
-        else if (i == Medium) ApplyQuality(MediumPreset, Medium);
-        else if (i == High) ApplyQuality(HighPreset, High);
+        if (i == Low) PickQuality(LowPreset, Low);
+        else if (i == Medium) PickQuality(MediumPreset, Medium);
+        else if (i == High) PickQuality(HighPreset, High);
         ChangeButtonColor();
     }
 
     /// <summary>0 sound on, 1 sound off; anything else changes nothing but the tints.</summary>
     public void SoundOnOff(int i)
     {
-        if (i == SoundOnValue) ApplySound(1f, SoundOnValue);
-        else if (i == SoundOffValue) ApplySound(0f, SoundOffValue);
+        if (i == SoundOnValue) ApplySound(true, SoundOnValue);
+        else if (i == SoundOffValue) ApplySound(false, SoundOffValue);
         ChangeButtonColor();
     }
 
@@ -75,11 +74,21 @@ public class GameSettingS : Behaviour
         PlayerPrefs.SetInt(ProfileKeys.Quality, stored);
     }
 
-    static void ApplySound(float volume, int stored)
+    /// <summary>A preset picked on the panel sets every graphics detail again, over any chosen one by one.</summary>
+    static void PickQuality(int preset, int stored)
     {
-        AudioListener.Volume = volume;
-        PlayerPrefs.SetInt(ProfileKeys.Sound, stored);
+        DisplaySettings.FollowPreset();
+        ApplyQuality(preset, stored);
     }
+
+    static void ApplySound(bool on, int stored)
+    {
+        PlayerPrefs.SetInt(ProfileKeys.Sound, stored);
+        SoundVolumes.Apply(on);
+    }
+
+    /// <summary>Applies the volumes again after a volume slider moved (the sound switch as stored).</summary>
+    public static void VolumeChanged() => SoundVolumes.Apply(PlayerPrefs.GetInt(ProfileKeys.Sound) != SoundOffValue);
 
     /// <summary>
     /// Greys every button, then highlights the stored quality (absent: the button of the preset in

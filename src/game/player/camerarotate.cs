@@ -44,14 +44,14 @@ public class camerarotate : Behaviour
             idleSway = 0.01f;
         }
 
-        rotationY += Input.GetAxis(InputNames.MouseY) * sensitivityY;
+        rotationY += Input.GetAxis(InputNames.MouseY) * sensitivityY * LookSettings.AimScale(Input.GetButton(InputNames.Aim));
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
         // Added every frame, so the nod builds up at a rate that depends on the frame rate.
         rotationY += MathF.Sin(Time.GameTime) * idleSway;
 
         tRotation = originalRotation * Rotations.AngleAxis(rotationY, -Vector3.UnitX);
 
-        var q = Rotations.Slerp(Transform.LocalRotation, tRotation, 25f * Time.DeltaTime / smoothFactor);
+        var q = Rotations.Slerp(Transform.LocalRotation, tRotation, LookSettings.Follow(25f * Time.DeltaTime / smoothFactor));
         var current = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(Rotations.ToEuler(q).X, current.Y, current.Z);
     }

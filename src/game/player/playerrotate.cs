@@ -36,7 +36,7 @@ public class playerrotate : Behaviour
         PointerLock.Apply(ref stop);
 
         sensitivityX = Input.GetButton(InputNames.Aim) ? aimSens : normalSens;
-        rotationX += Input.GetAxis(InputNames.MouseX) * sensitivityX;
+        rotationX += Input.GetAxis(InputNames.MouseX) * sensitivityX * LookSettings.AimScale(Input.GetButton(InputNames.Aim));
         rotationX = ClampAngle(rotationX, minimumX, maximumX);
 
         if (climbing)
@@ -49,7 +49,7 @@ public class playerrotate : Behaviour
         }
         else tRotation = originalRotation * Rotations.AngleAxis(rotationX, Vector3.UnitY);
 
-        Transform.LocalRotation = Rotations.Slerp(Transform.LocalRotation, tRotation, 25f * Time.DeltaTime / smoothFactor);
+        Transform.LocalRotation = Rotations.Slerp(Transform.LocalRotation, tRotation, LookSettings.Follow(25f * Time.DeltaTime / smoothFactor));
     }
 
     /// <summary>Wraps once by 360 beyond ±360, then clamps into [min, max].</summary>

@@ -26,6 +26,50 @@ public static class ProfileKeys
     /// <summary>0 Easy, 1 Normal, 2 Hard; absent: Normal, the game as it always played (read with <see cref="PlayerDifficulty"/>).</summary>
     public const string Difficulty = "Difficulty";
 
+    /// <summary>Mouse look speed in percent of the standard 0.06° a pixel (absent: 100).</summary>
+    public const string MouseSensitivity = "MouseSensitivity";
+    /// <summary>Look speed while aiming, in percent of the standard aimed speed (absent: 100).</summary>
+    public const string AimSensitivity = "AimSensitivity";
+    /// <summary>1: moving the mouse forward looks down; 0 or absent: up.</summary>
+    public const string InvertY = "InvertY";
+    /// <summary>0: the view follows the mouse at once (raw); 1 or absent: it eases after it as always.</summary>
+    public const string LookSmoothing = "LookSmoothing";
+    /// <summary>The world camera's vertical field of view in degrees, 60–110 (absent: 65); aiming zooms relative to it.</summary>
+    public const string FieldOfView = "FieldOfView";
+    /// <summary>Volume of all sound in percent, 0–100, under the sound on/off switch (absent: 100).</summary>
+    public const string MasterVolume = "MasterVolume";
+    /// <summary>Volume of the game's sound effects in percent, 0–100 (absent: 100).</summary>
+    public const string EffectsVolume = "EffectsVolume";
+    /// <summary>Gamepad look speed in percent of the standard 120°/s (absent: 100).</summary>
+    public const string GamepadSensitivity = "GamepadSensitivity";
+    /// <summary>1: pushing the right stick forward looks down; 0 or absent: up.</summary>
+    public const string GamepadInvertY = "GamepadInvertY";
+    /// <summary>How far a stick must move before it counts, in percent of full travel (absent: 20).</summary>
+    public const string GamepadDeadZone = "GamepadDeadZone";
+
+    /// <summary>0 or absent: a window; 1: full screen (the monitor's size, borderless).</summary>
+    public const string WindowMode = "WindowMode";
+    /// <summary>The window's size in pixels, as last left (absent: a size that fits the monitor is picked).</summary>
+    public const string WindowWidth = "WindowWidth";
+    /// <summary>See <see cref="WindowWidth"/>.</summary>
+    public const string WindowHeight = "WindowHeight";
+    /// <summary>The window's top-left corner on the desktop, as last left (absent: centred).</summary>
+    public const string WindowX = "WindowX";
+    /// <summary>See <see cref="WindowX"/>.</summary>
+    public const string WindowY = "WindowY";
+    /// <summary>1 or absent: frames wait for the monitor; 0: they do not.</summary>
+    public const string VSync = "VSync";
+    /// <summary>Most frames a second (30, 60, 120, 144, 240); 0 or absent: no cap of its own (the monitor's rate with vsync).</summary>
+    public const string FrameCap = "FrameCap";
+    /// <summary>The 3D view's resolution in percent of the window (50–100); 0 or absent: the quality preset's.</summary>
+    public const string ResolutionScale = "ResolutionScale";
+    /// <summary>How far the view reaches in metres; 0 or absent: the quality preset's.</summary>
+    public const string DrawDistance = "DrawDistance";
+    /// <summary>Most particles drawn at once; 0 or absent: the quality preset's.</summary>
+    public const string Particles = "Particles";
+    /// <summary>Multisampling from the next start: 1 off, 2 4×; 0 or absent: the quality preset's.</summary>
+    public const string AntiAliasing = "AntiAliasing";
+
     /// <summary>The prefix of a chapter's stage keys, "Ch" + chapter + "L".</summary>
     public static string StagePrefix(int chapter) => "Ch" + DecimalText.Of(chapter) + "L";
 

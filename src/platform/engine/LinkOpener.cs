@@ -97,4 +97,7 @@ public static class Application
     public static void OpenUrl(string url) => World.Current.Links.Open(url);
 
     public static bool IsQuitRequested => World.Current.QuitRequested;
+
+    /// <summary>Whether the game's window has the focus (false while the player is in another window).</summary>
+    public static bool IsFocused => WindowInfo.Of(World.Current).Focused;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fireline.Game.Player;
 using Fireline.Game.Scenes.Mission;
+using Fireline.Game.Weapons;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
@@ -47,7 +48,7 @@ public static class PlayerRig
         var eye = GameObject.Create("MainCamera", head.Transform, new Vector3(0, 1.75f, 0));
         eye.Tag = Camera.MainCameraTag;
         var world = eye.AddComponent<Camera>();
-        world.FieldOfView = WorldFieldOfView;
+        world.FieldOfView = WorldFieldOfView * FieldsOfView.Scale;
         world.NearClip = 0.05f;
         world.FarClip = 300f;
         world.Background = ctx.Map.Sky;

@@ -40,7 +40,7 @@ internal sealed class ScopeView : Behaviour
     protected override void LateUpdate()
     {
         var main = Camera.Main;
-        bool scoped = main != null && rifles.Any(r => r.GameObject.ActiveInHierarchy && r.AimedIn && ZoomedIn(r, main.FieldOfView));
+        bool scoped = main != null && rifles.Any(r => r.GameObject.ActiveInHierarchy && r.AimedIn && ZoomedIn(r, main.FieldOfView / FieldsOfView.Scale));
         if (scoped) Fit();
         Show(scoped);
     }
