@@ -55,6 +55,7 @@ public abstract class Firearm : Behaviour
     /// <summary>How far the gun moves towards its wanted place this frame.</summary>
     protected float step;
     protected AimCounters aim = new();
+    [NonSerialized] readonly ShotCycle cycle = new();
 
     /// <summary>The gun is set to its aimed view (the field-of-view targets are the aimed ones).</summary>
     public bool AimedIn => weaponnextfield == weaponaimFOV;
@@ -120,6 +121,31 @@ public abstract class Firearm : Behaviour
         FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
         if (inventory != null) inventory.currentammo = currentammo;
     }
+
+    /// <summary>The gun is free for a shot; while it is busy, a held trigger waits for it.</summary>
+    protected bool FreeToFire()
+    {
+        if (!Animating) return true;
+        cycle.Waiting();
+        return false;
+    }
+
+    /// <summary>
+    /// How far the shot now leaving is behind the moment the gun came free (the end of its last
+    /// clip) for a trigger that was waiting for it; its clips start that far in (see <see cref="ShotCycle"/>).
+    /// </summary>
+    protected float ShotLead => myanimation != null ? cycle.Lead(myanimation.EndedAt) : 0f;
+
+    /// <summary>Plays a shot clip at <paramref name="clipSpeed"/>, <paramref name="lead"/> seconds in.</summary>
+    protected void PlayShotClip(AnimationClip? clip, float clipSpeed, float lead)
+    {
+        if (myanimation == null || clip == null) return;
+        myanimation[clip.Name].Speed = clipSpeed;
+        myanimation.Play(clip.Name, lead);
+    }
+
+    /// <summary>How far this frame is past <paramref name="plannedAt"/>, a step of a shot's sequence planned in game time.</summary>
+    protected static float LateBy(float plannedAt) => Math.Max(0f, Time.GameTime - plannedAt);
 
     /// <summary>An empty gun reloads from the reserve, or with none left runs the empty-gun rule.</summary>
     protected void ReloadOrRunDry()

@@ -10,7 +10,7 @@ public partial class RPG
     /// <summary>One trigger pull: the loaded rocket leaves the tube as a projectile.</summary>
     protected override void fire()
     {
-        if (!Animating)
+        if (FreeToFire())
         {
             float kick = Rng.Range(-0.05f, -0.01f);
             StartCoroutine(flashthemuzzle());
@@ -23,11 +23,7 @@ public partial class RPG
                 AiNoise.Report(projectilePos.Position, LaunchNoiseRadius);
             }
             GunAudio.Shot(fireAudioSource, fireSound, FirearmControls.VariedPitch());
-            if (myanimation != null && fireAnim != null)
-            {
-                myanimation[fireAnim.Name].Speed = fireAnimSpeed;
-                myanimation.Play(fireAnim.Name);
-            }
+            PlayShotClip(fireAnim, fireAnimSpeed, ShotLead);
             currentammo -= 1;
             if (currentammo <= 0) reload();
         }

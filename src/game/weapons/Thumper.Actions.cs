@@ -10,18 +10,14 @@ public partial class Thumper
     /// <summary>With both barrels loaded the left fires; the last shell is the right barrel's. A shot drops no case.</summary>
     protected override void fire()
     {
-        if (!Animating)
+        if (FreeToFire())
         {
             GunPose.Kick(Transform, Rng.Range(-0.05f, -0.01f));
             cameracontroller?.dorecoil(recoil);
             StartCoroutine(flashthemuzzle());
             Gunfire.Hitscan(weaponfirer, currentammo == 1 ? muzzleRight : muzzleLeft);
             GunAudio.Shot(fireAudioSource, fireSound, FirearmControls.VariedPitch());
-            if (myanimation != null && fireAnim != null)
-            {
-                myanimation[fireAnim.Name].Speed = fireAnimSpeed;
-                myanimation.Play(fireAnim.Name);
-            }
+            PlayShotClip(fireAnim, fireAnimSpeed, ShotLead);
             currentammo -= 1;
             if (currentammo <= 0) reload();
         }

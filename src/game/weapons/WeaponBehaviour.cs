@@ -29,6 +29,7 @@ public class WeaponBehaviour : Behaviour
     public Color[] MuzzleColor = [];
     public float fireRate = 15f;
     float NextTimeToFire;
+    [NonSerialized] readonly ShotCycle cycle = new();
     public int totalBullets = 100;
     public int magCapacity = 10;
     public int bulletsLeft;
@@ -49,7 +50,11 @@ public class WeaponBehaviour : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetMouseButton(0) && !isReloading && Time.GameTime > NextTimeToFire && bulletsLeft >= 1) Shoot();
+        if (Input.GetMouseButton(0) && !isReloading && bulletsLeft >= 1)
+        {
+            if (Time.GameTime > NextTimeToFire) Shoot();
+            else cycle.Waiting();
+        }
 
         // A zoom press hides a reload press of the same frame.
         if (Input.GetMouseButtonDown(1))
@@ -62,9 +67,10 @@ public class WeaponBehaviour : Behaviour
     /// <summary>Starts a reload; there to be bound to a control.</summary>
     public void Reload() => StartCoroutine(ReloadMag());
 
+    /// <summary>A held button keeps the pistol on its own rate: the next shot is due one interval after this one was.</summary>
     void Shoot()
     {
-        NextTimeToFire = Time.GameTime + 1f / fireRate;
+        NextTimeToFire = Time.GameTime - cycle.Lead(NextTimeToFire) + 1f / fireRate;
         if (projectile != null && ShootPoint != null)
         {
             var bullet = Instantiate(projectile, ShootPoint.Position, System.Numerics.Quaternion.Identity);

@@ -10,21 +10,22 @@ public partial class akimboShooter
     /// <summary>One trigger pull: gun 1, then gun 2, then gun 1 …, one shot per playback of a shot clip.</summary>
     protected override void fire()
     {
-        if (!Animating)
+        if (FreeToFire())
         {
+            float lead = ShotLead;
             GunPose.Kick(Transform, Rng.Range(-0.05f, -0.01f));
             cameracontroller?.dorecoil(recoil);
             if (fireleft)
             {
                 StartCoroutine(flashthemuzzle2());
-                Shot(muzzle2, fireAudioSource2, fireAnim2);
+                Shot(muzzle2, fireAudioSource2, fireAnim2, lead);
                 StartCoroutine(ejectshell2(shellejectdelay));
                 fireleft = false;
             }
             else
             {
                 StartCoroutine(flashthemuzzle1());
-                Shot(muzzle1, fireAudioSource1, fireAnim1);
+                Shot(muzzle1, fireAudioSource1, fireAnim1, lead);
                 StartCoroutine(ejectshell1(shellejectdelay));
                 fireleft = true;
             }
@@ -33,15 +34,11 @@ public partial class akimboShooter
         doswitch();
     }
 
-    void Shot(Transform muzzle, AudioSource source, Platform.Animation.AnimationClip clip)
+    void Shot(Transform muzzle, AudioSource source, Platform.Animation.AnimationClip clip, float lead)
     {
         Gunfire.Hitscan(weaponfirer, muzzle);
         GunAudio.Shot(source, fireSound, FirearmControls.VariedPitch());
-        if (myanimation != null && clip != null)
-        {
-            myanimation[clip.Name].Speed = fireAnimSpeed;
-            myanimation.Play(clip.Name);
-        }
+        PlayShotClip(clip, fireAnimSpeed, lead);
         currentammo -= 1;
     }
 

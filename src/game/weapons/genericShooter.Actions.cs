@@ -9,17 +9,13 @@ public partial class genericShooter
     /// <summary>One trigger pull: a shot leaves only when no clip is playing, so the shot clip sets the rate of fire.</summary>
     protected override void fire()
     {
-        if (!Animating)
+        if (FreeToFire())
         {
             GunPose.Kick(Transform, Rng.Range(-0.05f, -0.01f));
             StartCoroutine(flashthemuzzle());
             Gunfire.Hitscan(weaponfirer, muzzle);
             GunAudio.Shot(fireAudioSource, fireSound, FirearmControls.VariedPitch());
-            if (myanimation != null && fireAnim != null)
-            {
-                myanimation[fireAnim.Name].Speed = fireAnimSpeed;
-                myanimation.Play(fireAnim.Name);
-            }
+            PlayShotClip(fireAnim, fireAnimSpeed, ShotLead);
             currentammo -= 1;
             StartCoroutine(ejectshell(shellejectdelay));
             if (currentammo <= 0) reload();

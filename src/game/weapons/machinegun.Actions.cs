@@ -9,7 +9,7 @@ public partial class machinegun
     /// <summary>One trigger pull; while a clip plays the next cartridge stays on the belt.</summary>
     protected override void fire()
     {
-        if (!Animating)
+        if (FreeToFire())
         {
             nextbullet?.SetActive(false);
             GunPose.Kick(Transform, Rng.Range(-0.05f, 0.05f));
@@ -17,11 +17,7 @@ public partial class machinegun
             cameracontroller?.dorecoil(recoil);
             Gunfire.Hitscan(weaponfirer, muzzle);
             GunAudio.Shot(fireAudioSource, fireSound, 0.9f + 0.2f * Rng.Range(0f, 1f));
-            if (myanimation != null && fireAnim != null)
-            {
-                myanimation[fireAnim.Name].Speed = fireAnimSpeed;
-                myanimation.Play(fireAnim.Name);
-            }
+            PlayShotClip(fireAnim, fireAnimSpeed, ShotLead);
             currentammo -= 1;
             StartCoroutine(ejectshell(shellejectdelay));
             if (currentammo <= 0) reload();

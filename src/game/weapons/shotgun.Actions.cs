@@ -9,29 +9,34 @@ public partial class shotgun
 {
     protected override void fire()
     {
-        if (!Animating)
+        if (FreeToFire())
         {
             GunPose.Kick(Transform, Rng.Range(-0.05f, -0.01f));
             cameracontroller?.dorecoil(recoil);
-            StartCoroutine(setfire());
+            StartCoroutine(setfire(ShotLead));
             // Refused while the shot clip plays; the empty check opens the reload once it has ended.
             if (currentammo <= 0) reload();
         }
         doswitch();
     }
 
-    /// <summary>The shot, then (unless it was the last shell) the pump, which throws out the case.</summary>
-    IEnumerator setfire()
+    /// <summary>
+    /// The shot, then (unless it was the last shell) the pump, which throws out the case. Both
+    /// clips keep the time the shot planned (<paramref name="lead"/> is how late the shot itself
+    /// is), so a held trigger fires at the same rate at any frame rate.
+    /// </summary>
+    IEnumerator setfire(float lead)
     {
         cycling = true;
+        float pumpAt = Time.GameTime - lead + Length(fireAnim);
         int shellsBefore = currentammo;
         if (shellsBefore <= 0) reload();
         StartCoroutine(flashthemuzzle());
         Gunfire.Hitscan(weaponfirer, muzzle);
         GunAudio.Shot(fireAudioSource, fireSound, FirearmControls.VariedPitch());
-        Play(fireAnim);
+        Play(fireAnim, lead);
         currentammo -= 1;
-        yield return new WaitForSeconds(Length(fireAnim));
+        yield return new WaitForSeconds(pumpAt - Time.GameTime);
         cycling = shellsBefore >= 2;
         if (!cycling) yield break;
 
@@ -40,9 +45,9 @@ public partial class shotgun
             myAudioSource.Clip = pumpSound;
             myAudioSource.Play();
         }
-        Play(pumpAnim);
+        Play(pumpAnim, LateBy(pumpAt));
         StartCoroutine(ejectshell(shellejectdelay));
-        yield return new WaitForSeconds(Length(pumpAnim));
+        // From here the pump clip keeps the gun busy, and its end is when the gun comes free.
         cycling = false;
     }
 
@@ -86,9 +91,9 @@ public partial class shotgun
         ReloadLocks.Release(inventory, playercontrol);
     }
 
-    void Play(AnimationClip? clip)
+    void Play(AnimationClip? clip, float secondsAgo = 0f)
     {
-        if (myanimation != null && clip != null) myanimation.Play(clip.Name);
+        if (myanimation != null && clip != null) myanimation.Play(clip.Name, secondsAgo);
     }
 
     float Length(AnimationClip? clip) => clip != null && myanimation != null ? myanimation[clip.Name].Length : 0f;

@@ -41,7 +41,7 @@ public partial class shotgun : Firearm
     public GameObject muzzlesmoke;
     /// <summary>Camera kick of the next shot: 1 aimed, 5 at the hip, set by the pose step.</summary>
     public float recoil = 5f;
-    /// <summary>A shot sequence (shot, then pump) is under way.</summary>
+    /// <summary>A shot is under way whose pump is still to come (the pump clip then keeps the gun busy).</summary>
     bool cycling;
     public GameObject rayfirer;
     [NonSerialized] raycastfire weaponfirer;

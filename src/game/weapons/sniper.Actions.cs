@@ -9,15 +9,19 @@ public partial class sniper
 {
     protected override void fire()
     {
-        if (!Animating) StartCoroutine(setfire());
+        if (FreeToFire()) StartCoroutine(setfire(ShotLead));
         if (currentammo <= 0) reload();
         doswitch();
     }
 
-    /// <summary>The shot, then (unless it was the last round) the bolt, which throws out the case.</summary>
-    IEnumerator setfire()
+    /// <summary>
+    /// The shot, then (unless it was the last round) the bolt, which throws out the case; both
+    /// clips keep the time the shot planned, as the pump gun's do.
+    /// </summary>
+    IEnumerator setfire(float lead)
     {
         cycling = true;
+        float boltAt = Time.GameTime - lead + Length(fireAnim);
         int roundsBefore = currentammo;
         bool bolt = roundsBefore > 1;
         if (!bolt && roundsBefore != 1) reload();
@@ -27,20 +31,20 @@ public partial class sniper
         GunPose.Kick(Transform, Rng.Range(-0.05f, -0.01f));
         cameracontroller?.dorecoil(recoil);
         if (!bolt) ShotSound();
-        Play(fireAnim);
+        Play(fireAnim, lead);
         currentammo -= 1;
-        yield return new WaitForSeconds(Length(fireAnim));
+        yield return new WaitForSeconds(boltAt - Time.GameTime);
         cycling = bolt;
         if (!cycling) yield break;
 
-        Play(ejectshellAnim);
+        Play(ejectshellAnim, LateBy(boltAt));
         if (myAudioSource != null)
         {
             myAudioSource.Clip = readySound;
             myAudioSource.Play();
         }
         StartCoroutine(ejectshell(shellejectdelay));
-        yield return new WaitForSeconds(Length(ejectshellAnim));
+        // From here the bolt clip keeps the rifle busy, and its end is when it comes free.
         cycling = false;
     }
 
@@ -89,9 +93,9 @@ public partial class sniper
         clipShell?.SetActive(true);
     }
 
-    void Play(AnimationClip? clip)
+    void Play(AnimationClip? clip, float secondsAgo = 0f)
     {
-        if (myanimation != null && clip != null) myanimation.Play(clip.Name);
+        if (myanimation != null && clip != null) myanimation.Play(clip.Name, secondsAgo);
     }
 
     float Length(AnimationClip? clip) => clip != null && myanimation != null ? myanimation[clip.Name].Length : 0f;

@@ -37,7 +37,7 @@ public partial class sniper : Firearm
     public float recoil = 5f;
     /// <summary>The bolt, worked after a shot and at the end of a reload.</summary>
     public AnimationClip ejectshellAnim;
-    /// <summary>A shot sequence (shot, then bolt) is under way.</summary>
+    /// <summary>A shot is under way whose bolt is still to come (the bolt clip then keeps the rifle busy).</summary>
     bool cycling;
     public GameObject rayfirer;
     [NonSerialized] raycastfire weaponfirer;

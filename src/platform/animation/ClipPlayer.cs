@@ -7,6 +7,8 @@ namespace Fireline.Platform.Animation;
 /// and starts it from the beginning; it then runs for its length / speed of game time (frozen at
 /// time scale 0), or until stopped when it loops. Keyed clips move the target from the rest pose
 /// it had when the player started; the target returns to rest when nothing keyed plays.
+/// A clip played in a frame stands at its start at that frame's time, whether the player's own
+/// step has run yet in that frame or not.
 /// </summary>
 public sealed class ClipPlayer : Behaviour
 {
@@ -17,7 +19,14 @@ public sealed class ClipPlayer : Behaviour
     [NonSerialized] readonly PoseDriver pose = new();
     [NonSerialized] ClipState? current;
     [NonSerialized] readonly HashSet<string> reportedMissing = new();
+    [NonSerialized] int playedInFrame = -1;
     AnimationClip? clip;
+
+    /// <summary>
+    /// Game time at which the last clip to finish reached its end, or was stopped; it usually falls
+    /// part-way through the frame in which the player noticed. Negative infinity until then.
+    /// </summary>
+    public float EndedAt { get; private set; } = float.NegativeInfinity;
 
     public Transform? Target { get; set; }
 
@@ -61,13 +70,22 @@ public sealed class ClipPlayer : Behaviour
     public bool Play() => clip != null && Play(clip.Name);
 
     /// <summary>Plays a clip from its start; false for an unknown name or while the player is inactive or disabled.</summary>
-    public bool Play(string name)
+    public bool Play(string name) => Play(name, 0f);
+
+    /// <summary>
+    /// Plays a clip as if it had started <paramref name="secondsAgo"/> seconds of game time before
+    /// this frame, so a clip that follows one that ended part-way through the frame keeps time.
+    /// </summary>
+    public bool Play(string name, float secondsAgo)
     {
         var state = State(name);
         if (state == null || !IsActiveAndEnabled) return false;
         if (current != null && current != state) current.IsPlaying = false;
-        state.Time = state.Speed < 0 ? state.Length : 0f;
+        float start = state.Speed < 0 ? state.Length : 0f;
+        float into = float.IsFinite(secondsAgo) ? Math.Max(0f, secondsAgo) * state.Speed : 0f;
+        state.Time = Math.Clamp(start + into, 0f, state.Length);
         state.IsPlaying = true;
+        playedInFrame = Time.FrameCount;
         current = state;
         BindPose();
         pose.Apply(state.Clip, state.Time);
@@ -76,6 +94,7 @@ public sealed class ClipPlayer : Behaviour
 
     public void Stop()
     {
+        if (IsAnyPlaying) EndedAt = Time.GameTime;
         foreach (var s in states.Values) s.IsPlaying = false;
         current = null;
         pose.Restore();
@@ -88,6 +107,7 @@ public sealed class ClipPlayer : Behaviour
         state.IsPlaying = false;
         if (current == state)
         {
+            EndedAt = Time.GameTime;
             current = null;
             pose.Restore();
         }
@@ -102,7 +122,7 @@ public sealed class ClipPlayer : Behaviour
     protected override void Update()
     {
         var state = current;
-        if (state == null || !state.IsPlaying) return;
+        if (state == null || !state.IsPlaying || playedInFrame == Time.FrameCount) return;
         state.Time += Time.DeltaTime * state.Speed;
         float length = state.Length;
         bool ended = state.Speed >= 0 ? state.Time >= length : state.Time <= 0f;
@@ -113,6 +133,8 @@ public sealed class ClipPlayer : Behaviour
         }
         if (ended)
         {
+            float beyond = state.Speed >= 0 ? state.Time - length : -state.Time;
+            EndedAt = Time.GameTime - (state.Speed != 0f ? beyond / Math.Abs(state.Speed) : 0f);
             state.Time = Math.Clamp(state.Time, 0f, length);
             state.IsPlaying = false;
             current = null;

@@ -74,8 +74,10 @@ public class FirearmTests
         Assert.Equal(3, shotFrames.Count);
         Assert.Equal(rig.Gun.fireSound, rig.Gun.fireAudioSource.Clip);
         Assert.InRange(rig.Gun.fireAudioSource.Pitch, 0.9f, 1f);
-        int gap = (int)Math.Ceiling(shotTime / Frame);
+        // The time a shot clip ends into a frame carries over, so gaps straddle the clip's length.
+        int gap = (int)Math.Floor(shotTime / Frame);
         Assert.All(shotFrames.Zip(shotFrames.Skip(1), (x, y) => y - x), d => Assert.InRange(d, gap, gap + 1));
+        Assert.InRange((shotFrames[^1] - shotFrames[0]) * Frame, 2 * shotTime - Frame, 2 * shotTime + Frame);
         Assert.True(rig.Gun.IsReloading);
         Assert.Equal(0, rig.Gun.currentammo);
 

@@ -86,7 +86,7 @@ public class PistolTests
         var r = new Range(p => p.magCapacity = 100);
         r.HoldFire(true);
         r.F.Seconds(1f);
-        // A shot waits for the first frame past 1/15 s, so at 60 frames a second every fourth or fifth frame fires.
+        // One shot at once, then one every 1/15 s: the rate does not round to whole frames.
         Assert.InRange(100 - r.Pistol.bulletsLeft, 12, 15);
     }
 

@@ -116,4 +116,66 @@ public class ClipPlayerTests
         Assert.Equal(2f, player["reload"].Speed);
         Assert.Equal(3f, copy["reload"].Speed);
     }
+
+    // A 1 s clip played 0.1 s late at several speeds: it ends 0.1 s of game time sooner, and the
+    // moment it ended is known between frames.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(-1f)]
+    public void A_clip_played_late_keeps_its_time_and_its_end_falls_between_frames(float speed)
+    {
+        var (world, player) = Make(new AnimationClip("fire", 1f));
+        player["fire"].Speed = speed;
+        float startedAt = Time.GameTime - 0.1f;
+
+        player.Play("fire", 0.1f);
+        float endsAt = startedAt + 1f / MathF.Abs(speed);
+        while (player.IsAnyPlaying) world.Step(Frame);
+
+        Assert.InRange(Time.GameTime - endsAt, -1e-4f, Frame + 1e-4f);
+        Assert.Equal(endsAt, player.EndedAt, 4);
+    }
+
+    sealed class PlaysOnFirstUpdate : Behaviour
+    {
+        public ClipPlayer? Player;
+        bool played;
+
+        protected override void Update()
+        {
+            if (played || Player == null) return;
+            played = Player.Play("fire");
+        }
+    }
+
+    // Whether the caller's step comes before or after the player's, a clip played in a frame
+    // stands at its start at the end of that frame.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_clip_played_in_a_frame_starts_at_that_frame_whatever_the_order_of_steps(bool callerFirst)
+    {
+        var world = new World().MakeCurrent();
+        var caller = callerFirst ? new GameObject("hand").AddComponent<PlaysOnFirstUpdate>() : null;
+        var player = new GameObject("gun").AddComponent<ClipPlayer>();
+        player.AddClip(new AnimationClip("fire", 1f));
+        caller ??= new GameObject("hand").AddComponent<PlaysOnFirstUpdate>();
+        caller.Player = player;
+
+        world.Step(Frame);
+        Assert.Equal(0f, player["fire"].Time);
+        world.Step(Frame);
+        Assert.Equal(Frame, player["fire"].Time, 5);
+    }
+
+    [Fact]
+    public void Stopping_a_clip_marks_when_it_ended()
+    {
+        var (world, player) = Make(new AnimationClip("reload", 1f));
+        player.Play("reload");
+        Run(world, 0.25f);
+        player.Stop();
+        Assert.Equal(Time.GameTime, player.EndedAt);
+    }
 }
