@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Mission;
+using Fireline.Platform.AI;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
@@ -10,7 +11,7 @@ namespace Fireline.Game.Weapons;
 /// The hitscan firer every firearm shoots through: one ray per bullet or pellet from this object
 /// along its forward axis with a random spread. A hit pushes a physics body, sends "Damage" up
 /// from the struck object, draws a tracer and leaves an impact effect chosen by the surface's tag.
-/// Also swells the crosshair while it rests on an enemy hit zone, and strikes in melee.
+/// Also swells the crosshair while it rests on an enemy hit zone, marks hits on enemies, and strikes in melee.
 /// </summary>
 public class raycastfire : Behaviour
 {
@@ -33,6 +34,8 @@ public class raycastfire : Behaviour
     public GameObject impactnodecal;
     public GameObject aim;
     public GameObject headShotImg;
+    /// <summary>Marks hits on enemies over the crosshair; none: no marks.</summary>
+    public HitMarker? hitMarker;
 
     const float FeedbackSpread = 0.1f;
     const float MeleeRange = 3f;
@@ -59,7 +62,7 @@ public class raycastfire : Behaviour
         if (!Cast(inaccuracy, range, out var hit)) return;
         var struck = StruckObject(hit);
         if (hit.Rigidbody != null) hit.Rigidbody.AddForceAtPosition(Transform.Forward * force, hit.Point);
-        struck.SendMessageUpwards("Damage", damage);
+        SendDamage(struck, damage);
         DrawTracer(hit.Point);
 
         var effect = ImpactFor(struck.Tag, out bool known);
@@ -73,7 +76,7 @@ public class raycastfire : Behaviour
         if (!Cast(FeedbackSpread, MeleeRange, out var hit)) return;
         var struck = StruckObject(hit);
         if (hit.Rigidbody != null) hit.Rigidbody.AddForceAtPosition(Transform.Forward * MeleeForce, hit.Point);
-        struck.SendMessageUpwards("Damage", MeleeDamage);
+        SendDamage(struck, MeleeDamage);
         Log.Write("flesh");
         GameObject effect;
         if (struck.CompareTag("flesh"))
@@ -93,6 +96,16 @@ public class raycastfire : Behaviour
         float b = Rng.Range(-spread, spread);
         var direction = t.Forward + t.Up * a + t.Right * b;
         return Physics.Raycast(t.Position, direction, out hit, length, mask);
+    }
+
+    /// <summary>"Damage" upward from the struck object; a living enemy it hurts is marked over the crosshair.</summary>
+    void SendDamage(GameObject struck, float amount)
+    {
+        var enemy = struck.GetComponent<HitZone>()?.Health ?? struck.GetComponentInParent<AiHealth>();
+        bool alive = enemy != null && !enemy.IsDead && enemy.Enabled;
+        float before = enemy?.Health ?? 0f;
+        struck.SendMessageUpwards("Damage", amount);
+        if (alive && hitMarker != null) hitMarker.Report(enemy!, before, struck.CompareTag("head"));
     }
 
     static GameObject StruckObject(in RaycastHit hit) => hit.Rigidbody != null ? hit.Rigidbody.GameObject : hit.Collider.GameObject;

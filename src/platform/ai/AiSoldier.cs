@@ -84,6 +84,7 @@ public sealed partial class AiSoldier : Behaviour
 
     protected override void OnDisable()
     {
+        AiDirector.Current.Discharge(this);
         AiCoverRegistry.Current.Release(this);
         AiDirector.Current.ReleaseFireToken(this);
         if (agent != null && agent.IsActiveAndEnabled) agent.IsStopped = true;
@@ -92,6 +93,7 @@ public sealed partial class AiSoldier : Behaviour
 
     protected override void OnEnable()
     {
+        AiDirector.Current.Enlist(this);
         if (agent != null && state != AiState.Dead) agent.IsStopped = false;
     }
 

@@ -52,6 +52,10 @@ public static class ClipBank
         ["swing"] = n => new Synth(0.3f, n).Whoosh(0, 0.28f, 400f, 2500f, 0.6f),
         ["throw"] = n => new Synth(0.35f, n).Whoosh(0, 0.33f, 300f, 1500f, 0.55f).Voice(0, 0.15f, 160f, 130f, 800f, 0.25f),
         ["fire_loop"] = n => FireLoop(n),
+        ["tick_hit"] = n => new Synth(0.06f, n).Tone(0, 2600f, 2300f, 0.012f, 0.4f).NoiseBurst(0, 0.003f, 9000f, 0.15f),
+        ["tick_head"] = n => new Synth(0.09f, n).Tone(0, 3300f, 3100f, 0.01f, 0.4f).Tone(0.04f, 4200f, 4000f, 0.012f, 0.35f),
+        ["tick_kill"] = n => new Synth(0.16f, n).Tone(0, 1900f, 1100f, 0.05f, 0.45f).Tone(0, 2900f, 2700f, 0.012f, 0.3f).NoiseBurst(0, 0.01f, 5000f, 0.2f),
+        ["heartbeat"] = n => new Synth(0.5f, n).Tone(0, 70f, 45f, 0.05f, 0.9f).Tone(0.17f, 62f, 40f, 0.06f, 0.7f),
         ["victory"] = n => Melody(n, [523.25f, 659.25f, 783.99f, 1046.5f], 0.22f, 0.9f),
         ["defeat"] = n => Melody(n, [392f, 349.23f, 311.13f, 261.63f], 0.3f, 0.9f),
     };

@@ -8,7 +8,8 @@ namespace Fireline.Game.Scenes.Player;
 
 /// <summary>
 /// The body's part of the HUD, under the mission's game panel: the health bar and number top
-/// left below the stage label, and the full-screen red flash shown for a moment on every hit.
+/// left below the stage label, the full-screen red flash shown for a moment on every hit, and
+/// the fight feedback (<see cref="FeedbackHud"/>).
 /// </summary>
 public static class PlayerHud
 {
@@ -46,6 +47,8 @@ public static class PlayerHud
         var flash = Rect("painflash", panel, Anchors.Center, Vector2.Zero, Vector2.Zero);
         RectTransform.Of(flash).Stretch();
         body.painflashtexture = Paint(flash, Flash);
+
+        FeedbackHud.Build(panel, body);
     }
 
     static GameObject Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)

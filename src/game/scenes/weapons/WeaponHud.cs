@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fireline.Game.Mission;
+using Fireline.Game.Scenes.Hud;
 using Fireline.Game.Weapons;
+using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.UI;
@@ -9,7 +11,7 @@ namespace Fireline.Game.Scenes.Weapons;
 
 /// <summary>
 /// The weapons' part of the mission HUD, built under the HUD canvas: ammunition and grenade
-/// numbers, the crosshair, the head-shot badge, the weapon wheel's tiles and the gun-box buttons.
+/// numbers, the crosshair and the hit mark over it, the head-shot badge, the weapon wheel's tiles and the gun-box buttons.
 /// Positions are reference pixels (1920×1080).
 /// </summary>
 public sealed class WeaponHud
@@ -32,6 +34,7 @@ public sealed class WeaponHud
     public Label GrenadeText { get; }
     public GameObject Crosshair { get; }
     public GameObject HeadShot { get; }
+    public HitMarker HitMarker { get; }
     public RectTransform Wheel { get; }
     public GameObject WheelTile { get; }
 
@@ -47,6 +50,8 @@ public sealed class WeaponHud
         Crosshair = Element("AIM", RectTransform.Anchors.Center, Vector2.Zero, new(64f, 64f));
         Crosshair.AddComponent<Image>().Picture = CrosshairPicture();
         Crosshair.GetComponent<Image>()!.RaycastTarget = false;
+
+        HitMarker = BuildHitMarker();
 
         HeadShot = Element("HeadShotImg", RectTransform.Anchors.Center, new(0f, 160f), new(420f, 80f));
         var badge = HeadShot.AddComponent<Label>();
@@ -65,6 +70,20 @@ public sealed class WeaponHud
         var tileImage = WheelTile.AddComponent<Image>();
         tileImage.PreserveAspect = true;
         tileImage.RaycastTarget = false;
+    }
+
+    HitMarker BuildHitMarker()
+    {
+        var mark = Element("HitMark", RectTransform.Anchors.Center, Vector2.Zero, new(72f, 72f));
+        var image = mark.AddComponent<Image>();
+        image.Picture = FeedbackArt.HitMark;
+        image.RaycastTarget = false;
+        var marker = Element("HitMarker", RectTransform.Anchors.Center, Vector2.Zero, Vector2.Zero).AddComponent<HitMarker>();
+        marker.Mark = image;
+        marker.Sound = marker.GameObject.AddComponent<AudioSource>();
+        marker.Sound.Volume = 0.5f;
+        marker.Ticks = [null, ClipBank.Get("tick_hit"), ClipBank.Get("tick_head"), ClipBank.Get("tick_kill")];
+        return marker;
     }
 
     /// <summary>Hands the inventory its texts, crosshair, wheel and icons.</summary>

@@ -76,6 +76,7 @@ public static class WeaponRig
         firer.impactnodecal = t.ImpactNodecal;
         firer.aim = hud.Crosshair;
         firer.headShotImg = hud.HeadShot;
+        firer.hitMarker = hud.HitMarker;
         return firer;
     }
 
