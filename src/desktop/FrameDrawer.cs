@@ -15,8 +15,9 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
 {
     readonly AdViewRenderer adRenderer = new(uiRenderer.Fonts);
 
+    /// <param name="notice">A line for the player over everything (progress not being saved), or null.</param>
     /// <param name="screenshotPath">When set, the finished frame is also saved there.</param>
-    public void Draw(SceneGraphics scene, UISystem ui, AdNetwork ads, ScreenSize size, string? screenshotPath)
+    public void Draw(SceneGraphics scene, UISystem ui, AdNetwork ads, ScreenSize size, string? notice, string? screenshotPath)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(24, 28, 36, 255));
@@ -25,6 +26,7 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
         target.End(size.Width, size.Height);
         uiRenderer.Draw(ui);
         adRenderer.Draw(ads, size);
+        if (notice != null) SaveNotice.Draw(uiRenderer.Fonts.Pick(22, bold: false), notice, size.Width, size.Height);
         window.Overlay.Draw(uiRenderer.Fonts.Pick(20, bold: false),
             $"{renderer.DrawCalls} mesh draws, {renderer.MergedRenderers} merged, {renderer.ParticlesDrawn} particles, preset {renderer.Quality.Level}");
         Rlgl.DrawRenderBatchActive();

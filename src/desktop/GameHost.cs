@@ -32,22 +32,23 @@ internal sealed class GameHost : IDisposable
 
     readonly HostOptions options;
     readonly FilePreferenceStore prefs;
-    readonly StreamWriter? logFile;
+    readonly HostLog log;
+    readonly SaveNotice saveNotice = new();
     readonly World world;
 
     public GameHost(HostOptions options)
     {
         this.options = options;
-        logFile = OpenLogFile();
-        prefs = new FilePreferenceStore(FilePreferenceStore.DefaultPath(), line => Console.WriteLine(line));
+        // The log first, so what the profile's loading says reaches the log file too.
+        log = new HostLog(Path.GetDirectoryName(FilePreferenceStore.DefaultPath())!);
+        prefs = new FilePreferenceStore(FilePreferenceStore.DefaultPath(), log.Write);
         world = new World(new WorldOptions
         {
             Seed = Environment.TickCount,
             Preferences = prefs,
             LinkLauncher = new SystemLinkLauncher(),
         }).MakeCurrent();
-        world.Log.AddSink(Console.WriteLine);
-        if (logFile != null) world.Log.AddSink(logFile.WriteLine);
+        world.Log.AddSink(log.Write);
         InstallAdPlatform();
         GameScenes.Register(world.Scenes);
         SandboxScene.Register(world.Scenes);
@@ -87,7 +88,8 @@ internal sealed class GameHost : IDisposable
 
             renderer.Quality = QualityPreset.Chosen(quality.Level);
             bool last = options.Frames > 0 && frames + 1 >= options.Frames;
-            frame.Draw(graphics, ui, ads, window.Size, last ? options.ScreenshotPath : null);
+            var notice = saveNotice.Update(prefs.SaveProblem, log.SinceLaunch.TotalSeconds);
+            frame.Draw(graphics, ui, ads, window.Size, notice, last ? options.ScreenshotPath : null);
             audio.Update(sound);
 
             frames++;
@@ -143,24 +145,9 @@ internal sealed class GameHost : IDisposable
         AttributionSdk.Install(world, AttributionSdk.DefaultRecordsPath());
     }
 
-    static StreamWriter? OpenLogFile()
-    {
-        try
-        {
-            var dir = Path.GetDirectoryName(FilePreferenceStore.DefaultPath())!;
-            Directory.CreateDirectory(dir);
-            return new StreamWriter(Path.Combine(dir, "fireline.log"), append: false) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"fireline: no log file ({e.Message})");
-            return null;
-        }
-    }
-
     public void Dispose()
     {
         prefs.Dispose();
-        logFile?.Dispose();
+        log.Dispose();
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Fireline.Platform.Persistence;
@@ -7,13 +6,16 @@ namespace Fireline.Platform.Persistence;
 /// Preferences kept in one JSON file. Changes are written within a second by a background timer,
 /// on <see cref="Flush"/>, on <see cref="Dispose"/> and when the process exits; each write goes
 /// to a temporary file that is flushed to disk and then renamed over the old one, so a kill at
-/// any moment leaves either the old or the new file, whole. A file that cannot be read is renamed
-/// aside and the store starts empty.
+/// any moment leaves either the old or the new file, whole. A save that fails is tried again
+/// later and later (up to <see cref="MaxRetryDelay"/> apart); the log says so when saving stops
+/// working and when it works again, and <see cref="SaveProblem"/> says why meanwhile.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
+public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     /// <summary>Changes reach the disk at most this long after they were made.</summary>
     public static readonly TimeSpan SaveDelay = TimeSpan.FromMilliseconds(500);
+    /// <summary>The longest wait between two tries of a save that keeps failing.</summary>
+    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromMinutes(1);
 
     readonly string path;
     readonly PreferenceValues values = new();
@@ -29,6 +31,10 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     bool timerArmed;
     bool disposed;
     int saves;
+    // Set when the file on disk could not be read nor moved aside: it is never written over.
+    bool savingBlocked;
+    string? saveProblem;
+    TimeSpan retryDelay;
 
     public FilePreferenceStore(string path, Action<string> log)
     {
@@ -44,6 +50,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>How many saves have completed (tests watch it).</summary>
     public int CompletedSaves => Volatile.Read(ref saves);
+
+    /// <summary>Why changes are not reaching the disk, or null while they are.</summary>
+    public string? SaveProblem { get { lock (gate) return saveProblem; } }
+
+    /// <summary>How long after the latest failed save the next try comes (zero while saves work).</summary>
+    public TimeSpan RetryDelay { get { lock (gate) return retryDelay; } }
 
     /// <summary>The default location: "profile.json" under the user's configuration folder.</summary>
     public static string DefaultPath()
@@ -73,13 +85,20 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         lock (gate) { values.Clear(); Changed(); }
     }
 
-    // Called under gate.
+    // Called under gate. While saves fail, a change waits for the retry already planned.
     void Changed()
     {
         dirty = true;
-        if (timerArmed || disposed) return;
+        if (timerArmed || disposed || savingBlocked) return;
         timerArmed = true;
         timer.Change(SaveDelay, Timeout.InfiniteTimeSpan);
+    }
+
+    // Called while loading, before anything can be saved.
+    void BlockSaving(string problem)
+    {
+        savingBlocked = true;
+        saveProblem = problem;
     }
 
     public void Flush()
@@ -90,7 +109,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             lock (gate)
             {
                 timerArmed = false;
-                if (!dirty) return;
+                if (!dirty || savingBlocked) return;
                 dirty = false;
                 bytes = Serialize();
             }
@@ -98,14 +117,46 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             {
                 WriteAtomically(bytes);
                 Interlocked.Increment(ref saves);
+                Saved();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log($"Could not save preferences to {path}: {e.Message}");
-                lock (gate) Changed();
+                Failed(e.Message);
             }
         }
     }
+
+    void Saved()
+    {
+        bool recovered;
+        lock (gate)
+        {
+            recovered = saveProblem != null;
+            saveProblem = null;
+            retryDelay = TimeSpan.Zero;
+        }
+        if (recovered) log($"Preferences saved to {path} again");
+    }
+
+    void Failed(string reason)
+    {
+        bool first;
+        lock (gate)
+        {
+            first = saveProblem == null;
+            saveProblem = $"could not save to {path}";
+            retryDelay = first ? 2 * SaveDelay : Min(2 * retryDelay, MaxRetryDelay);
+            dirty = true;
+            if (!disposed)
+            {
+                timerArmed = true;
+                timer.Change(retryDelay, Timeout.InfiniteTimeSpan);
+            }
+        }
+        if (first) log($"Could not save preferences to {path}: {reason.TrimEnd('.')}; progress is not being saved, and saving is tried again less and less often (at least once a minute)");
+    }
+
+    static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 
     void WriteAtomically(byte[] bytes)
     {
@@ -134,60 +185,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             writer.WriteEndObject();
         }
         return buffer.ToArray();
-    }
-
-    void Load()
-    {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable is not damaged: leave the file alone, play with an empty profile.
-            log($"Preferences file {path} could not be opened ({e.Message}); starting with an empty profile");
-            return;
-        }
-        try
-        {
-            Parse(bytes);
-        }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException or ArgumentException or InvalidOperationException)
-        {
-            values.Clear();
-            SetAside(e.Message);
-        }
-    }
-
-    void Parse(byte[] bytes)
-    {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the profile is not an object");
-        foreach (var p in doc.RootElement.EnumerateObject())
-        {
-            switch (p.Value.ValueKind)
-            {
-                case JsonValueKind.Number when p.Value.TryGetInt32(out var i): values.SetInt(p.Name, i); break;
-                case JsonValueKind.String: values.SetString(p.Name, p.Value.GetString() ?? ""); break;
-                default: throw new JsonException($"unexpected value for {p.Name}");
-            }
-        }
-    }
-
-    void SetAside(string reason)
-    {
-        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            log($"Preferences file {path} could not be read ({reason}); it was moved to {aside} and a new profile was started");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log($"Preferences file {path} could not be read ({reason}) nor moved aside ({e.Message}); a new profile was started");
-        }
     }
 
     public void Dispose()

@@ -2,7 +2,9 @@ namespace Fireline.Platform.Persistence;
 
 /// <summary>
 /// The key-value preferences store: string keys, 32-bit integer or string values. An absent key
-/// reads as 0 or "". Reading an integer from a string value (or the reverse) reads as absent.
+/// reads as 0 or "". Reading an integer from a string value reads as absent, unless the text is
+/// a whole number in decimal ("1234", as a hand-edited profile may hold), which reads as that
+/// number; reading a string from an integer value reads as absent.
 /// </summary>
 public interface IPreferenceStore
 {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Fireline.Platform.Persistence;
@@ -8,7 +9,13 @@ internal sealed class PreferenceValues
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
     public int GetInt(string key) => GetInt(key, 0);
-    public int GetInt(string key, int fallback) => values.TryGetValue(Text(key), out var v) && v is int i ? i : fallback;
+    public int GetInt(string key, int fallback) => values.TryGetValue(Text(key), out var v) ? v switch
+    {
+        int i => i,
+        // A number written in quotes (a hand-edited profile) reads as that number.
+        string s when int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) => n,
+        _ => fallback,
+    } : fallback;
     public bool HasKey(string key) => values.ContainsKey(Text(key));
     public string GetString(string key) => values.TryGetValue(Text(key), out var v) && v is string s ? s : "";
     public void SetInt(string key, int value) => values[Text(key)] = value;

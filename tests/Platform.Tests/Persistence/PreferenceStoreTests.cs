@@ -104,10 +104,8 @@ public class PreferenceStoreTests
     [InlineData("{ \"Coins\": 12, ")]                  // cut off mid-write
     [InlineData("")]                                  // empty file
     [InlineData("[1, 2, 3]")]                         // not an object
-    [InlineData("{ \"Coins\": 1.5 }")]                // not a 32-bit integer
-    [InlineData("{ \"Coins\": 99999999999 }")]
-    [InlineData("{ \"Coins\": [1] }")]
     [InlineData("\u0001\u0002garbage")]
+    [InlineData("\uFEFF")]                            // a byte-order mark and nothing after it
     public void A_damaged_file_is_moved_aside_with_a_log_line_and_the_profile_starts_empty(string content)
     {
         using var folder = new TempFolder();
@@ -120,7 +118,7 @@ public class PreferenceStoreTests
             var line = Assert.Single(log);
             Assert.Contains(path, line, StringComparison.Ordinal);
             var aside = Assert.Single(Directory.GetFiles(folder.Path, "profile.json.damaged-*"));
-            Assert.Equal(content, File.ReadAllText(aside));
+            Assert.Equal(System.Text.Encoding.UTF8.GetBytes(content), File.ReadAllBytes(aside));
             Assert.False(File.Exists(path));
             store.SetInt("Coins", 7);
         }
