@@ -13,6 +13,7 @@ namespace Fireline.Desktop.Tests;
 /// back its last frame: the 3D view is there, and the title's text pixels sit where the interface
 /// layout puts the title. Needs a display (CI runs it under a virtual one).
 /// </summary>
+[Collection(WindowTests.Name)]
 public sealed class DisplaySmokeTests
 {
     const int Frames = 300;

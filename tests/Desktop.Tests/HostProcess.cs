@@ -28,3 +28,13 @@ internal sealed record HostProcess(int ExitCode, string Output, string Errors)
 
     public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 }
+
+/// <summary>
+/// Tests that open the game's window run one after another: windows overlapping on one virtual
+/// display hide each other's pixels from the screenshots read back.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class WindowTests
+{
+    public const string Name = "Opens a window";
+}

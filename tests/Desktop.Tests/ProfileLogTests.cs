@@ -1,6 +1,7 @@
 namespace Fireline.Desktop.Tests;
 
 /// <summary>What the profile's loading and saving say reaches fireline.log, with what was done with the old file. Needs a display.</summary>
+[Collection(WindowTests.Name)]
 public sealed class ProfileLogTests : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("fireline-profile-log-");

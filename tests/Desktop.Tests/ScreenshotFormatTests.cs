@@ -1,6 +1,7 @@
 namespace Fireline.Desktop.Tests;
 
 /// <summary>A picture saved by --screenshot is in the format its name asks for. Needs a display.</summary>
+[Collection(WindowTests.Name)]
 public sealed class ScreenshotFormatTests : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("fireline-shot-");
