@@ -29,6 +29,8 @@ namespace Fireline.Desktop;
 internal sealed class GameHost : IDisposable
 {
     const float MaxFrameDelta = 0.1f;
+    /// <summary>The fixed step while the mix is rendered to a file, so N frames are N / 60 s of sound.</summary>
+    const float RenderAudioStep = 1f / 60;
 
     readonly HostOptions options;
     readonly FilePreferenceStore prefs;
@@ -66,7 +68,9 @@ internal sealed class GameHost : IDisposable
         using var renderer = new WorldRenderer();
         using var uiRenderer = new UiRenderer();
         using var target = new ScaledTarget();
-        using var audio = AudioOutput.Open(world.Log.Write);
+        using var audio = options.RenderAudioPath is { } wav
+            ? new OfflineAudioOutput(wav, () => RenderAudioStep, world.Log.Write)
+            : AudioOutput.Open(world.Log.Write);
         var input = new DeviceInput();
         var frame = new FrameDrawer(renderer, uiRenderer, target, window);
 
@@ -80,7 +84,7 @@ internal sealed class GameHost : IDisposable
         while (!window.ShouldClose && !world.QuitRequested)
         {
             window.HandleKeys(world);
-            float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameDelta);
+            float dt = options.RenderAudioPath != null ? RenderAudioStep : Math.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             window.Overlay.Record(Raylib.GetFrameTime());
             world.ScreenSize = window.Size;
             input.Update(world.InputSource, world.PointerMode, LookPadInUse(), dt);

@@ -25,6 +25,8 @@ internal sealed record HostOptions
     public bool Touch { get; init; }
     /// <summary>Renderer quality preset 0–5 to open with (default: the highest).</summary>
     public int? Quality { get; init; }
+    /// <summary>Write the game's sound mix to this WAV file instead of playing it (the game then steps 1/60 s a frame).</summary>
+    public string? RenderAudioPath { get; init; }
     /// <summary>Measure this many frames, then the same meshes through bare raylib, and report both.</summary>
     public int Bench { get; init; }
     /// <summary>Seconds of game time to let the scene play before the bench starts timing (enemies arriving, a fight under way).</summary>
@@ -54,6 +56,8 @@ internal sealed record HostOptions
         new("--frames", "N", "quit after N frames (1 or more)", (o, v) => o with { Frames = HostOption.Int("--frames", v, 1, int.MaxValue) }),
         new("--screenshot", "FILE", $"save the last frame of --frames there ({string.Join(", ", Screenshots.Formats)})",
             (o, v) => o with { ScreenshotPath = HostOption.PictureFile("--screenshot", v) }),
+        new("--render-audio", "FILE", "write the sound mix to this .wav file instead of the speakers; the game steps 1/60 s a frame",
+            (o, v) => o with { RenderAudioPath = HostOption.WavFile("--render-audio", v) }),
         new("--bench", "N", "time N frames, then the same meshes through a bare raylib loop, and log both",
             (o, v) => o with { Bench = HostOption.Int("--bench", v, 1, int.MaxValue) }),
         new("--bench-after", "SECONDS", $"let this much game time pass before --bench starts timing (0 to {MaxBenchAfter})",
@@ -118,11 +122,16 @@ internal sealed record HostOption(string Name, string? Value, string Help, Func<
         return s;
     }
 
-    public static string PictureFile(string name, string path)
+    public static string PictureFile(string name, string path) =>
+        OutputFile(name, path, Screenshots.Formats, " (the picture is saved in the format its name asks for)");
+
+    public static string WavFile(string name, string path) => OutputFile(name, path, [".wav"], "");
+
+    static string OutputFile(string name, string path, IReadOnlyList<string> formats, string why)
     {
         if (path.Trim().Length == 0) throw new UsageException($"{name} needs a file name");
-        if (!Screenshots.Formats.Contains(Path.GetExtension(path).ToLowerInvariant()))
-            throw new UsageException($"{name} {HostOptions.Quoted(path)}: the name must end in {string.Join(", ", Screenshots.Formats)} (the picture is saved in the format its name asks for)");
+        if (!formats.Contains(Path.GetExtension(path).ToLowerInvariant()))
+            throw new UsageException($"{name} {HostOptions.Quoted(path)}: the name must end in {string.Join(", ", formats)}{why}");
         if (Directory.Exists(path)) throw new UsageException($"{name} {HostOptions.Quoted(path)} is a folder, not a file name");
         return path;
     }

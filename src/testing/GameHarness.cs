@@ -2,6 +2,7 @@ using Fireline.Game.Scenes;
 using Fireline.Game.State;
 using Fireline.Platform.Ads;
 using Fireline.Platform.Attribution;
+using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.Persistence;
@@ -76,7 +77,7 @@ public sealed class GameHarness
     public void Frames(int n, float dt = 1f / 60)
     {
         World.MakeCurrent();
-        for (int i = 0; i < n; i++) World.Step(dt);
+        for (int i = 0; i < n; i++) Step(dt);
     }
 
     /// <summary>Runs frames until <paramref name="s"/> seconds of real time have passed.</summary>
@@ -94,9 +95,23 @@ public sealed class GameHarness
         while (!done())
         {
             if (elapsed > maxSeconds) throw new TimeoutException($"Condition not met within {maxSeconds} s of game frames.");
-            World.Step(dt);
+            Step(dt);
             elapsed += dt;
         }
+    }
+
+    MixCapture? audio;
+
+    /// <summary>
+    /// From now on every frame's sound goes through the real mixer into a recording (no sound
+    /// device needed): measure its samples, or save it as a WAV file to listen to.
+    /// </summary>
+    public MixCapture RecordAudio() => audio ??= new MixCapture();
+
+    void Step(float dt)
+    {
+        World.Step(dt);
+        audio?.Capture(AudioSystem.Of(World), dt);
     }
 
     /// <summary>The first component of this type in the loaded scenes, active or not.</summary>

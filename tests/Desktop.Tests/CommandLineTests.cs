@@ -31,6 +31,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--frames", "5", "--screenshot", "shot.gif"], "--screenshot", ".png, .jpg, .bmp, .qoi" },
         { ["--frames", "5", "--screenshot", "shot"], "--screenshot", ".png, .jpg, .bmp, .qoi" },
         { ["--screenshot", "shot.png"], "--screenshot", "needs --frames" },
+        { ["--render-audio", "mix.mp3"], "--render-audio", ".wav" },
+        { ["--render-audio", " "], "--render-audio", "needs a file name" },
         { ["--fps", "60"], "--fps", "unknown option" },
         { ["3"], "3", "unknown option" },
     };
@@ -79,10 +81,10 @@ public sealed class CommandLineTests : IDisposable
     public void A_good_line_reads_as_asked_at_the_ends_of_every_range()
     {
         var o = HostOptions.Parse(["--scene", "6", "--stage", "0", "--gun", "32", "--quality", "0", "--frames", "1",
-            "--screenshot", "Shot.JPG", "--bench", "2147483647", "--bench-after", "3600", "--touch"]);
+            "--screenshot", "Shot.JPG", "--render-audio", "Mix.WAV", "--bench", "2147483647", "--bench-after", "3600", "--touch"]);
         Assert.Equal(new HostOptions
         {
-            Scene = 6, Stage = 0, Gun = 32, Quality = 0, Frames = 1, ScreenshotPath = "Shot.JPG",
+            Scene = 6, Stage = 0, Gun = 32, Quality = 0, Frames = 1, ScreenshotPath = "Shot.JPG", RenderAudioPath = "Mix.WAV",
             Bench = int.MaxValue, BenchAfter = 3600f, Touch = true,
         }, o);
         Assert.Equal(new HostOptions(), HostOptions.Parse([]));

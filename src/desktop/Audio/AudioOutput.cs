@@ -5,7 +5,7 @@ namespace Fireline.Desktop.Audio;
 /// <summary>Where the audio model's sources are heard: raylib's device, or nowhere.</summary>
 internal interface IAudioOutput : IDisposable
 {
-    /// <summary>Applies the audio model's events of this frame and its voices' volume and pitch.</summary>
+    /// <summary>Hands the output this frame's starts, stops and pauses and every voice's level, pitch and pan.</summary>
     void Update(AudioSystem audio);
 }
 

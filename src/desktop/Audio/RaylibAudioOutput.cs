@@ -1,22 +1,31 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Fireline.Platform.Audio;
 using Raylib_cs;
 
 namespace Fireline.Desktop.Audio;
 
 /// <summary>
-/// Plays the audio model through raylib. Each clip becomes one sound (from its samples) on first use;
-/// each voice of the model plays through its own alias of it, so rapid shots of one clip overlap.
-/// The model's events start, pause, resume and stop voices; every frame each voice's volume (which
-/// already holds the master volume and distance falloff), pitch and pan are applied, and looping voices
-/// are restarted when raylib's play-through ends. Only made when a device is ready: raylib audio
-/// calls without one are unsafe.
+/// Plays the game's mix through raylib as one stereo stream. Every voice, group, fade and the
+/// limiter live in the managed <see cref="AudioMixer"/>; raylib's device thread asks it for samples
+/// as it needs them, and each frame the model's changes are handed over. Only made when a device is
+/// ready: raylib audio calls without one are unsafe.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
-    readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<AudioVoice, Sound> playing = new(ReferenceEqualityComparer.Instance);
+    // The device thread reaches the mixer through here; one output is open at a time.
+    static AudioMixer? live;
 
-    RaylibAudioOutput() { }
+    readonly AudioMixer mixer = new();
+    readonly AudioStream stream;
+
+    RaylibAudioOutput()
+    {
+        stream = Raylib.LoadAudioStream(AudioMixer.OutputRate, 32, AudioMixer.Channels);
+        live = mixer;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+    }
 
     public static RaylibAudioOutput? TryOpen()
     {
@@ -24,69 +33,29 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
     }
 
-    public void Update(AudioSystem audio)
+    public void Update(AudioSystem audio) => mixer.Submit(audio);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Fill(void* buffer, uint frames)
     {
-        while (audio.TryDequeue(out var e))
+        var samples = new Span<float>(buffer, (int)frames * AudioMixer.Channels);
+        try
         {
-            switch (e.Kind)
-            {
-                case AudioEventKind.Started:
-                    if (playing.ContainsKey(e.Voice)) break;
-                    var sound = Raylib.LoadSoundAlias(SoundFor(e.Voice.Clip));
-                    Apply(e.Voice, sound);
-                    Raylib.PlaySound(sound);
-                    playing[e.Voice] = sound;
-                    break;
-                case AudioEventKind.Paused when playing.TryGetValue(e.Voice, out var paused):
-                    Raylib.PauseSound(paused);
-                    break;
-                case AudioEventKind.Resumed when playing.TryGetValue(e.Voice, out var resumed):
-                    Raylib.ResumeSound(resumed);
-                    break;
-                case AudioEventKind.Stopped when playing.Remove(e.Voice, out var stopped):
-                    Release(stopped);
-                    break;
-            }
+            if (live is { } mixer) mixer.Render(samples);
+            else samples.Clear();
         }
-        foreach (var (voice, sound) in playing)
+        catch (Exception)
         {
-            Apply(voice, sound);
-            if (voice.Loop && !voice.IsPaused && !Raylib.IsSoundPlaying(sound)) Raylib.PlaySound(sound);
+            // An exception must not unwind into the device thread: a silent stretch instead.
+            samples.Clear();
         }
-    }
-
-    static void Apply(AudioVoice voice, Sound sound)
-    {
-        Raylib.SetSoundVolume(sound, voice.Volume);
-        Raylib.SetSoundPitch(sound, Math.Max(0.01f, voice.Pitch));
-        // raylib's pan runs from 1 (left) through 0.5 (centre) to 0 (right).
-        Raylib.SetSoundPan(sound, 0.5f - 0.5f * Math.Clamp(voice.Pan, -1f, 1f));
-    }
-
-    Sound SoundFor(AudioClip clip)
-    {
-        if (sounds.TryGetValue(clip, out var sound)) return sound;
-        int frames = Math.Max(clip.Samples.Length, 1);
-        var data = (short*)Raylib.MemAlloc((uint)(frames * sizeof(short)));
-        for (int i = 0; i < frames; i++) data[i] = i < clip.Samples.Length ? (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue) : (short)0;
-        // SampleCount is in frames; the clips are mono.
-        var wave = new Wave { SampleCount = (uint)frames, SampleRate = (uint)Math.Max(clip.Frequency, 1), SampleSize = 16, Channels = 1, Data = data };
-        sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.MemFree(data);
-        sounds[clip] = sound;
-        return sound;
-    }
-
-    static void Release(Sound sound)
-    {
-        Raylib.StopSound(sound);
-        Raylib.UnloadSoundAlias(sound);
     }
 
     public void Dispose()
     {
-        foreach (var sound in playing.Values) Release(sound);
-        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+        live = null;
     }
 }

@@ -8,13 +8,21 @@ public static class GameScenes
 {
     public static void Register(SceneDirector scenes)
     {
-        scenes.Register(SceneIndex.StartUp, "StartUp", StartUp.StartUpScene.Build);
-        scenes.Register(SceneIndex.Menu, "Menu", Menu.MenuScene.Build);
-        scenes.Register(SceneIndex.Loading, "Loading", Loading.LoadingScene.Build);
+        Add(scenes, SceneIndex.StartUp, "StartUp", StartUp.StartUpScene.Build);
+        Add(scenes, SceneIndex.Menu, "Menu", Menu.MenuScene.Build);
+        Add(scenes, SceneIndex.Loading, "Loading", Loading.LoadingScene.Build);
         for (int chapter = 0; chapter < SceneIndex.ChapterCount; chapter++)
         {
             int c = chapter;
-            scenes.Register(SceneIndex.Mission(c), "Mission" + c, scene => Mission.MissionScene.Build(scene, c));
+            Add(scenes, SceneIndex.Mission(c), "Mission" + c, scene => Mission.MissionScene.Build(scene, c));
         }
     }
+
+    // Every scene starts with the game's mix and the player's volumes on the buses.
+    static void Add(SceneDirector scenes, int index, string name, Action<Scene> build) =>
+        scenes.Register(index, name, scene =>
+        {
+            Audio.SoundMix.Apply(World.Current);
+            build(scene);
+        });
 }

@@ -21,6 +21,8 @@ public static class ProfileKeys
     public const string Avatar = "Avatar";
     /// <summary>1: sound off; 0 or absent: sound on.</summary>
     public const string Sound = "Sound";
+    /// <summary>Music volume 0–100 (absent: 100, full).</summary>
+    public const string MusicVolume = "MusicVolume";
     /// <summary>1 high, 2 medium, 3 low; 0 or absent: the engine's own level is left alone.</summary>
     public const string Quality = "Quality";
     /// <summary>0 Easy, 1 Normal, 2 Hard; absent: Normal, the game as it always played (read with <see cref="PlayerDifficulty"/>).</summary>

@@ -19,6 +19,8 @@ public sealed partial class AiSoldier
     public string FriendlyTag = "HitBox";
     public string DamageMessage = "Damage";
     public AudioSource? Voice;
+    /// <summary>The source the shots are heard from; without one they come from <see cref="Voice"/>.</summary>
+    public AudioSource? GunSound;
     public AudioClip? ShotClip;
     /// <summary>A short-lived line drawn from the muzzle to where a shot went.</summary>
     public GameObject? TracerTemplate;
@@ -123,7 +125,7 @@ public sealed partial class AiSoldier
 
     void ShowShot(Vector3 from, Vector3 to)
     {
-        if (Voice != null && ShotClip != null) Voice.PlayOneShot(ShotClip, 0.8f);
+        if ((GunSound ?? Voice) is { } gun && ShotClip != null) gun.PlayOneShot(ShotClip, 0.8f);
         if (MuzzleFlash != null)
         {
             MuzzleFlash.SetActive(true);

@@ -18,8 +18,12 @@ public sealed class AudioSource : Behaviour
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
     public bool PlayOnAwake { get; set; }
-    /// <summary>Fades with distance to the listener, silent beyond <see cref="MaxDistance"/>.</summary>
+    /// <summary>The mixer group the source plays through (its gain, and which volume setting acts on it).</summary>
+    public SoundGroup Group { get; set; } = SoundGroup.Interface;
+    /// <summary>Fades with distance to the listener (<see cref="DistanceModel"/>), silent beyond <see cref="MaxDistance"/>.</summary>
     public bool Spatial { get; set; }
+    /// <summary>Within this distance a spatial source plays at full level; beyond it the level falls as 1 / distance.</summary>
+    public float MinDistance { get; set; } = 1f;
     public float MaxDistance { get; set; } = 50f;
     /// <summary>Keeps playing at time scale 0 (interface sounds in the pause menu).</summary>
     public bool IgnoreTimeScale { get; set; }

@@ -26,6 +26,9 @@ public sealed class AudioSystem : IWorldSystem
         set => masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : masterVolume;
     }
 
+    /// <summary>The gains of the mixer's groups and the player's volume settings.</summary>
+    public AudioBuses Buses { get; } = new();
+
     /// <summary>The voices playing or paused now.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;
 
@@ -105,13 +108,14 @@ public sealed class AudioSystem : IWorldSystem
 
     static bool IsFrozen(AudioSource source) => !source.IgnoreTimeScale && World.Current.Clock.TimeScale == 0f;
 
-    // Volume and pan as heard from the main camera: linear falloff to silence at the source's range.
+    // Volume, pan and air filter as heard from the main camera.
     void Mix(AudioVoice voice)
     {
         var source = voice.Source;
         float volume = masterVolume * Math.Clamp(source.Volume, 0f, 1f) * voice.VolumeScale;
         voice.Position = source.Transform.Position;
         voice.Pan = 0f;
+        voice.Cutoff = DistanceModel.OpenCutoff;
         if (source.Spatial)
         {
             var ears = Camera.Main;
@@ -119,7 +123,8 @@ public sealed class AudioSystem : IWorldSystem
             {
                 var offset = voice.Position - ears.Transform.Position;
                 float distance = offset.Length();
-                volume *= source.MaxDistance > 0 ? Math.Clamp(1f - distance / source.MaxDistance, 0f, 1f) : 0f;
+                volume *= DistanceModel.Gain(distance, source.MinDistance, source.MaxDistance);
+                voice.Cutoff = DistanceModel.Cutoff(distance);
                 if (distance > 1e-4f) voice.Pan = Math.Clamp(Vector3.Dot(offset / distance, ears.Transform.Right), -1f, 1f);
             }
         }

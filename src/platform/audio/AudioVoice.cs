@@ -36,7 +36,7 @@ public sealed class AudioVoice
 
     public bool IsPaused => PausedBySource || Frozen;
 
-    /// <summary>Master × source × one-shot scale × distance falloff, 0..1.</summary>
+    /// <summary>Master × source × one-shot scale × distance roll-off, 0..1 (the mixer's group and volume settings come after).</summary>
     public float Volume { get; internal set; }
 
     public float Pitch => Source.Pitch;
@@ -45,6 +45,11 @@ public sealed class AudioVoice
     public float Pan { get; internal set; }
 
     public Vector3 Position { get; internal set; }
+
+    public SoundGroup Group => Source.Group;
+
+    /// <summary>The low-pass corner the voice is heard through, Hz: air dulls far sounds.</summary>
+    public float Cutoff { get; internal set; } = DistanceModel.OpenCutoff;
 
     internal int StartFrame { get; init; }
     internal bool Ended { get; set; }

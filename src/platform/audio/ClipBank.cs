@@ -14,9 +14,11 @@ public static class ClipBank
 
     static readonly Dictionary<string, Func<string, Synth>> recipes = new()
     {
-        ["shot_pistol"] = n => Shot(n, 0.35f, 0.05f, 5000f, 150f),
-        ["shot_rifle"] = n => Shot(n, 0.45f, 0.07f, 4200f, 120f),
-        ["shot_heavy"] = n => Shot(n, 0.6f, 0.09f, 3000f, 90f),
+        // One shot per gun class: a bright crack that marks the onset, a body, a low thump and a tail.
+        ["shot_pistol"] = n => Shot(n, 0.35f, 0.045f, 5000f, 150f),
+        ["shot_smg"] = n => Shot(n, 0.28f, 0.03f, 5600f, 170f),
+        ["shot_rifle"] = n => Shot(n, 0.45f, 0.06f, 4200f, 120f),
+        ["shot_heavy"] = n => Shot(n, 0.55f, 0.07f, 3000f, 90f),
         ["shot_shotgun"] = n => Shot(n, 0.7f, 0.12f, 2600f, 80f),
         ["shot_sniper"] = n => Shot(n, 0.9f, 0.1f, 6000f, 70f).NoiseBurst(0.05f, 0.3f, 900f, 0.3f),
         ["shot_launcher"] = n => new Synth(0.8f, n).Tone(0, 90, 40, 0.12f, 0.7f).Whoosh(0.02f, 0.75f, 600f, 3500f, 0.8f),
@@ -78,9 +80,10 @@ public static class ClipBank
 
     static Synth Shot(string seed, float length, float decay, float cutoff, float thumpHz) =>
         new Synth(length, seed)
-            .NoiseBurst(0, decay, cutoff, 1f, 0.001f)
-            .NoiseBurst(0, decay * 3f, cutoff * 0.25f, 0.4f)
-            .Tone(0, thumpHz, thumpHz * 0.4f, decay * 1.5f, 0.8f);
+            .NoiseBurst(0, 0.004f, 9000f, 1.2f, 0.0002f)
+            .NoiseBurst(0, decay, cutoff, 0.8f, 0.0005f)
+            .NoiseBurst(0, decay * 3f, cutoff * 0.25f, 0.3f)
+            .Tone(0, thumpHz, thumpHz * 0.4f, decay * 1.5f, 0.7f);
 
     static Synth Clicks(string seed, float length, params float[] times)
     {
@@ -106,10 +109,10 @@ public static class ClipBank
 
     static Synth FireLoop(string seed)
     {
-        // Even noise with scattered crackles, so the loop point cannot be heard.
-        var s = new Synth(2f, seed).NoiseBurst(0, 1e6f, 500f, 0.3f, 0f);
+        // Even noise with scattered crackles, cross-faded over its seam.
+        var s = new Synth(2.1f, seed).NoiseBurst(0, 1e6f, 500f, 0.3f, 0f);
         for (int i = 0; i < 24; i++) s.NoiseBurst(0.04f + i * 0.081f, 0.004f, 5000f, 0.35f);
-        return s;
+        return s.Looped(0.1f);
     }
 
     static Synth Melody(string seed, float[] notes, float step, float gain)

@@ -6,10 +6,12 @@ namespace Fireline.Platform.Audio;
 /// </summary>
 internal sealed class Synth
 {
-    public const int Rate = 22050;
+    /// <summary>Clips are made at the mixer's rate, so they play without resampling.</summary>
+    public const int Rate = AudioMixer.OutputRate;
 
     readonly float[] buffer;
     uint noiseState;
+    float? loopOverlap;
 
     public Synth(float seconds, string seed)
     {
@@ -106,14 +108,53 @@ internal sealed class Synth
         return this;
     }
 
-    /// <summary>The buffer, gently limited so stacked layers never clip.</summary>
+    /// <summary>Marks the sound as a loop: <see cref="Finish"/> then makes it seamless with an <paramref name="overlap"/>-second cross-fade.</summary>
+    public Synth Looped(float overlap)
+    {
+        loopOverlap = overlap;
+        return this;
+    }
+
+    /// <summary>
+    /// The buffer, gently limited so stacked layers never clip. A one-shot's last few milliseconds
+    /// are faded so a tail that is still sounding ends without a click; a loop is made seamless.
+    /// </summary>
     public float[] Finish()
     {
+        if (loopOverlap is float overlap) return FinishLoop(overlap);
+        int fade = Math.Min(buffer.Length, Index(EndFade));
+        for (int i = 0; i < fade; i++) buffer[buffer.Length - 1 - i] *= (float)i / fade;
+        return Normalised(buffer);
+    }
+
+    /// <summary>
+    /// The buffer as a seamless loop: its last <paramref name="overlap"/> seconds are cross-faded
+    /// into its start and cut off, so the sample after the last is the first one again.
+    /// </summary>
+    float[] FinishLoop(float overlap)
+    {
+        int m = Math.Clamp(Index(overlap), 1, buffer.Length / 2);
+        int n = buffer.Length - m;
+        var loop = new float[n];
+        Array.Copy(buffer, loop, n);
+        for (int i = 0; i < m; i++)
+        {
+            float u = (float)i / m;
+            // Equal power: the two halves of a cross-fade are unrelated noise, not copies.
+            loop[i] = buffer[i] * MathF.Sin(u * MathF.PI / 2) + buffer[n + i] * MathF.Cos(u * MathF.PI / 2);
+        }
+        return Normalised(loop);
+    }
+
+    const float EndFade = 0.004f;
+
+    static float[] Normalised(float[] samples)
+    {
         float peak = 0f;
-        foreach (var s in buffer) peak = MathF.Max(peak, MathF.Abs(s));
+        foreach (var s in samples) peak = MathF.Max(peak, MathF.Abs(s));
         float k = peak > 0.95f ? 0.95f / peak : 1f;
-        for (int i = 0; i < buffer.Length; i++) buffer[i] *= k;
-        return buffer;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= k;
+        return samples;
     }
 
     static int Index(float seconds) => Math.Max(0, (int)(seconds * Rate));

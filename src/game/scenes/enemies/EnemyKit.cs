@@ -4,6 +4,7 @@ using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Enemies;
 
@@ -54,11 +55,9 @@ public sealed class EnemyKit
         smoke.StartLifetime = 2f;
         smoke.StartSpeed = 2f;
         smoke.SpreadAngle = 90f;
-        var bang = blast.AddComponent<AudioSource>();
+        var bang = Speakers.Spatial(blast, SoundGroup.Explosions, near: 6f, range: 150f);
         bang.Clip = ClipBank.Get("explosion2");
         bang.PlayOnAwake = true;
-        bang.Spatial = true;
-        bang.MaxDistance = 80f;
         return blast;
     }
 

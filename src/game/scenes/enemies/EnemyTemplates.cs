@@ -7,6 +7,7 @@ using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Navigation;
 using Fireline.Platform.Physics;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Enemies;
 
@@ -48,6 +49,7 @@ public static class EnemyTemplates
         soldier.ShotDamage = look.ShotDamage;
         soldier.ShotInterval = look.ShotInterval;
         soldier.Voice = body.Voice;
+        soldier.GunSound = body.Gun;
         soldier.ShotClip = ClipBank.Get("shot_rifle");
         soldier.TracerTemplate = kit.Tracer;
         soldier.GrenadeTemplate = look.ThrowsGrenades ? kit.Grenade : null;
@@ -62,10 +64,8 @@ public static class EnemyTemplates
         costume.Costume = costumes;
         costume.EnemyBody = body.TorsoRenderer;
 
-        var shouts = body.Root.GameObject.AddComponent<AudioSource>();
-        shouts.Spatial = true;
-        shouts.Volume = 0.12f;
-        shouts.MaxDistance = 35f;
+        var shouts = Speakers.Spatial(body.Root.GameObject, SoundGroup.Voices, near: 2f, range: 45f);
+        shouts.Volume = 0.5f;
         var shouting = root.AddComponent<EnemyShouting>();
         shouting.myAudioSource = shouts;
         shouting.ShoutClip = new[] { "shout1", "shout2", "shout3", "shout4" }.Select(ClipBank.Get).ToArray();

@@ -5,6 +5,7 @@ using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Enemies;
 
@@ -23,6 +24,8 @@ public sealed class SoldierBody
     public required MeshRenderer TorsoRenderer { get; init; }
     public required Transform? Gear { get; init; }
     public required AudioSource Voice { get; init; }
+    /// <summary>Where the soldier's shots are heard from.</summary>
+    public required AudioSource Gun { get; init; }
 
     static readonly Material GunMetal = new("gun metal", new Color(0.12f, 0.12f, 0.13f));
     static readonly Material Boots = new("boots", new Color(0.1f, 0.08f, 0.07f));
@@ -58,9 +61,8 @@ public sealed class SoldierBody
         var (held, muzzle, flash) = Rifle(torso, "Rifle", new Vector3(0.16f * w, 0.02f, 0.34f));
         var drops = EnemyLooks.DropTags.Select(tag => DropGun(root.Transform, tag)).ToArray();
 
-        var voice = root.AddComponent<AudioSource>();
-        voice.Spatial = true;
-        voice.MaxDistance = 70f;
+        var voice = Speakers.Spatial(root, SoundGroup.Voices, near: 2f, range: 70f);
+        var gunSound = Speakers.Spatial(root, SoundGroup.EnemyWeapons, near: 2f, range: 150f);
 
         var animation = root.AddComponent<AiBody>();
         animation.LegLeft = legL;
@@ -83,6 +85,7 @@ public sealed class SoldierBody
             TorsoRenderer = chest,
             Gear = gear,
             Voice = voice,
+            Gun = gunSound,
         };
     }
 

@@ -7,6 +7,7 @@ using Fireline.Game.Scenes.Weapons;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Mission;
 
@@ -48,7 +49,7 @@ public static class MissionScene
         gm.Player = ctx.PlayerRig;
         gm.FirstCutObj = IntroCamera.Build(ctx);
         gm.DancingSoldier = Celebration.Build(ctx);
-        gm.FinishSound = controller.AddComponent<AudioSource>();
+        gm.FinishSound = Speakers.Flat(controller, SoundGroup.Music);
         gm.counterTerroristWin = ClipBank.Get("victory");
         gm.TerroristWin = ClipBank.Get("defeat");
 

@@ -1,6 +1,7 @@
 using Fireline.Game.Player;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Player;
 
@@ -18,9 +19,9 @@ public static class MovementSounds
 
     public static void Wire(playercontroller body, GameObject rig)
     {
-        body.myAudioSource = rig.AddComponent<AudioSource>();
+        body.myAudioSource = Speakers.Flat(rig, SoundGroup.Footsteps);
         body.myAudioSource.Volume = 0.6f;
-        body.myAudioSource2 = rig.AddComponent<AudioSource>();
+        body.myAudioSource2 = Speakers.Flat(rig, SoundGroup.Footsteps);
 
         body.walkloop = Cadence("walkloop", ClipBank.Get("step_walk"), WalkCadence);
         body.runloop = Cadence("runloop", ClipBank.Get("step_run"), RunCadence);

@@ -4,6 +4,7 @@ using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Weapons;
 
@@ -87,9 +88,7 @@ static class EffectTemplates
         // Heavy enough that the ejection push (60, 70, 0) sends it about a metre a second sideways and up.
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1f;
-        var source = root.AddComponent<AudioSource>();
-        source.Spatial = true;
-        source.MaxDistance = 15f;
+        var source = Speakers.Spatial(root, SoundGroup.PlayerWeapons, near: 1f, range: 15f);
         var behaviour = root.AddComponent<shell>();
         behaviour.myAudioSource = source;
         behaviour.shellsounds = [ClipBank.Get("shell1"), ClipBank.Get("shell2"), ClipBank.Get("shell3")];
@@ -106,9 +105,7 @@ static class EffectTemplates
         force.power = power;
         force.damage = damage;
         force.explodeSounds = [ClipBank.Get("explosion1"), ClipBank.Get("explosion2"), ClipBank.Get("explosion3")];
-        var source = root.AddComponent<AudioSource>();
-        source.Spatial = true;
-        source.MaxDistance = 120f;
+        var source = Speakers.Spatial(root, SoundGroup.Explosions, near: 6f, range: 150f);
 
         Parts.Particles(root.Transform, "Flash", new Parts.Burst(new Color(1f, 0.75f, 0.3f), 26, Size: 0.9f * scale, Speed: 3f * scale,
             Lifetime: 0.35f, Gravity: 0f, Spread: 180f, Grow: 2.5f, Additive: true));

@@ -5,6 +5,7 @@ using Fireline.Platform.Animation;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Weapons;
 
@@ -65,8 +66,8 @@ static class FirearmSlots
         // Gun 1 is the right-hand pistol, gun 2 the left.
         s.fireAnim1 = Add(p, MemberClips.DualShot(MemberClips.Fire1, gun.FireClip, 1f));
         s.fireAnim2 = Add(p, MemberClips.DualShot(MemberClips.Fire2, gun.FireClip, -1f));
-        s.fireAudioSource1 = p.Slot.AddComponent<AudioSource>();
-        s.fireAudioSource2 = p.Slot.AddComponent<AudioSource>();
+        s.fireAudioSource1 = Speakers.Flat(p.Slot, SoundGroup.PlayerWeapons);
+        s.fireAudioSource2 = Speakers.Flat(p.Slot, SoundGroup.PlayerWeapons);
         s.muzzle1 = WeaponRig.Flash(p.Model, p.Points.Muzzle);
         s.muzzlesmoke1 = WeaponRig.Smoke(p.Model, p.Points.Muzzle);
         s.muzzle2 = WeaponRig.Flash(p.Model, p.Points.Muzzle2);
@@ -169,8 +170,8 @@ static class FirearmSlots
         Set("weaponaimFOV", gun.WeaponAimFOV);
         Set("speed", gun.Speed);
 
-        Set("myAudioSource", p.Slot.AddComponent<AudioSource>());
-        if (Has("fireAudioSource")) Set("fireAudioSource", p.Slot.AddComponent<AudioSource>());
+        Set("myAudioSource", Speakers.Flat(p.Slot, SoundGroup.PlayerWeapons));
+        if (Has("fireAudioSource")) Set("fireAudioSource", Speakers.Flat(p.Slot, SoundGroup.PlayerWeapons));
         Set("emptySound", ClipBank.Get("empty"));
         Set("fireSound", ClipBank.Get(WeaponRig.ShotSound(gun.Kind)));
         Set("readySound", ClipBank.Get("ready"));

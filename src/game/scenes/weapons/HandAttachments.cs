@@ -4,6 +4,7 @@ using Fireline.Platform.Animation;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Weapons;
 
@@ -39,7 +40,7 @@ static class HandAttachments
         player.Clip = GunClips.SlashClip(SwingLength);
         var melee = root.AddComponent<meleeWeapon>();
         melee.attackSound = ClipBank.Get("swing");
-        melee.myAudioSource = root.AddComponent<AudioSource>();
+        melee.myAudioSource = Speakers.Flat(root, SoundGroup.PlayerWeapons);
         melee.attackAnims = [player.GetClip(GunClips.Swing)!, player.GetClip(GunClips.Slash)!];
         melee.rayfirer = firer.GameObject;
         root.SetActive(false);
@@ -59,7 +60,7 @@ static class HandAttachments
         thrower.ejectdelay = ReleaseDelay;
         thrower.projectile = grenade;
         thrower.throwSound = ClipBank.Get("throw");
-        thrower.myAudioSource = root.AddComponent<AudioSource>();
+        thrower.myAudioSource = Speakers.Flat(root, SoundGroup.PlayerWeapons);
         thrower.player = playerObject;
         root.SetActive(false);
         return root;

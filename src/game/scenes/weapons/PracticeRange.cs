@@ -8,6 +8,7 @@ using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
 using Fireline.Platform.UI;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Weapons;
 
@@ -123,7 +124,7 @@ public static class PracticeRange
         gun.MuzzleFlash = flash;
         gun.MuzzleFlash2 = glow;
         gun.MuzzleColor = TracerColors;
-        gun.myAudioSource = pistol.AddComponent<AudioSource>();
+        gun.myAudioSource = Speakers.Flat(pistol, SoundGroup.PlayerWeapons);
         gun.FireSound = ClipBank.Get("shot_pistol");
         gun.ReloadSound = ClipBank.Get("reload");
         return gun;

@@ -5,6 +5,7 @@ using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Weapons;
 
@@ -170,9 +171,7 @@ static class PropTemplates
         Parts.Particles(bleeding.Transform, "Blood", new Parts.Burst(new Color(0.55f, 0.02f, 0.02f), 0, Size: 0.05f, Speed: 2f,
             Lifetime: 0.5f, Gravity: 1f, Spread: 40f), loop: true, rate: 0f);
 
-        var source = root.AddComponent<AudioSource>();
-        source.Spatial = true;
-        source.MaxDistance = 25f;
+        var source = Speakers.Spatial(root, SoundGroup.Ambience, near: 1.5f, range: 25f);
         var damage = root.AddComponent<triggerdamage>();
         damage.damage = FireDamagePerSecond;
         damage.particles = burning.Transform;

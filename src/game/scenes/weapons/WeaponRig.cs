@@ -4,6 +4,7 @@ using Fireline.Platform.Animation;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
+using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Weapons;
 
@@ -37,7 +38,7 @@ public static class WeaponRig
 
         var firer = Firer(aimCamera, hud, templates);
         var inventory = player.GetComponent<weaponselector>() ?? player.AddComponent<weaponselector>();
-        var audio = player.GetComponent<AudioSource>() ?? player.AddComponent<AudioSource>();
+        var audio = player.GetComponent<AudioSource>() ?? Speakers.Flat(player, SoundGroup.Interface);
 
         var hands = new Hands(HandAttachments.Knife(weaponCamera, firer), HandAttachments.GrenadeHand(weaponCamera, player, templates.Grenade),
             WeaponCameraOf(player, weaponCamera));
@@ -170,6 +171,7 @@ public static class WeaponRig
         GunKind.Shotgun or GunKind.DoubleBarrel => "shot_shotgun",
         GunKind.Sniper => "shot_sniper",
         GunKind.MachineGun => "shot_heavy",
+        GunKind.Smg => "shot_smg",
         GunKind.Launcher => "shot_launcher",
         _ => "shot_rifle",
     };
