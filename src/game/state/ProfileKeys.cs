@@ -21,8 +21,6 @@ public static class ProfileKeys
     public const string Avatar = "Avatar";
     /// <summary>1: sound off; 0 or absent: sound on.</summary>
     public const string Sound = "Sound";
-    /// <summary>Music volume 0–100 (absent: 100, full).</summary>
-    public const string MusicVolume = "MusicVolume";
     /// <summary>1 high, 2 medium, 3 low; 0 or absent: the engine's own level is left alone.</summary>
     public const string Quality = "Quality";
     /// <summary>0 Easy, 1 Normal, 2 Hard; absent: Normal, the game as it always played (read with <see cref="PlayerDifficulty"/>).</summary>
@@ -42,6 +40,8 @@ public static class ProfileKeys
     public const string MasterVolume = "MasterVolume";
     /// <summary>Volume of the game's sound effects in percent, 0–100 (absent: 100).</summary>
     public const string EffectsVolume = "EffectsVolume";
+    /// <summary>Volume of the music in percent, 0–100 (absent: 100).</summary>
+    public const string MusicVolume = "MusicVolume";
     /// <summary>Gamepad look speed in percent of the standard 120°/s (absent: 100).</summary>
     public const string GamepadSensitivity = "GamepadSensitivity";
     /// <summary>1: pushing the right stick forward looks down; 0 or absent: up.</summary>

@@ -47,38 +47,52 @@ public class SettingsScreenTests
     }
 
     [Theory]
-    [InlineData("SoundOff", 1, 0, 0.95f)]        // sound on, master one step down
-    [InlineData("SoundOff", 2, 2, 0.81f)]        // both two steps down: 0.9 × 0.9
-    [InlineData("SoundOn", 1, 0, 0f)]            // muted stays muted whatever the volumes
-    public void The_volume_sliders_scale_the_listener_under_the_sound_switch(string soundButton, int masterSteps, int effectsSteps, float volume)
+    [InlineData("SoundOff", 1, 0, 0, 0.95f, 0.95f)]   // sound on, master one step down
+    [InlineData("SoundOff", 2, 2, 0, 0.81f, 0.9f)]    // both two steps down: 0.9 × 0.9; music under the master only
+    [InlineData("SoundOff", 0, 0, 4, 1f, 0.8f)]       // music four steps down, effects untouched
+    [InlineData("SoundOn", 1, 0, 0, 0f, 0f)]          // muted stays muted whatever the volumes
+    public void The_volume_sliders_scale_effects_and_music_under_the_sound_switch(string soundButton, int masterSteps, int effectsSteps, int musicSteps, float effects, float music)
     {
         var h = OpenSettings();
         h.Click(soundButton);
         for (int i = 0; i < masterSteps; i++) h.Click("MasterVolumeLess");
         for (int i = 0; i < effectsSteps; i++) h.Click("EffectsVolumeLess");
-        Assert.Equal(volume, AudioListener.Volume, 0.001f);
-        Assert.Equal(100 - 5 * masterSteps, h.Prefs.GetInt("MasterVolume", -1));
+        for (int i = 0; i < musicSteps; i++) h.Click("MusicVolumeLess");
+        var buses = AudioSystem.Of(h.World).Buses;
+        Assert.Equal(effects, AudioListener.Volume * buses.Master * buses.Effects, 0.001f);
+        Assert.Equal(music, AudioListener.Volume * buses.Master * buses.Music, 0.001f);
+        Assert.Equal(100 - 5 * masterSteps, h.Prefs.GetInt("MasterVolume", 100));
         Assert.Equal($"{100 - 5 * masterSteps}%", h.Text("MasterVolumeValue"));
+        Assert.Equal(100 - 5 * musicSteps, h.Prefs.GetInt("MusicVolume", 100));
     }
 
     [Fact]
-    public void A_stored_volume_reaches_every_voice_and_is_applied_again_when_the_menu_starts()
+    public void A_stored_volume_reaches_what_is_heard_and_is_applied_again_when_the_menu_starts()
     {
-        var h = MenuBoot.Start(p => { p.SetInt("MasterVolume", 40); p.SetInt("EffectsVolume", 50); });
-        Assert.Equal(0.2f, AudioListener.Volume, 0.001f);
-        var clip = AudioClip.Create("beep", new float[4410], 44100);
-        var sources = Enumerable.Range(0, 3).Select(i =>
+        // Three sounds through the real mixer, with the stored volumes and with none stored; the music is
+        // off in both so only the effects are heard.
+        float Heard(int? master, int? effects)
         {
-            var source = new GameObject("Speaker" + i).AddComponent<AudioSource>();
-            source.Clip = clip;
-            source.Volume = 0.5f + 0.25f * i;
-            return source;
-        }).ToArray();
-        foreach (var s in sources) s.Play();
-        h.Frames(1);
-        var voices = AudioSystem.Of(h.World).Voices.Where(v => v.Clip == clip).ToArray();
-        Assert.Equal(3, voices.Length);
-        foreach (var v in voices) Assert.Equal(0.2f * v.Source.Volume, v.Volume, 0.001f);
+            var h = MenuBoot.Start(p =>
+            {
+                p.SetInt("MusicVolume", 0);
+                if (master is int m) p.SetInt("MasterVolume", m);
+                if (effects is int e) p.SetInt("EffectsVolume", e);
+            });
+            var mix = h.RecordAudio();
+            var hum = AudioClip.Create("hum", Enumerable.Range(0, 44100).Select(i => 0.2f * MathF.Sin(i * 0.05f)).ToArray(), 44100);
+            for (int i = 0; i < 3; i++)
+            {
+                var source = new GameObject("Speaker" + i).AddComponent<AudioSource>();
+                source.Clip = hum;
+                source.Volume = 0.5f + 0.25f * i;
+                source.Play();
+            }
+            h.Seconds(0.4f);
+            return MixMeasure.Rms(mix.Channels(0.1f, 0.25f).Left);
+        }
+
+        Assert.Equal(0.2f, Heard(40, 50) / Heard(null, null), 0.005f);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
-using Fireline.Game.State;
+using Fireline.Game.Frontend;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
-using Fireline.Platform.Persistence;
 
 namespace Fireline.Game.Scenes.Audio;
 
@@ -9,8 +8,7 @@ namespace Fireline.Game.Scenes.Audio;
 /// The mix: how loud each group of sounds is against the others, and the player's volume
 /// settings on top. The player's own gun leads a fire-fight; an enemy's shot is quieter even
 /// beside the player and falls away with distance; a near explosion is the loudest thing there is.
-/// Applied as each scene is built, so a changed setting holds from the next scene on (a settings
-/// screen calls <see cref="ApplyVolumes"/> to hear it at once).
+/// Applied as each scene is built.
 /// </summary>
 public static class SoundMix
 {
@@ -27,22 +25,11 @@ public static class SoundMix
         [SoundGroup.Ambience] = 0.35f,
     };
 
+    /// <summary>The group gains, then the player's stored volumes, onto the world's buses.</summary>
     public static void Apply(World world)
     {
         var buses = AudioSystem.Of(world).Buses;
         foreach (var (group, gain) in Levels) buses.SetGroupGain(group, gain);
-        ApplyVolumes(world);
+        SoundVolumes.ApplyBuses();
     }
-
-    /// <summary>
-    /// The player's volume settings (0–100) onto the buses. The master and effects volumes of a
-    /// settings screen belong on <see cref="AudioBuses.Master"/> and <see cref="AudioBuses.Effects"/>.
-    /// </summary>
-    public static void ApplyVolumes(World world)
-    {
-        var buses = AudioSystem.Of(world).Buses;
-        buses.Music = Percent(PlayerPrefs.GetInt(ProfileKeys.MusicVolume, 100));
-    }
-
-    static float Percent(int value) => Math.Clamp(value, 0, 100) / 100f;
 }

@@ -74,6 +74,7 @@ internal static class SettingsPanelBuilder
         settings.SoundOn = Choice(page, "SoundOn", "OFF", V(x + w, y), () => settings.SoundOnOff(1));
         rows.Slider("MasterVolume", "MASTER VOLUME", ProfileKeys.MasterVolume, 0, 100, 5, SoundVolumes.Full, "%", GameSettingS.VolumeChanged);
         rows.Slider("EffectsVolume", "EFFECTS VOLUME", ProfileKeys.EffectsVolume, 0, 100, 5, SoundVolumes.Full, "%", GameSettingS.VolumeChanged);
+        rows.Slider("MusicVolume", "MUSIC VOLUME", ProfileKeys.MusicVolume, 0, 100, 5, SoundVolumes.Full, "%", GameSettingS.VolumeChanged);
     }
 
     static void Look(SettingsRows rows)
