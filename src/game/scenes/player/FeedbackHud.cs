@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fireline.Game.Mission;
 using Fireline.Game.Player;
+using Fireline.Game.Scenes.Audio;
 using Fireline.Game.Scenes.Hud;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
@@ -30,7 +31,7 @@ public static class FeedbackHud
         var warning = holder.AddComponent<LowHealthWarning>();
         warning.body = body;
         warning.Vignette = vignette;
-        warning.Heart = holder.AddComponent<AudioSource>();
+        warning.Heart = Speakers.Flat(holder, SoundGroup.Interface);
         warning.Beat = ClipBank.Get("heartbeat");
 
         var ring = Node("DamageDirection", panel);

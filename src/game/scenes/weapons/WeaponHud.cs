@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Mission;
+using Fireline.Game.Scenes.Audio;
 using Fireline.Game.Scenes.Hud;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Audio;
@@ -80,7 +81,7 @@ public sealed class WeaponHud
         image.RaycastTarget = false;
         var marker = Element("HitMarker", RectTransform.Anchors.Center, Vector2.Zero, Vector2.Zero).AddComponent<HitMarker>();
         marker.Mark = image;
-        marker.Sound = marker.GameObject.AddComponent<AudioSource>();
+        marker.Sound = Speakers.Flat(marker.GameObject, SoundGroup.Interface);
         marker.Sound.Volume = 0.5f;
         marker.Ticks = [null, ClipBank.Get("tick_hit"), ClipBank.Get("tick_head"), ClipBank.Get("tick_kill")];
         return marker;
