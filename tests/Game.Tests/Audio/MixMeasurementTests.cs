@@ -1,4 +1,5 @@
 using Fireline.Game.Frontend;
+using Fireline.Game.Scenes.Weapons;
 using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Audio;
@@ -11,7 +12,7 @@ namespace Fireline.Tests.Audio;
 /// <summary>The real missions' sound, rendered through the real mixer to a buffer and measured.</summary>
 public class MixMeasurementTests
 {
-    /// <summary>The sub-machine gun: one shot every four frames at 60 frames a second.</summary>
+    /// <summary>The fastest gun in the shop, a sub-machine gun at over 15 shots a second.</summary>
     const int FastGun = 4;
 
     static GameHarness Mission(int gun, int chapter = 0) =>
@@ -42,7 +43,7 @@ public class MixMeasurementTests
     }
 
     [Fact]
-    public void Shots_at_fifteen_a_second_each_start_with_a_clear_onset()
+    public void Shots_at_over_fifteen_a_second_each_start_with_a_clear_onset()
     {
         var h = Mission(FastGun);
         var mix = h.RecordAudio();
@@ -61,7 +62,9 @@ public class MixMeasurementTests
         }
         h.Frames(10);
 
-        Assert.InRange(onsets.Count, 14, 16);
+        float rate = GunCatalogue.Guns[FastGun].ShotsPerSecond;
+        Assert.True(rate > 15f, $"the fast gun fires {rate:0.0} shots a second");
+        Assert.InRange(onsets.Count, (int)rate - 1, (int)rate + 1);
         var left = mix.Channels().Left;
         foreach (var at in onsets.Skip(1))
         {
