@@ -25,6 +25,10 @@ public static class ProfileKeys
     public const string Quality = "Quality";
     /// <summary>0 Easy, 1 Normal, 2 Hard; absent: Normal, the game as it always played (read with <see cref="PlayerDifficulty"/>).</summary>
     public const string Difficulty = "Difficulty";
+    /// <summary>1 or absent: first-mission hints are shown until each is done; 0: never shown.</summary>
+    public const string Hints = "Hints";
+    /// <summary>The hints already done, one bit each in the order of <c>MissionHints.All</c> (absent: none).</summary>
+    public const string HintsDone = "HintsDone";
 
     /// <summary>Mouse look speed in percent of the standard 0.06° a pixel (absent: 100).</summary>
     public const string MouseSensitivity = "MouseSensitivity";

@@ -125,6 +125,20 @@ public class DifficultyTests
     }
 
     [Fact]
+    public void The_settings_show_the_stored_difficulty_and_step_through_the_three()
+    {
+        var h = MenuBoot.Start(p => p.SetInt(ProfileKeys.Difficulty, PlayerDifficulty.Easy));
+        h.Click("SettingsBtn");
+        Assert.Equal("EASY", h.Text("DifficultyValue"));
+
+        h.Click("DifficultyNext");
+        Assert.Equal(PlayerDifficulty.Normal, h.Prefs.GetInt(ProfileKeys.Difficulty));
+        h.Click("DifficultyNext");
+        Assert.Equal("HARD", h.Text("DifficultyValue"));
+        Assert.Equal(PlayerDifficulty.Hard, h.Prefs.GetInt(ProfileKeys.Difficulty));
+    }
+
+    [Fact]
     public void Changed_on_the_pause_panel_the_difficulty_applies_to_the_running_mission_at_once()
     {
         var run = new MissionRun(stage: 4);

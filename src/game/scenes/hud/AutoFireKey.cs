@@ -1,4 +1,5 @@
 using Fireline.Game.Mission;
+using Fireline.Game.Player;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.UI;
@@ -11,7 +12,7 @@ namespace Fireline.Game.Scenes.Hud;
 /// </summary>
 internal sealed class AutoFireKey : Behaviour
 {
-    public const KeyCode Key = KeyCode.T;
+    public const KeyCode Key = ControlNames.AutoFireKey;
 
     public GameManager gm;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Mission;
+using Fireline.Game.Player;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.UI;
@@ -37,7 +38,7 @@ public static class HudScreen
         Button("PauseButton", panel.Transform, "II", Anchors.TopRight, new Vector2(-30, -130), new Vector2(110, 110), CardColor.WithAlpha(0.75f), gm.PauseGame, 52);
         // Without the on-screen controls the mouse looks around and the toggle is pressed by its key.
         bool keyboard = OnScreenControlsSetting.Of(World.Current).Hidden;
-        string keyHint = keyboard ? $" [{AutoFireKey.Key}]" : "";
+        string keyHint = keyboard ? $" [{ControlNames.Of(ControlNames.AutoFire, touch: false)}]" : "";
         var autoSize = new Vector2(keyboard ? 310 : 250, 110);
         gm.AutoOn = Button("AutoOn", panel.Transform, "AUTO FIRE: ON" + keyHint, Anchors.TopRight, new Vector2(-160, -130), autoSize, Go, () => gm.SetAutoFire(0), 30).GameObject;
         gm.AutoOff = Button("AutoOff", panel.Transform, "AUTO FIRE: OFF" + keyHint, Anchors.TopRight, new Vector2(-160, -130), autoSize, Neutral, () => gm.SetAutoFire(1), 30).GameObject;

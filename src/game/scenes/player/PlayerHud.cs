@@ -9,7 +9,7 @@ namespace Fireline.Game.Scenes.Player;
 /// <summary>
 /// The body's part of the HUD, under the mission's game panel: the health bar and number top
 /// left below the stage label, the full-screen red flash shown for a moment on every hit, and
-/// the fight feedback (<see cref="FeedbackHud"/>).
+/// the fight feedback (<see cref="FeedbackHud"/>) and the first-mission hints (<see cref="HintsHud"/>).
 /// </summary>
 public static class PlayerHud
 {
@@ -49,6 +49,7 @@ public static class PlayerHud
         body.painflashtexture = Paint(flash, Flash);
 
         FeedbackHud.Build(panel, body);
+        HintsHud.Build(panel, body);
     }
 
     static GameObject Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)

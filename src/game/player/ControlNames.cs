@@ -1,0 +1,53 @@
+using Fireline.Platform.Input;
+
+namespace Fireline.Game.Player;
+
+/// <summary>
+/// What the game calls a control when it tells the player to use it: the key or button bound to
+/// it on the keyboard and mouse, or the on-screen control's caption while the touch controls are
+/// shown. Every hint names its control through here, so a change of binding shows everywhere.
+/// </summary>
+public static class ControlNames
+{
+    /// <summary>The auto-fire toggle, which is no virtual button of its own.</summary>
+    public const string AutoFire = "AutoFire";
+    /// <summary>The key that presses the shown auto-fire toggle.</summary>
+    public const KeyCode AutoFireKey = KeyCode.T;
+
+    /// <summary>The name of <paramref name="control"/> (an input name, or <see cref="AutoFire"/>).</summary>
+    public static string Of(string control, bool touch) => touch ? OnScreen(control) : Bound(control);
+
+    static string Bound(string control) => control switch
+    {
+        InputNames.Horizontal or InputNames.Vertical => "W A S D",
+        InputNames.MouseX or InputNames.MouseY => "the mouse",
+        InputNames.Fire1 => "the left mouse button",
+        InputNames.Aim => "the right mouse button",
+        InputNames.Fire2 => "Shift",
+        InputNames.Reload => "R",
+        InputNames.ThrowGrenade => "G",
+        InputNames.Crouch => "C",
+        InputNames.Melee => "V",
+        InputNames.Jump => "Space",
+        InputNames.Inventory => "Tab",
+        AutoFire => AutoFireKey.ToString(),
+        _ => control,
+    };
+
+    static string OnScreen(string control) => control switch
+    {
+        InputNames.Horizontal or InputNames.Vertical => "the stick on the left",
+        InputNames.MouseX or InputNames.MouseY => "a drag on the right of the screen",
+        InputNames.Fire1 => "FIRE",
+        InputNames.Aim => "AIM",
+        InputNames.Fire2 => "RUN",
+        InputNames.Reload => "RELOAD",
+        InputNames.ThrowGrenade => "GRENADE",
+        InputNames.Crouch => "CROUCH",
+        InputNames.Melee => "MELEE",
+        InputNames.Jump => "JUMP",
+        InputNames.Inventory => "GUNS",
+        AutoFire => "AUTO FIRE",
+        _ => control,
+    };
+}
