@@ -144,7 +144,7 @@ public partial class MenuManager
     public void GiveReward()
     {
         CollectRewardPanel.SetActive(true);
-        PlayerPrefs.SetInt(ProfileKeys.Coins, PlayerPrefs.GetInt(ProfileKeys.Coins) + CoinVideoReward);
+        ProfileTotals.Add(ProfileKeys.Coins, CoinVideoReward);
         TotalCoins.Text = Decimal(PlayerPrefs.GetInt(ProfileKeys.Coins));
     }
 

@@ -1,7 +1,6 @@
 using Fireline.Game.State;
 using Fireline.Platform.AI;
 using Fireline.Platform.Engine;
-using Fireline.Platform.Persistence;
 
 namespace Fireline.Game.Mission;
 
@@ -18,7 +17,7 @@ public class EnemyDeath : Behaviour, IAiDeathRoutine
         if (ai == null || !ai.Enabled) return;
 
         GameManager.EnemyCounter -= 1;
-        PlayerPrefs.SetInt(ProfileKeys.TotalKills, PlayerPrefs.GetInt(ProfileKeys.TotalKills) + 1);
+        ProfileTotals.Add(ProfileKeys.TotalKills, 1);
         if (GameManager.EnemyCounter <= 0) GameManager.CheckCompletor = 1;
         GetComponent<SpawnEnemyOnDeath>()?.SpawnEnemy();
         GetComponent<CallGunInstantiate>()!.CallGun_Instantiation();

@@ -171,14 +171,14 @@ public partial class GameManager
         PlayerPrefs.SetInt(ProfileKeys.Stage(MenuManager.CheckChapter, MenuManager.CheckStage), 1);
         int killReward = NoOfEnemyTemp * CoinsPerEnemy;
         KillGold.Text = DecimalText.Of(killReward);
-        PlayerPrefs.SetInt(ProfileKeys.TotalHeadShots, PlayerPrefs.GetInt(ProfileKeys.TotalHeadShots) + HeadShotCounter);
+        ProfileTotals.Add(ProfileKeys.TotalHeadShots, HeadShotCounter);
         HeadShot.Text = DecimalText.Of(HeadShotCounter);
         int headShotReward = HeadShotCounter * CoinsPerHeadShot;
         HS_Gold.Text = DecimalText.Of(headShotReward);
-        TotalReward = killReward + headShotReward;
+        TotalReward = ProfileTotals.Sum(killReward, headShotReward);
         TotalGold.Text = DecimalText.Of(TotalReward);
         TotalGold2.Text = DecimalText.Of(TotalReward);
-        PlayerPrefs.SetInt(ProfileKeys.Coins, PlayerPrefs.GetInt(ProfileKeys.Coins) + TotalReward);
+        ProfileTotals.Add(ProfileKeys.Coins, TotalReward);
 
         yield return new WaitForSeconds(2f);
         FinishPanel.SetActive(true);
@@ -249,7 +249,7 @@ public partial class GameManager
     /// <summary>Pays the mission's reward a second time, once the video has paid.</summary>
     public void UpdateCoins()
     {
-        PlayerPrefs.SetInt(ProfileKeys.Coins, PlayerPrefs.GetInt(ProfileKeys.Coins) + TotalReward);
+        ProfileTotals.Add(ProfileKeys.Coins, TotalReward);
         DoubleRewardTxt.Text = DecimalText.Of(2 * TotalReward);
         DoubleReward_Panel.SetActive(false);
     }
