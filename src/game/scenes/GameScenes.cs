@@ -18,11 +18,12 @@ public static class GameScenes
         }
     }
 
-    // Every scene starts with the game's mix and the player's volumes on the buses.
+    // Every scene starts with the game's mix and the player's volumes on the buses, and has its interface sounds.
     static void Add(SceneDirector scenes, int index, string name, Action<Scene> build) =>
         scenes.Register(index, name, scene =>
         {
             Audio.SoundMix.Apply(World.Current);
             build(scene);
+            Audio.InterfaceSpeaker.Build();
         });
 }

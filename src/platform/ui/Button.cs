@@ -48,6 +48,7 @@ public sealed class Button : Behaviour
     public void Click()
     {
         if (!interactable || !IsActiveAndEnabled) return;
+        UISystem.Of(World.Current).NotifyClicked(this);
         // A handler may change the list (rewire, or remove the panel): run over a snapshot.
         foreach (var listener in listeners.ToArray())
         {
@@ -75,6 +76,7 @@ public sealed class Button : Behaviour
     {
         hovered = true;
         ApplyTint();
+        if (interactable && IsActiveAndEnabled) UISystem.Of(World.Current).NotifyHovered(this);
     }
 
     public void OnPointerExit()

@@ -27,6 +27,16 @@ public sealed class UISystem : IWorldSystem
 
     public static UISystem Of(World world) => world.GetSystem<UISystem>();
 
+    /// <summary>The pointer has come onto an interactable button (interface sounds listen).</summary>
+    public event Action<Button>? ButtonHovered;
+
+    /// <summary>A button has been pressed and runs its listeners, however it was pressed.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void NotifyHovered(Button button) => ButtonHovered?.Invoke(button);
+
+    internal void NotifyClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>Enabled canvases, lowest sort order first (equal orders: the order they were enabled in).</summary>
     public IReadOnlyList<Canvas> Canvases
     {

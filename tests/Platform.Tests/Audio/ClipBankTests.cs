@@ -13,7 +13,7 @@ public class ClipBankTests
             "shot_pistol", "shot_smg", "shot_rifle", "shot_heavy", "shot_shotgun", "shot_sniper", "shot_launcher", "empty",
             "reload", "pump", "bolt", "ready", "holster", "step_walk", "step_run", "step_crouch", "climb", "jump", "land",
             "hurt1", "hurt2", "hurt3", "explosion1", "explosion2", "explosion3", "shell1", "shell2", "shell3", "switch",
-            "ui_click", "ui_step", "ui_step2", "shout1", "shout2", "shout3", "shout4", "swing", "throw", "fire_loop",
+            "ui_click", "ui_hover", "coin", "buy", "ui_step", "ui_step2", "shout1", "shout2", "shout3", "shout4", "swing", "throw", "fire_loop",
             "victory", "defeat",
         ];
         foreach (var name in names)

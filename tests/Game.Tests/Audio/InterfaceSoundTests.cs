@@ -1,0 +1,57 @@
+using Fireline.Game.State;
+using Fireline.Platform.Audio;
+using Fireline.Platform.Engine;
+using Fireline.Platform.UI;
+using Fireline.Testing;
+using Fireline.Tests.Frontend;
+using Fireline.Tests.Mission;
+
+namespace Fireline.Tests.Audio;
+
+public class InterfaceSoundTests
+{
+    static string[] Sounding(GameHarness h) => AudioSystem.Of(h.World).Voices.Select(v => v.Clip.Name).ToArray();
+
+    [Fact]
+    public void Coming_onto_a_button_ticks_and_pressing_it_clicks()
+    {
+        var h = MenuBoot.Start();
+        var settings = RectTransform.Of(h.Find("SettingsBtn")!).ScreenRect.Center;
+        h.Input.Pointer(new System.Numerics.Vector2(1, 1));
+        h.Frames(2);
+        h.Input.Pointer(settings);
+        h.Frames(1);
+        Assert.Contains("ui_hover", Sounding(h));
+
+        h.Click("SettingsBtn");
+        Assert.Contains("ui_click", Sounding(h));
+    }
+
+    [Fact]
+    public void The_pause_panel_clicks_although_game_time_stands_still()
+    {
+        var run = new MissionRun();
+        var mix = run.H.RecordAudio();
+        run.H.Seconds(1f);
+        run.H.Click("PauseButton");
+        Assert.Equal(0f, Time.TimeScale);
+        run.H.Seconds(0.5f);
+        float from = mix.Seconds;
+        run.H.Click("PauseDifficultyHard");
+        run.H.Frames(3);
+        Assert.True(MixMeasure.Peak(mix.Channels(from).Left) > 0.01f, "the click was not heard");
+    }
+
+    [Theory]
+    [InlineData(100, 357, "coin")]
+    [InlineData(2000, 500, "buy")]
+    public void A_change_of_the_coin_balance_chimes_a_reward_or_rings_up_a_purchase(int before, int after, string clip)
+    {
+        var h = MenuBoot.Start(p => p.SetInt(ProfileKeys.Coins, before));
+        h.Frames(5);
+        Assert.DoesNotContain(clip, Sounding(h));
+        h.Prefs.SetInt(ProfileKeys.Coins, after);
+        h.Frames(1);
+        Assert.Contains(clip, Sounding(h));
+    }
+}
