@@ -26,6 +26,8 @@ public class playercontroller : Behaviour, ITargetBody
     public float jumpHeight = 2f;
     public float jumpinterval = 1.5f;
     [NonSerialized] float nextjump = 1.2f;
+    // When the last jump sounded: its take-off a frame or two later is the same sound, not a second one.
+    [NonSerialized] float jumpSoundedAt = float.NegativeInfinity;
     public float hitpoints = 100f;
     public Label healthtext;
     public List<AudioClip> hurtsounds = new();
@@ -225,6 +227,7 @@ public class playercontroller : Behaviour, ITargetBody
             nextjump = Time.GameTime + jumpinterval;
             moveDirection.Y = jumpHeight;
             myAudioSource.PlayOneShot(jumpclip);
+            jumpSoundedAt = Time.GameTime;
             weaponanimator.SetBool("jump", true);
             headanimator.SetBool("jump", true);
             if (crouching) crouchcheck();
@@ -278,9 +281,15 @@ public class playercontroller : Behaviour, ITargetBody
         animator.SetFloat("speed", localvelocity.Length(), dampTime, 0.1f);
     }
 
+    /// <summary>A take-off this soon after a jump is that jump's (it has sounded already).</summary>
+    const float TakeOffOfJump = 0.25f;
+
     void GroundTransitions(bool grounded)
     {
-        if (prevGrounded && !grounded) myAudioSource2.PlayOneShot(jumpclip);
+        if (prevGrounded && !grounded)
+        {
+            if (Time.GameTime - jumpSoundedAt > TakeOffOfJump) myAudioSource2.PlayOneShot(jumpclip);
+        }
         else if (!prevGrounded && grounded)
         {
             if (airTime > falltreshold) Damage(airTime * falldamage * 2f);

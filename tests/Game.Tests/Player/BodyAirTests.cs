@@ -55,6 +55,37 @@ public class BodyAirTests
     }
 
     [Fact]
+    public void A_jump_sounds_once_and_walking_off_an_edge_sounds_its_take_off()
+    {
+        static int JumpSounds(PlayerBed bed, Action act, float seconds)
+        {
+            var seen = new HashSet<Fireline.Platform.Audio.AudioVoice>();
+            act();
+            for (int i = 0; i < (int)(seconds * 60); i++)
+            {
+                bed.H.Frames(1);
+                foreach (var v in Fireline.Platform.Audio.AudioSystem.Of(bed.H.World).Voices)
+                    if (v.Clip == bed.Body.jumpclip) seen.Add(v);
+            }
+            return seen.Count;
+        }
+
+        // Past the jump interval after settling onto the floor.
+        var flat = new PlayerBed();
+        flat.H.Seconds(2f);
+        Assert.Equal(1, JumpSounds(flat, () =>
+        {
+            flat.H.Input.Hold(InputNames.Jump);
+            flat.H.Frames(2);
+            flat.H.Input.Release(InputNames.Jump);
+        }, 1.2f));
+
+        var ledge = new PlayerBed(bed => PlayerBed.Box("Ledge", new Vector3(0, 2.5f, 0), new Vector3(4, 1, 4)), start: new Vector3(0, 3, 0));
+        ledge.H.Seconds(0.5f);
+        Assert.Equal(1, JumpSounds(ledge, () => ledge.H.Input.Axis(InputNames.Vertical, 1f), 2f));
+    }
+
+    [Fact]
     public void Walking_off_an_edge_falls_and_steers_in_the_air()
     {
         var bed = new PlayerBed(bed => PlayerBed.Box("Ledge", new Vector3(0, 2.5f, 0), new Vector3(4, 1, 4)), start: new Vector3(0, 3, 0));
