@@ -46,18 +46,24 @@ public class camerarotate : Behaviour
 
         rotationY += Input.GetAxis(InputNames.MouseY) * sensitivityY * LookSettings.AimScale(Input.GetButton(InputNames.Aim));
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
-        // Added every frame, so the nod builds up at a rate that depends on the frame rate.
-        rotationY += MathF.Sin(Time.GameTime) * idleSway;
+        // idleSway is the nod of one frame at the tuning rate; scaled by the frame's length, the
+        // nod is as large at any frame rate.
+        rotationY += MathF.Sin(Time.GameTime) * idleSway * Time.DeltaTime * Mathf.TuningFrameRate;
 
         tRotation = originalRotation * Rotations.AngleAxis(rotationY, -Vector3.UnitX);
 
-        var q = Rotations.Slerp(Transform.LocalRotation, tRotation, LookSettings.Follow(25f * Time.DeltaTime / smoothFactor));
+        var q = Rotations.Slerp(Transform.LocalRotation, tRotation, LookSettings.Follow(Mathf.EaseFactor(25f / smoothFactor, Time.DeltaTime)));
         var current = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(Rotations.ToEuler(q).X, current.Y, current.Z);
     }
 
-    /// <summary>Kicks the view up by <paramref name="recoil"/> × frame time × 20 degrees.</summary>
-    public void dorecoil(float recoil) => rotationY += recoil * Time.DeltaTime * 20f;
+    /// <summary>
+    /// Kicks the view up by <paramref name="recoil"/> / 3 degrees: what recoil × frame time × 20 gave
+    /// at 60 frames a second, now the same at every frame rate.
+    /// </summary>
+    public void dorecoil(float recoil) => rotationY += recoil * KickDegreesPerRecoil;
+
+    const float KickDegreesPerRecoil = 20f / Mathf.TuningFrameRate;
 
     /// <summary>Wraps once by 360 beyond ±360, then clamps into [min, max].</summary>
     public static float ClampAngle(float angle, float min, float max)

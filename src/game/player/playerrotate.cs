@@ -49,7 +49,7 @@ public class playerrotate : Behaviour
         }
         else tRotation = originalRotation * Rotations.AngleAxis(rotationX, Vector3.UnitY);
 
-        Transform.LocalRotation = Rotations.Slerp(Transform.LocalRotation, tRotation, LookSettings.Follow(25f * Time.DeltaTime / smoothFactor));
+        Transform.LocalRotation = Rotations.Slerp(Transform.LocalRotation, tRotation, LookSettings.Follow(Mathf.EaseFactor(25f / smoothFactor, Time.DeltaTime)));
     }
 
     /// <summary>Wraps once by 360 beyond ±360, then clamps into [min, max].</summary>

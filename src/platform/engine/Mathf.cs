@@ -44,6 +44,23 @@ public static class Mathf
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8);
 
+    /// <summary>The frame rate per-frame amounts and blends were tuned at.</summary>
+    public const float TuningFrameRate = 60f;
+
+    /// <summary>
+    /// The blend factor for this frame of an ease that closes <paramref name="ratePerSecond"/> × frame
+    /// time of the gap each frame as tuned at <see cref="TuningFrameRate"/> frames a second, made
+    /// exponential in time: the same blend as before at that rate, and at any other frame rate the
+    /// same path, so the eased value is where it would be at that rate after the same time.
+    /// </summary>
+    public static float EaseFactor(float ratePerSecond, float deltaTime)
+    {
+        if (deltaTime <= 0f) return 0f;
+        float perTuningFrame = Clamp01(ratePerSecond / TuningFrameRate);
+        if (perTuningFrame >= 1f) return 1f;
+        return 1f - MathF.Pow(1f - perTuningFrame, deltaTime * TuningFrameRate);
+    }
+
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);

@@ -93,4 +93,119 @@ public class FrameRateTests
         int quoted = 1 + (int)MathF.Floor(1.5f * pistol.fireRate);
         Assert.InRange(100 - pistol.bulletsLeft, quoted - 1, quoted);
     }
+
+    public static TheoryData<float> Rates => new() { 30f, 60f, 144f };
+
+    static float Pitch(GameObject view) => MathF.Asin(view.Transform.Forward.Y) * Mathf.Rad2Deg;
+
+    static float Yaw(GameObject view)
+    {
+        var f = view.Transform.Forward;
+        return MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rates))]
+    public void One_shot_of_the_launcher_kicks_the_view_by_the_same_pitch_at_any_frame_rate(float fps)
+    {
+        float dt = 1f / fps;
+        var (h, gun) = Mission(30, dt);
+        var view = h.Find("MainCamera")!;
+        // Aimed, the view does not nod.
+        h.Input.Hold(InputNames.Aim);
+        h.Seconds(1f, dt);
+        float before = Pitch(view);
+
+        h.Input.Hold("Fire1");
+        h.Frames(1, dt);
+        h.Input.Release("Fire1");
+        h.Seconds(1f, dt);
+
+        // A recoil of 8 kicks 8 / 3 degrees, as at 60 frames a second before.
+        Assert.Equal(8f / 3f, Pitch(view) - before, 0.05f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rates))]
+    public void The_idle_nod_is_as_large_at_any_frame_rate(float fps)
+    {
+        float dt = 1f / fps;
+        var (h, _) = Mission(2, dt);
+        var pitch = h.Find<camerarotate>()!;
+        float from = Time.GameTime, before = pitch.RotationY;
+
+        h.Seconds(1.5f, dt);
+
+        // 0.01 degrees × sin(game time) a sixtieth of a second, summed over the time that passed.
+        float nod = 0.6f * (MathF.Cos(from) - MathF.Cos(Time.GameTime));
+        Assert.Equal(nod, pitch.RotationY - before, 0.02f);
+    }
+
+    public static TheoryData<float, int> RatesAndSplits()
+    {
+        var data = new TheoryData<float, int>();
+        foreach (float fps in new[] { 30f, 60f, 144f })
+            foreach (int frames in new[] { 1, 5, 20 })
+                data.Add(fps, frames);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RatesAndSplits))]
+    public void The_same_mouse_motion_turns_the_body_as_far_however_it_is_split_over_frames(float fps, int frames)
+    {
+        float dt = 1f / fps;
+        var (h, _) = Mission(2, dt);
+        var view = h.Find("MainCamera")!;
+        float before = Yaw(view);
+
+        h.Input.Axis(InputNames.MouseX, 15f / frames);
+        h.Frames(frames, dt);
+        h.Input.Axis(InputNames.MouseX, 0f);
+        h.Seconds(1f, dt);
+
+        Assert.Equal(90f, Mathf.DeltaAngle(before, Yaw(view)), 0.1f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rates))]
+    public void The_look_eases_towards_a_turn_along_the_same_path_at_any_frame_rate(float fps)
+    {
+        float dt = 1f / fps;
+        var (h, _) = Mission(2, dt);
+        var view = h.Find("MainCamera")!;
+        float before = Yaw(view);
+
+        h.Input.Axis(InputNames.MouseX, 15f);
+        h.Frames(1, dt);
+        h.Input.Axis(InputNames.MouseX, 0f);
+        h.Seconds(1f / 6 - dt, dt);
+
+        // Eased as at 60 frames a second: 12.5 × 1/60 of the gap closed per sixtieth, ten times over.
+        float left = MathF.Pow(1f - 12.5f / 60f, 10f);
+        Assert.Equal(90f * (1f - left), Mathf.DeltaAngle(before, Yaw(view)), 0.5f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rates))]
+    public void Horizontal_and_vertical_look_turn_as_far_for_the_same_motion(float fps)
+    {
+        float dt = 1f / fps;
+        var (h, _) = Mission(2, dt);
+        var view = h.Find("MainCamera")!;
+        h.Input.Hold(InputNames.Aim);
+        h.Seconds(0.5f, dt);
+        float yaw = Yaw(view), pitch = Pitch(view);
+
+        h.Input.Axis(InputNames.MouseX, 1f);
+        h.Input.Axis(InputNames.MouseY, 1f);
+        h.Frames(5, dt);
+        h.Input.Axis(InputNames.MouseX, 0f);
+        h.Input.Axis(InputNames.MouseY, 0f);
+        h.Seconds(1f, dt);
+
+        // Five units at the aimed two degrees a unit, each way.
+        Assert.Equal(10f, Mathf.DeltaAngle(yaw, Yaw(view)), 0.1f);
+        Assert.Equal(10f, Pitch(view) - pitch, 0.1f);
+    }
 }

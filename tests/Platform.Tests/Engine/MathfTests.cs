@@ -83,4 +83,27 @@ public class MathfTests
         Assert.True(max - min > 0.5f, $"noise barely varies: {min}..{max}");
         Assert.Equal(Mathf.PerlinNoise(1.5f, 2.25f), Mathf.PerlinNoise(1.5f, 2.25f));
     }
+
+    // An ease of 12.5 × frame time a frame, as tuned at 60 fps: one 1/60 s frame closes 12.5/60 of
+    // the gap, and whatever the frame length the gap left after half a second is the same.
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    [InlineData(240f)]
+    public void EaseFactor_closes_the_same_gap_in_the_same_time_at_any_frame_rate(float fps)
+    {
+        Assert.Equal(12.5f / 60f, Mathf.EaseFactor(12.5f, 1f / 60f), 5);
+        float value = 0f;
+        for (int i = 0; i < (int)MathF.Round(fps / 2f); i++) value = Mathf.Lerp(value, 1f, Mathf.EaseFactor(12.5f, 1f / fps));
+        Assert.Equal(1f - MathF.Pow(1f - 12.5f / 60f, 30f), value, 4);
+    }
+
+    [Fact]
+    public void EaseFactor_stands_still_in_a_paused_frame_and_snaps_when_tuned_to_close_the_gap_in_a_frame()
+    {
+        Assert.Equal(0f, Mathf.EaseFactor(12.5f, 0f));
+        Assert.Equal(1f, Mathf.EaseFactor(60f, 1f / 144f));
+        Assert.Equal(1f, Mathf.EaseFactor(200f, 1f / 30f));
+    }
 }
