@@ -28,6 +28,6 @@ public class GunPosition : Behaviour
         ZoomPosition = new Vector3(ZxSide, ZySide, ZzSide);
         var target = isZoomed ? ZoomPosition : UnZoomPosition;
         if (Transform.LocalPosition != target)
-            Transform.LocalPosition = Mathf.Slerp(Transform.LocalPosition, target, lerpTime * Time.DeltaTime);
+            Transform.LocalPosition = Mathf.Slerp(Transform.LocalPosition, target, Mathf.EaseFactor(lerpTime, Time.DeltaTime));
     }
 }

@@ -47,6 +47,8 @@ public class playercontroller : Behaviour, ITargetBody
     [NonSerialized] Vector3 cameranewposition;
     [NonSerialized] float cameranextposition;
     public float dampTime = 2f;
+    /// <summary>The animators' "speed" damping step of one frame at 60 frames a second.</summary>
+    const float SpeedDampStep = 0.1f;
     [NonSerialized] bool paintrue;
     [NonSerialized] Vector3 forward = Vector3.UnitZ;
     [NonSerialized] Vector3 right;
@@ -270,7 +272,7 @@ public class playercontroller : Behaviour, ITargetBody
     {
         var eye = Camera.Main?.Transform;
         if (eye == null) return;
-        cameranewpositionY = Mathf.Lerp(eye.LocalPosition.Y, cameranextposition, Time.DeltaTime * 4f);
+        cameranewpositionY = Mathf.Lerp(eye.LocalPosition.Y, cameranextposition, Mathf.EaseFactor(4f, Time.DeltaTime));
         cameranewposition = new Vector3(eye.LocalPosition.X, cameranewpositionY, eye.LocalPosition.Z);
         eye.LocalPosition = cameranewposition;
     }
@@ -278,7 +280,9 @@ public class playercontroller : Behaviour, ITargetBody
     void AnimatorStep(Animator animator)
     {
         animator.SetBool("grounded", controller.IsGrounded);
-        animator.SetFloat("speed", localvelocity.Length(), dampTime, 0.1f);
+        // A damping step of 0.1 s a frame at 60 frames a second, scaled by the frame's length: a
+        // fixed step per frame would bring the walking and running bob in sooner the faster the frames.
+        animator.SetFloat("speed", localvelocity.Length(), dampTime, SpeedDampStep * Time.DeltaTime * Mathf.TuningFrameRate);
     }
 
     /// <summary>A take-off this soon after a jump is that jump's (it has sounded already).</summary>

@@ -20,11 +20,14 @@ public static class FieldsOfView
     /// <summary>The player's chosen field of view over the standard one (1 when none is chosen).</summary>
     public static float Scale => Math.Clamp(PlayerPrefs.GetInt(ProfileKeys.FieldOfView, Standard), Narrowest, Widest) / (float)Standard;
 
-    /// <summary>Both cameras move 2 × frame time of the way towards their targets; the main camera is set first.</summary>
+    /// <summary>
+    /// Both cameras close 2 × frame time of the gap to their targets a frame as at 60 frames a
+    /// second, exponentially in time so the zoom takes as long at any rate; the main camera is set first.
+    /// </summary>
     public static void Ease(Camera? weaponCamera, float mainTarget, float weaponTarget, float frameTime)
     {
         var main = Camera.Main;
-        float t = 2f * frameTime;
+        float t = Mathf.EaseFactor(2f, frameTime);
         mainTarget *= Scale;
         float mainField = main != null ? Mathf.Lerp(main.FieldOfView, mainTarget, t) : mainTarget;
         float weaponField = weaponCamera != null ? Mathf.Lerp(weaponCamera.FieldOfView, weaponTarget, t) : weaponTarget;

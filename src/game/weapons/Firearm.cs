@@ -206,7 +206,7 @@ public abstract class Firearm : Behaviour
             AimToggle();
             Settle();
         }
-        GunPose.TurnTowards(Transform, wantedrotation, 3f * step);
+        GunPose.TurnTowards(Transform, wantedrotation, Mathf.EaseFactor(3f * speed, Time.DeltaTime));
     }
 
     /// <summary>
@@ -277,7 +277,9 @@ public abstract class Firearm : Behaviour
         if (press && aim.selected)
         {
             aim.playloop = true;
-            doswitch();
+            // A tap lasts one frame: its ten moves are as long as at 60 frames a second, so the gun
+            // comes up as far at any rate; a held axis goes on by ten of this frame's steps.
+            doswitch(aim.a == 0 ? speed / Mathf.TuningFrameRate : step);
             aim.CountAimIn();
         }
         else if (press)
@@ -293,14 +295,17 @@ public abstract class Firearm : Behaviour
     }
 
     /// <summary>One pose step: ten small moves towards the aimed pose after an aim-in, otherwise one towards the hip.</summary>
-    protected void doswitch()
+    protected void doswitch() => doswitch(step);
+
+    /// <param name="move">How far each of the ten moves towards the aimed pose goes.</param>
+    void doswitch(float move)
     {
         if (aim.Aimed)
         {
             for (int i = 0; i < 10; i++)
             {
                 AimedHandling();
-                GunPose.MoveTowards(Transform, aimposition, step);
+                GunPose.MoveTowards(Transform, aimposition, move);
                 weaponnextfield = weaponaimFOV;
                 nextField = aimFOV;
             }

@@ -18,10 +18,11 @@ public class rocket : Behaviour
         Destroy(GameObject, waitTime);
     }
 
-    // Thrust once per rendered frame, as a force over the next physics step.
+    // Thrust every rendered frame as a force over the next physics step, scaled by the frame's
+    // length against a 60 fps frame: the rocket speeds up as it did at 60 fps, at any frame rate.
     protected override void Update()
     {
-        if (body != null) body.AddRelativeForce(new Vector3(0f, 0f, speed));
+        if (body != null) body.AddRelativeForce(new Vector3(0f, 0f, speed * Time.DeltaTime * Mathf.TuningFrameRate));
     }
 
     void OnCollisionEnter(Collision collision)

@@ -65,7 +65,9 @@ public sealed partial class AiSoldier
         {
             Shoot(CurrentSpread());
             shotsLeft--;
-            nextShot = Time.GameTime + ShotInterval;
+            // The next shot of the burst is due one interval after this one was due (at most a
+            // frame back), so a burst keeps its rate at any frame rate.
+            nextShot = MathF.Max(nextShot, Time.GameTime - Time.DeltaTime) + ShotInterval;
         }
         if (shotsLeft <= 0 || peekClock <= 0) StopBurst();
     }

@@ -208,4 +208,69 @@ public class FrameRateTests
         Assert.Equal(10f, Mathf.DeltaAngle(yaw, Yaw(view)), 0.1f);
         Assert.Equal(10f, Pitch(view) - pitch, 0.1f);
     }
+
+    /// <summary>A third of a second each of aiming in, turning steadily and crouching, measured as it happens.</summary>
+    static (float field, float sway, float eye) EasedSteps(float fps)
+    {
+        float dt = 1f / fps;
+        var (h, _) = Mission(2, dt);
+        var view = h.Find("MainCamera")!;
+        var holder = h.Find("WeaponSway")!;
+
+        // The press frame sets the aimed field; the zoom eases from the next one.
+        h.Input.Hold(InputNames.Aim);
+        h.Frames(1, dt);
+        h.Seconds(1f / 3, dt);
+        float field = view.GetComponent<Platform.Effects.Camera>()!.FieldOfView;
+        h.Input.Release(InputNames.Aim);
+        h.Seconds(1f, dt);
+
+        // 30 "Mouse X" units a second, fed frame by frame.
+        h.Input.Axis(InputNames.MouseX, 30f * dt);
+        h.Seconds(1f / 3, dt);
+        float sway = Rotations.ToEuler(holder.Transform.LocalRotation).Y;
+        h.Input.Axis(InputNames.MouseX, 0f);
+        h.Seconds(1f, dt);
+
+        h.Input.Tap("Crouch");
+        h.Seconds(1f / 3, dt);
+        return (field, Mathf.DeltaAngle(0f, sway), view.Transform.LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    public void The_aimed_zoom_the_sway_of_a_turn_and_the_crouch_take_as_long_as_at_60_frames_a_second(float fps)
+    {
+        var at60 = EasedSteps(60f);
+        var other = EasedSteps(fps);
+
+        Assert.Equal(at60.field, other.field, 0.1f);
+        Assert.True(MathF.Abs(at60.sway) > 0.5f, $"the gun sways in a turn ({at60.sway}°)");
+        Assert.Equal(at60.sway, other.sway, MathF.Abs(at60.sway) * 0.1f);
+        Assert.Equal(at60.eye, other.eye, 0.005f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rates))]
+    public void A_rocket_speeds_up_as_it_does_at_60_frames_a_second(float fps)
+    {
+        float dt = 1f / fps;
+        var (h, _) = Mission(30, dt);
+        // Up at the sky, so it hits nothing on the way.
+        h.Input.Axis(InputNames.MouseY, 10f);
+        h.Frames(1, dt);
+        h.Input.Axis(InputNames.MouseY, 0f);
+        h.Seconds(1f, dt);
+
+        h.Input.Hold("Fire1");
+        h.Frames(1, dt);
+        h.Input.Release("Fire1");
+        var rocket = h.Scene.AllObjects().Single(o => o.Name == "Rocket(Clone)").GetComponent<Platform.Physics.Rigidbody>()!;
+        h.Seconds(0.5f, dt);
+
+        // 100 a rendered frame at 60 frames a second, each a force over one 0.02 s physics step.
+        float gained = 0.5f * 60f * 100f * 0.02f / rocket.Mass;
+        Assert.Equal(gained, rocket.Velocity.Length(), gained * 0.1f);
+    }
 }

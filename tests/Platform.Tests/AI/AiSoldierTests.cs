@@ -122,4 +122,36 @@ public class AiSoldierTests
         Assert.Equal(AiState.InCover, soldier.State);
         Assert.True(Vector3.Distance(soldier.Transform.Position with { Y = 0 }, new Vector3(0, 0, 7.2f)) < 1f);
     }
+
+    // Six shots 0.15 s apart from behind a low wall: the burst spans 0.75 s, to within a frame either way,
+    // whatever the frame rate.
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_burst_from_cover_keeps_its_shot_interval_at_any_frame_rate(float fps)
+    {
+        var world = NewArena();
+        var wall = new GameObject("low wall");
+        wall.Transform.Position = new Vector3(0, 0.6f, 8);
+        wall.Transform.LocalScale = new Vector3(3, 1.2f, 0.4f);
+        wall.AddComponent<BoxCollider>();
+        new GameObject("cover").AddComponent<AiCoverPoint>().Transform.Position = new Vector3(0, 0, 7.2f);
+        var target = NewTarget(new Vector3(0, 0, 20));
+        var soldier = NewSoldier(new Vector3(0, 0, 6.5f));
+        soldier.BurstMin = soldier.BurstMax = 6;
+        soldier.Alarm(new Vector3(0, 0, 20));
+
+        var shots = new List<float>();
+        for (int i = 0; i < 20 * fps && shots.Count < 6; i++)
+        {
+            float before = target.Direct;
+            world.Step(1f / fps);
+            if (target.Direct > before && soldier.State == AiState.InCover) shots.Add(Time.GameTime);
+            else if (shots.Count > 0 && target.Direct == before && Time.GameTime - shots[^1] > 0.5f) shots.Clear();
+        }
+
+        Assert.Equal(6, shots.Count);
+        Assert.InRange(shots[^1] - shots[0], 0.75f - 1f / fps - 1e-3f, 0.75f + 1f / fps + 1e-3f);
+    }
 }
