@@ -6,6 +6,7 @@ using Fireline.Desktop.Sandbox;
 using Fireline.Desktop.Ui;
 using Fireline.Desktop.Window;
 using Fireline.Game.Frontend;
+using Fireline.Game.Player;
 using Fireline.Game.Scenes;
 using Fireline.Game.Scenes.Weapons;
 using Fireline.Game.State;
@@ -53,6 +54,7 @@ internal sealed class GameHost : IDisposable
         world.Log.AddSink(log.Write);
         InstallAdPlatform();
         GameScenes.Register(world.Scenes);
+        KeyBindings.Install(world);
         SandboxScene.Register(world.Scenes);
         PracticeRange.Register(world.Scenes);
         RenderQuality.Of(world).Level = StartQuality.Level(options.Quality, prefs);

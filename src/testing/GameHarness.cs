@@ -1,3 +1,4 @@
+using Fireline.Game.Player;
 using Fireline.Game.Scenes;
 using Fireline.Game.State;
 using Fireline.Platform.Ads;
@@ -56,6 +57,7 @@ public sealed class GameHarness
         AdNetwork.Install(world, AdNetworkSettings.Default, seed);
         AttributionSdk.Install(world, recordsPath: null);
         GameScenes.Register(world.Scenes);
+        KeyBindings.Install(world);
         world.Scenes.Register(EmptyScene, "Empty", _ => { });
         world.Scenes.LoadNow(scene);
         return new GameHarness(world, prefs, links);

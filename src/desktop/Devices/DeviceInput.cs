@@ -6,29 +6,29 @@ using Raylib_cs;
 namespace Fireline.Desktop.Devices;
 
 /// <summary>
-/// Reads keyboard, mouse, gamepad and touch once per frame and writes the virtual names into the
-/// world's input source. The host's axes are its own share (the on-screen controls hold theirs),
-/// so neither overwrites the other.
+/// Reads keyboard, mouse, gamepad and touch once per frame and writes them into the world's input
+/// source: keys (and, while the pointer is locked, the mouse buttons as keys) go in as they are,
+/// and the game's key bindings turn them into virtual names; the gamepad and the mouse's motion
+/// write their virtual names here. The host's axes are its own share (the on-screen controls hold
+/// theirs), so neither overwrites the other.
 /// </summary>
 internal sealed class DeviceInput
 {
     const int Gamepad = 0;
 
-    const string Keyboard = "keyboard", Mouse = "mouse", Pad = "gamepad";
+    const string Pad = "gamepad";
     static readonly MouseButton[] PointerButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     bool cursorLocked;
     int framesSinceLock;
-    HeldThroughLock fireGate, aimGate;
+    readonly HeldThroughLock[] gates = new HeldThroughLock[3];
 
     /// <param name="lookPadInUse">On-screen controls are shown: the mouse drives them, so the cursor stays free.</param>
     public void Update(InputSource source, PointerMode mode, bool lookPadInUse, float dt)
     {
         ApplyCursorMode(lookPadInUse ? PointerMode.Free : mode);
 
-        float horizontal = Key(KeyboardKey.D) + Key(KeyboardKey.Right) - Key(KeyboardKey.A) - Key(KeyboardKey.Left);
-        float vertical = Key(KeyboardKey.W) + Key(KeyboardKey.Up) - Key(KeyboardKey.S) - Key(KeyboardKey.Down);
-        float lookX = 0, lookY = 0;
+        float horizontal = 0, vertical = 0, lookX = 0, lookY = 0;
 
         // The first frames after locking report the jump to the window's centre. Mouse motion
         // becomes look units at the player's sensitivity (0.06° a pixel at 100 %, a full turn in
@@ -40,20 +40,21 @@ internal sealed class DeviceInput
             lookY = mouse.Y;
         }
 
-        foreach (var (key, button) in KeyMap.Buttons) source.SetButton(button, Raylib.IsKeyDown(key), Keyboard + button);
         foreach (var (code, key) in KeyMap.Keys)
         {
             if (Raylib.IsKeyPressed(key)) source.TapKey(code);
             source.SetKey(code, Raylib.IsKeyDown(key));
         }
 
-        bool fire = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool aim = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
-        // While the cursor is locked the mouse buttons act on the game, not on the interface.
-        bool fireNow = cursorLocked && fireGate.Pass(fire);
-        source.SetButton(InputNames.Fire1, fireNow, Mouse);
-        source.SetButton(InputNames.Aim, cursorLocked && aimGate.Pass(aim), Mouse);
-        float fireAxis = fireNow ? 1 : 0;
+        // While the cursor is locked the mouse buttons act on the game (as keys the bindings read),
+        // not on the interface.
+        for (int b = 0; b < PointerButtons.Length; b++)
+        {
+            var button = PointerButtons[b];
+            bool down = Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonPressed(button);
+            source.SetKey(KeyCode.Mouse0 + b, cursorLocked && gates[b].Pass(down));
+        }
+        float fireAxis = 0;
 
         ReadPointer(source);
         ReadGamepad(source, dt, ref horizontal, ref vertical, ref lookX, ref lookY, ref fireAxis);
@@ -75,8 +76,7 @@ internal sealed class DeviceInput
         if (wantLocked)
         {
             Raylib.DisableCursor();
-            fireGate.Locked(Raylib.IsMouseButtonDown(MouseButton.Left));
-            aimGate.Locked(Raylib.IsMouseButtonDown(MouseButton.Right));
+            for (int b = 0; b < gates.Length; b++) gates[b].Locked(Raylib.IsMouseButtonDown(PointerButtons[b]));
         }
         else Raylib.EnableCursor();
     }
@@ -155,6 +155,4 @@ internal sealed class DeviceInput
     }
 
     static void Share(InputSource source, string axis, float value) => source.SetAxis(axis, value, "devices");
-
-    static float Key(KeyboardKey key) => Raylib.IsKeyDown(key) ? 1 : 0;
 }

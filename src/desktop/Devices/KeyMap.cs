@@ -3,23 +3,10 @@ using Raylib_cs;
 
 namespace Fireline.Desktop.Devices;
 
-/// <summary>raylib's keys for the engine's key codes, and the keyboard's virtual buttons.</summary>
+/// <summary>raylib's keys for the engine's key codes (the game's bindings turn keys into virtual buttons).</summary>
 internal static class KeyMap
 {
     public static readonly (KeyCode code, KeyboardKey key)[] Keys = Build();
-
-    /// <summary>Held keyboard keys that hold a virtual button.</summary>
-    public static readonly (KeyboardKey key, string button)[] Buttons =
-    [
-        (KeyboardKey.LeftShift, InputNames.Fire2),
-        (KeyboardKey.RightShift, InputNames.Fire2),
-        (KeyboardKey.Space, InputNames.Jump),
-        (KeyboardKey.C, InputNames.Crouch),
-        (KeyboardKey.R, InputNames.Reload),
-        (KeyboardKey.G, InputNames.ThrowGrenade),
-        (KeyboardKey.V, InputNames.Melee),
-        (KeyboardKey.Tab, InputNames.Inventory),
-    ];
 
     static (KeyCode, KeyboardKey)[] Build()
     {

@@ -72,6 +72,8 @@ public partial class MenuManager
 
     protected override void Update()
     {
+        // A key being bound on the settings screen is the binding's, not a menu command.
+        if (KeyBindingsPage.Capturing) return;
         if (Input.GetKeyDown(KeyCode.O))
         {
             // The screen keeps what it shows until the menu starts again.

@@ -11,27 +11,17 @@ public static class ControlNames
 {
     /// <summary>The auto-fire toggle, which is no virtual button of its own.</summary>
     public const string AutoFire = "AutoFire";
-    /// <summary>The key that presses the shown auto-fire toggle.</summary>
-    public const KeyCode AutoFireKey = KeyCode.T;
 
     /// <summary>The name of <paramref name="control"/> (an input name, or <see cref="AutoFire"/>).</summary>
     public static string Of(string control, bool touch) => touch ? OnScreen(control) : Bound(control);
 
     static string Bound(string control) => control switch
     {
-        InputNames.Horizontal or InputNames.Vertical => "W A S D",
+        InputNames.Horizontal or InputNames.Vertical => string.Join(" ",
+            new[] { KeyBindings.MoveForward, KeyBindings.MoveLeft, KeyBindings.MoveBack, KeyBindings.MoveRight }.Select(a => KeyNames.InText(KeyBindings.Of(a)))),
         InputNames.MouseX or InputNames.MouseY => "the mouse",
-        InputNames.Fire1 => "the left mouse button",
-        InputNames.Aim => "the right mouse button",
-        InputNames.Fire2 => "Shift",
-        InputNames.Reload => "R",
-        InputNames.ThrowGrenade => "G",
-        InputNames.Crouch => "C",
-        InputNames.Melee => "V",
-        InputNames.Jump => "Space",
-        InputNames.Inventory => "Tab",
-        AutoFire => AutoFireKey.ToString(),
-        _ => control,
+        AutoFire => KeyNames.InText(KeyBindings.Of(KeyBindings.AutoFire)),
+        _ => KeyBindings.All.FirstOrDefault(a => a.Drives == control) is { } action ? KeyNames.InText(KeyBindings.Of(action)) : control,
     };
 
     static string OnScreen(string control) => control switch

@@ -85,6 +85,9 @@ public static class ProfileKeys
     /// <summary>1 once mode (map) i has been unlocked.</summary>
     public static string Mode(int i) => "Mode" + DecimalText.Of(i);
 
+    /// <summary>The key code bound to a control (the action's name, "KeyJump"); absent: the standard key.</summary>
+    public static string Key(string action) => "Key" + action;
+
     /// <summary>1 once gun n has been bought (guns 0 and 1 are owned without it).</summary>
     public static string Gun(int n) => "Gun" + DecimalText.Of(n);
 }

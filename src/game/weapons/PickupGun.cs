@@ -1,3 +1,4 @@
+using Fireline.Game.Player;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.Physics;
@@ -19,14 +20,12 @@ public class PickupGun : Behaviour
     public GameObject tempBox;
 
     /// <summary>
-    /// Presses the shown button from the keyboard: while the mouse looks around, its pointer is
-    /// locked and cannot reach the button.
+    /// Presses the shown button from the keyboard (the take-gun key, E unless rebound): while the
+    /// mouse looks around, its pointer is locked and cannot reach the button.
     /// </summary>
-    public const KeyCode TakeKey = KeyCode.E;
-
     protected override void Update()
     {
-        if (!Input.GetKeyDown(TakeKey)) return;
+        if (!Input.GetKeyDown(KeyBindings.Of(KeyBindings.TakeGun))) return;
         var shown = GunBtn.FirstOrDefault(b => b != null && b.ActiveSelf);
         shown?.GetComponent<Button>()?.Click();
     }

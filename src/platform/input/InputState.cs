@@ -42,6 +42,12 @@ public sealed class InputState
     /// <summary>When set (a full-screen ad is up), the game sees no input at all.</summary>
     public bool Blocked { get; set; }
 
+    /// <summary>
+    /// Asked at every sample for the keys that drive virtual buttons and axes (the game's
+    /// rebindable controls); none when unset.
+    /// </summary>
+    public Func<IReadOnlyList<InputBinding>>? Bindings { get; set; }
+
     internal void Sample(InputSource source, float unscaledDt)
     {
         (oldHeld, held) = (held, oldHeld);
@@ -55,9 +61,10 @@ public sealed class InputState
             foreach (var (name, holders) in source.buttonHolders)
                 if (holders.Count > 0) held.Add(name);
             foreach (var name in source.buttonPresses) pressed.Add(name);
-            foreach (var name in held) if (!oldHeld.Contains(name)) pressed.Add(name);
             foreach (var name in source.axes.Keys) raw[name] = source.GetAxisValue(name);
             foreach (var name in source.axisHolders.Keys) raw[name] = source.GetAxisValue(name);
+            ApplyBindings(source);
+            foreach (var name in held) if (!oldHeld.Contains(name)) pressed.Add(name);
         }
         // A tap that was released within the frame is held for this frame and released in the next.
         foreach (var name in pressed) held.Add(name);
@@ -68,6 +75,19 @@ public sealed class InputState
         SamplePointer(source);
         SampleTouches(source);
         SmoothAxes(unscaledDt);
+    }
+
+    void ApplyBindings(InputSource source)
+    {
+        var bindings = Bindings?.Invoke();
+        if (bindings == null) return;
+        foreach (var b in bindings)
+        {
+            bool down = (source.keys.Contains(b.Key) || source.keyPresses.Contains(b.Key)) && !Typing(b.Key);
+            if (!down) continue;
+            if (b.Axis == 0f) held.Add(b.Name);
+            else raw[b.Name] = Math.Clamp(raw.GetValueOrDefault(b.Name) + b.Axis, -1f, 1f);
+        }
     }
 
     void SampleKeys(InputSource source)

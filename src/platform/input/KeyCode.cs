@@ -1,6 +1,10 @@
 namespace Fireline.Platform.Input;
 
-/// <summary>Keyboard keys by code (letters and digits use their lower-case character codes).</summary>
+/// <summary>
+/// Keyboard keys by code (letters and digits use their lower-case character codes), and the mouse
+/// buttons as keys (left, right, middle) for bindings: the devices hold those only while the
+/// pointer is locked for mouse look, when a click means the game and not the interface.
+/// </summary>
 public enum KeyCode
 {
     None = 0,
@@ -15,4 +19,5 @@ public enum KeyCode
     UpArrow = 273, DownArrow, RightArrow, LeftArrow,
     F1 = 282, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     RightShift = 303, LeftShift = 304, RightControl = 305, LeftControl = 306, RightAlt = 307, LeftAlt = 308,
+    Mouse0 = 323, Mouse1, Mouse2,
 }

@@ -1,3 +1,4 @@
+using Fireline.Game.Player;
 using Fireline.Game.Ads;
 using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
@@ -43,15 +44,15 @@ public class MissionButtonsTests
     {
         var prefs = new MemoryPreferenceStore();
         var run = new MissionRun(prefs: prefs);
-        run.H.Input.TapKey(AutoFireKey.Key);
+        run.H.Input.TapKey(KeyBindings.Of(KeyBindings.AutoFire));
         run.H.Frames(2);
         Assert.Equal(1, prefs.GetInt(ProfileKeys.AutoShoot));
-        run.H.Input.TapKey(AutoFireKey.Key);
+        run.H.Input.TapKey(KeyBindings.Of(KeyBindings.AutoFire));
         run.H.Frames(2);
         Assert.Equal(0, prefs.GetInt(ProfileKeys.AutoShoot));
 
         run.Gm.PauseGame();
-        run.H.Input.TapKey(AutoFireKey.Key);
+        run.H.Input.TapKey(KeyBindings.Of(KeyBindings.AutoFire));
         run.H.Frames(2);
         Assert.Equal(0, prefs.GetInt(ProfileKeys.AutoShoot));
     }

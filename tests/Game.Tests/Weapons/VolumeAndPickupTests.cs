@@ -1,3 +1,4 @@
+using Fireline.Game.Player;
 using System.Numerics;
 using Fireline.Game.Frontend;
 using Fireline.Game.Weapons;
@@ -168,7 +169,7 @@ public class VolumeAndPickupTests
 
         player.Transform.Position = gun.Transform.Position with { Y = player.Transform.Position.Y };
         bed.H.Frames(3);
-        bed.H.Input.TapKey(PickupGun.TakeKey);
+        bed.H.Input.TapKey(KeyBindings.Of(KeyBindings.TakeGun));
         bed.H.Frames(2);
 
         Assert.Equal(slot, inventory.WeaponInHand);

@@ -7,18 +7,16 @@ using Fireline.Platform.UI;
 namespace Fireline.Game.Scenes.Hud;
 
 /// <summary>
-/// Presses the shown auto-fire toggle from the keyboard: while the mouse looks around, its pointer
+/// Presses the shown auto-fire toggle from the keyboard (T unless rebound): while the mouse looks around, its pointer
 /// is locked and cannot reach the button. Lives on the HUD panel, so it works only while the HUD is up.
 /// </summary>
 internal sealed class AutoFireKey : Behaviour
 {
-    public const KeyCode Key = ControlNames.AutoFireKey;
-
     public GameManager gm;
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key)) return;
+        if (!Input.GetKeyDown(KeyBindings.Of(KeyBindings.AutoFire))) return;
         var shown = gm.AutoOn.ActiveSelf ? gm.AutoOn : gm.AutoOff;
         shown.GetComponent<Button>()?.Click();
     }

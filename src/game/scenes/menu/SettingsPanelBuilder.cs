@@ -19,7 +19,7 @@ internal static class SettingsPanelBuilder
     /// <summary>The highlight: the menu's amber, with dark captions that read on it and on the grey.</summary>
     static readonly (byte r, byte g, byte b) Highlight = (255, 176, 32);
     static readonly Color CaptionColor = Color.FromBytes(24, 24, 28);
-    static readonly string[] TabNames = ["GENERAL", "LOOK", "DISPLAY", "GAMEPAD"];
+    static readonly string[] TabNames = ["GENERAL", "LOOK", "DISPLAY", "GAMEPAD", "KEYS"];
     const float BoxWidth = 1500f, BoxHeight = 720f;
 
     public static GameObject Build(Transform canvas, MenuPanels panels)
@@ -56,6 +56,7 @@ internal static class SettingsPanelBuilder
         Look(new SettingsRows(pages[1].Transform));
         Display(new SettingsRows(pages[2].Transform));
         Gamepad(new SettingsRows(pages[3].Transform));
+        KeysPage(pages[4]);
         holder.SetActive(true);
         return panel;
     }
@@ -128,6 +129,30 @@ internal static class SettingsPanelBuilder
         rows.Slider("GamepadSensitivity", "LOOK SENSITIVITY", ProfileKeys.GamepadSensitivity, 10, 300, 5, LookSettings.StandardPercent, "%", null);
         rows.Toggle("GamepadInvertY", "INVERT LOOK Y", ProfileKeys.GamepadInvertY, standard: false);
         rows.Slider("GamepadDeadZone", "DEAD ZONE", ProfileKeys.GamepadDeadZone, 0, 50, 1, LookSettings.StandardDeadZone, "%", null);
+    }
+
+    // Two columns of controls, each with its key button, and the restore button under them.
+    static void KeysPage(GameObject page)
+    {
+        var keys = page.AddComponent<KeyBindingsPage>();
+        var t = page.Transform;
+        var topLeft = RectTransform.Anchors.TopLeft;
+        int perColumn = (KeyBindings.All.Length + 1) / 2;
+        keys.KeyTexts = new Label[KeyBindings.All.Length];
+        for (int i = 0; i < KeyBindings.All.Length; i++)
+        {
+            var action = KeyBindings.All[i];
+            float x = 60 + i / perColumn * 700, y = -30 - i % perColumn * 60f;
+            Text("KeyCaption" + action.Name, t, action.Caption, 28, topLeft, V(x, y), V(380, 54), TextAlign.MiddleLeft, MutedText, bold: true);
+            var button = Button("Key" + action.Name, t, "", ButtonColor, topLeft, V(x + 390, y), V(270, 54), null, 28);
+            button.AddListener(keys.Rebind, i);
+            button.TargetGraphic!.Picture = MenuArt.RoundedBox;
+            keys.KeyTexts[i] = button.GetComponentInChildren<Label>(includeInactive: true)!;
+        }
+        float bottom = -30 - perColumn * 60f - 10;
+        keys.Message = Text("KeyMessage", t, "", 26, topLeft, V(60, bottom), V(1000, 54), TextAlign.MiddleLeft, bold: true);
+        var restore = Button("RestoreKeysBtn", t, "RESTORE DEFAULTS", ButtonColor, topLeft, V(1090, bottom), V(340, 54), keys.RestoreDefaults, 26);
+        restore.TargetGraphic!.Picture = MenuArt.RoundedBox;
     }
 
     static string[] Labels(int[] values, string zero, string unit) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Mission;
+using Fireline.Game.Player;
 using Fireline.Game.Scenes.Audio;
 using Fireline.Game.Scenes.Hud;
 using Fireline.Game.Weapons;
@@ -111,7 +112,7 @@ public sealed class WeaponHud
     {
         var buttons = new List<GameObject>();
         // Without the on-screen controls the mouse looks around and the button is pressed by its key.
-        string keyHint = OnScreenControlsSetting.Of(World.Current).Hidden ? $"  [{PickupGun.TakeKey}]" : "";
+        string keyHint = OnScreenControlsSetting.Of(World.Current).Hidden ? $"  [{KeyNames.Of(KeyBindings.TakeGun)}]" : "";
         for (int i = 0; i < PickupGun.GunTags.Length; i++)
         {
             var go = Element("GunBtn " + PickupGun.GunTags[i], RectTransform.Anchors.Right, new(-270f, -40f), new(400f, 90f));
