@@ -19,7 +19,6 @@ sealed class MissionFight
 {
     public const float Frame = 1f / 60;
     public readonly GameHarness H;
-    readonly playercontroller body;
 
     public MissionFight(int extraEnemies)
     {
@@ -30,20 +29,12 @@ sealed class MissionFight
             MenuManager.CheckGun = 13; // a rifle: a shot every 0.09 s, tracers, impacts and cases
         });
         H.Frames(1);
-        body = H.Find<playercontroller>()!;
-        var gm = H.Find<GameManager>()!;
-        for (int i = 0; i < extraEnemies; i++)
-        {
-            var enemy = EngineObject.Instantiate(gm.EnemyPrefab[i % gm.EnemyPrefab.Length]);
-            var spawn = gm.EnemyPos[i % gm.EnemyPos.Length].Transform.Position;
-            enemy.GetComponent<NavMeshAgent>()!.Warp(spawn + new Vector3(i / gm.EnemyPos.Length % 5, 0, i / gm.EnemyPos.Length / 5));
-        }
+        CrowdDrill.Spawn(H.Find<GameManager>()!, extraEnemies);
         H.Input.Hold("Fire1");
         // The first wave is in by 3.5 s; told where the player is, by 15 s every soldier has found
         // cover or closed in and trades shots.
-        Steps(4 * 60);
-        Immortal();
-        foreach (var soldier in H.FindAll<AiSoldier>()) soldier.Alarm();
+        Steps((int)(CrowdDrill.SettleSeconds * 60));
+        CrowdDrill.Settle();
         Steps(11 * 60);
     }
 
@@ -57,14 +48,6 @@ sealed class MissionFight
     }
 
     public void Step() => H.World.Step(Frame);
-
-    // Set once: nobody's health or ammunition runs out within the measured frames.
-    void Immortal()
-    {
-        body.hitpoints = 1e9f;
-        foreach (var health in H.FindAll<AiHealth>()) health.Health = 1e9f;
-        foreach (var gun in H.FindAll<Game.Weapons.genericShooter>()) gun.ammo = 1_000_000;
-    }
 }
 
 /// <summary>A mission frame step with the player and three enemies fighting, and one with 100 enemies alive.</summary>

@@ -6,6 +6,7 @@ using Fireline.Desktop.Sandbox;
 using Fireline.Desktop.Ui;
 using Fireline.Desktop.Window;
 using Fireline.Game.Frontend;
+using Fireline.Game.Mission;
 using Fireline.Game.Player;
 using Fireline.Game.Scenes;
 using Fireline.Game.Scenes.Weapons;
@@ -38,6 +39,7 @@ internal sealed class GameHost : IDisposable
     readonly HostLog log;
     readonly SaveNotice saveNotice = new();
     readonly World world;
+    readonly StartupClock startup = new();
 
     public GameHost(HostOptions options)
     {
@@ -61,18 +63,23 @@ internal sealed class GameHost : IDisposable
         // On the desktop a mission plays with keyboard and mouse, the cursor locked for mouse look;
         // the phone-style controls come with --touch (the sandbox always shows them).
         OnScreenControlsSetting.Of(world).Hidden = !(options.Touch || options.Sandbox);
+        startup.Mark("world");
     }
 
     public int Run()
     {
         var quality = RenderQuality.Of(world);
         using var window = new HostWindow(DisplaySettings.AntiAliasing ?? QualityPreset.Get(quality.Level).AntiAliasing, unlimited: options.Bench > 0, world.Log.Write);
+        startup.Mark("window");
         using var renderer = new WorldRenderer();
+        startup.Mark("renderer");
         using var uiRenderer = new UiRenderer();
+        startup.Mark("fonts");
         using var target = new ScaledTarget();
         using var audio = options.RenderAudioPath is { } wav
             ? new OfflineAudioOutput(wav, () => RenderAudioStep, world.Log.Write)
             : AudioOutput.Open(world.Log.Write);
+        startup.Mark("audio");
         var input = new DeviceInput();
         var frame = new FrameDrawer(renderer, uiRenderer, target, window);
 
@@ -81,6 +88,7 @@ internal sealed class GameHost : IDisposable
         var sound = AudioSystem.Of(world);
         var ads = AdNetwork.Of(world);
         LoadFirstScene();
+        startup.Mark("scene");
         var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, graphics, () => uiRenderer.Draw(ui)) : null;
         int frames = 0;
         while (!window.ShouldClose && !world.QuitRequested)
@@ -97,6 +105,7 @@ internal sealed class GameHost : IDisposable
             var notice = saveNotice.Update(prefs.SaveProblem, log.SinceLaunch.TotalSeconds);
             frame.Draw(graphics, ui, ads, window.Size, notice, last ? options.ScreenshotPath : null);
             audio.Update(sound);
+            startup.FirstFrameShown(world.Log.Write);
 
             frames++;
             if (bench != null && world.Clock.GameTimeExact >= options.BenchAfter && bench.Record()) break;
@@ -140,6 +149,8 @@ internal sealed class GameHost : IDisposable
         if (options.Stage is int stage) MenuManager.CheckStage = stage;
         if (options.Gun is int gun) MenuManager.CheckGun = gun;
         world.Scenes.LoadNow(scene);
+        if (options.Crowd > 0 && scene >= SceneIndex.FirstMission && scene <= SceneIndex.LastMission)
+            new GameObject("Crowd drill").AddComponent<CrowdDrill>().Extra = options.Crowd;
     }
 
     // The simulated ad network reads its fill, latency and errors from ads-network.ini beside the

@@ -31,6 +31,8 @@ internal sealed record HostOptions
     public int Bench { get; init; }
     /// <summary>Seconds of game time to let the scene play before the bench starts timing (enemies arriving, a fight under way).</summary>
     public float BenchAfter { get; init; }
+    /// <summary>Extra enemies to bring into a mission opened directly, nobody dying once the first wave is in (for timing crowds).</summary>
+    public int Crowd { get; init; }
     /// <summary>Print the usage and quit.</summary>
     public bool ShowHelp { get; init; }
     /// <summary>Print the version and quit.</summary>
@@ -62,11 +64,14 @@ internal sealed record HostOptions
             (o, v) => o with { Bench = HostOption.Int("--bench", v, 1, int.MaxValue) }),
         new("--bench-after", "SECONDS", $"let this much game time pass before --bench starts timing (0 to {MaxBenchAfter})",
             (o, v) => o with { BenchAfter = HostOption.Seconds("--bench-after", v, MaxBenchAfter) }),
+        new("--crowd", "N", "bring N more enemies into a mission opened with --scene; once the first wave is in nobody dies (for timing crowds)",
+            (o, v) => o with { Crowd = HostOption.Int("--crowd", v, 0, MaxCrowd) }),
         new("--help", null, "print this help and quit", (o, _) => o with { ShowHelp = true }),
         new("--version", null, "print the version and quit", (o, _) => o with { ShowVersion = true }),
     ];
 
     const float MaxBenchAfter = 3600f;
+    const int MaxCrowd = 1000;
 
     /// <summary>Reads the command line; a bad option or value throws <see cref="UsageException"/>.</summary>
     public static HostOptions Parse(string[] args)

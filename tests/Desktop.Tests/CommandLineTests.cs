@@ -27,6 +27,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--bench-after", "NaN"], "--bench-after", "from 0 to 3600" },
         { ["--bench-after", "Infinity"], "--bench-after", "from 0 to 3600" },
         { ["--bench-after", "-2"], "--bench-after", "from 0 to 3600" },
+        { ["--crowd", "-5"], "--crowd", "from 0 to 1000" },
         { ["--frames", "5", "--screenshot", ""], "--screenshot", "needs a file name" },
         { ["--frames", "5", "--screenshot", "shot.gif"], "--screenshot", ".png, .jpg, .bmp, .qoi" },
         { ["--frames", "5", "--screenshot", "shot"], "--screenshot", ".png, .jpg, .bmp, .qoi" },
@@ -81,11 +82,11 @@ public sealed class CommandLineTests : IDisposable
     public void A_good_line_reads_as_asked_at_the_ends_of_every_range()
     {
         var o = HostOptions.Parse(["--scene", "6", "--stage", "0", "--gun", "32", "--quality", "0", "--frames", "1",
-            "--screenshot", "Shot.JPG", "--render-audio", "Mix.WAV", "--bench", "2147483647", "--bench-after", "3600", "--touch"]);
+            "--screenshot", "Shot.JPG", "--render-audio", "Mix.WAV", "--bench", "2147483647", "--bench-after", "3600", "--crowd", "1000", "--touch"]);
         Assert.Equal(new HostOptions
         {
             Scene = 6, Stage = 0, Gun = 32, Quality = 0, Frames = 1, ScreenshotPath = "Shot.JPG", RenderAudioPath = "Mix.WAV",
-            Bench = int.MaxValue, BenchAfter = 3600f, Touch = true,
+            Bench = int.MaxValue, BenchAfter = 3600f, Crowd = 1000, Touch = true,
         }, o);
         Assert.Equal(new HostOptions(), HostOptions.Parse([]));
     }

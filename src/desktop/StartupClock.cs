@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Fireline.Desktop;
+
+/// <summary>
+/// Where the time from exec to the first shown frame goes: each step of loading marks the clock,
+/// and the first frame logs the split in one line ("startup: ...").
+/// </summary>
+internal sealed class StartupClock
+{
+    readonly List<(string Step, double Ms)> steps = new();
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly double atStart;
+    double last;
+    bool reported;
+
+    public StartupClock()
+    {
+        // The process started before any managed code ran: the runtime's own start-up is the first step.
+        atStart = last = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        steps.Add(("runtime", atStart));
+    }
+
+    /// <summary>Ends a step: the time since the previous mark is charged to it.</summary>
+    public void Mark(string step)
+    {
+        double now = atStart + clock.Elapsed.TotalMilliseconds;
+        steps.Add((step, now - last));
+        last = now;
+    }
+
+    /// <summary>After the first frame is shown: logs the total and the split, once.</summary>
+    public void FirstFrameShown(Action<string> log)
+    {
+        if (reported) return;
+        reported = true;
+        Mark("first frame");
+        log($"startup: first frame {last:0} ms after exec ({string.Join(", ", steps.Select(s => $"{s.Step} {s.Ms:0}"))})");
+    }
+}
