@@ -196,9 +196,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
         public readonly float Reach => Best;
 
-        /// <summary>For colliders outside the grid: the cheap bounds test first.</summary>
+        /// <summary>
+        /// For colliders outside the grid: the cheap tests first, the layer before the bounds (a
+        /// crowd's sight lines leave out the enemies' own layer, so most movers go at the first test).
+        /// </summary>
         public bool VisitLoose(Collider c)
         {
+            if ((Mask & (1 << c.GameObject.Layer)) == 0) return false;
             ref readonly var b = ref c.WorldShape.Bounds;
             return Bounds.RayCrosses(b.Min, b.Max, Origin, Inverse, Best) && Visit(c);
         }
