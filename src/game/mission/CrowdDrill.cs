@@ -19,6 +19,7 @@ public sealed class CrowdDrill : Behaviour
 
     public int Extra;
     [NonSerialized] bool settled;
+    [NonSerialized] float nextTry;
 
     protected override void Start()
     {
@@ -26,11 +27,13 @@ public sealed class CrowdDrill : Behaviour
         if (gm != null) Spawn(gm, Extra);
     }
 
+    // The player may come in later than the first wave (a weapon still being handed over):
+    // tried again each second until there is one to keep alive.
     protected override void Update()
     {
-        if (settled || Time.TimeSinceLevelLoad < SettleSeconds) return;
-        settled = true;
-        Settle();
+        if (settled || Time.TimeSinceLevelLoad < Math.Max(SettleSeconds, nextTry)) return;
+        nextTry = Time.TimeSinceLevelLoad + 1f;
+        settled = Settle();
     }
 
     /// <summary>Brings <paramref name="extra"/> enemies in now, a few to each spawn point, spread over a small grid.</summary>
@@ -45,12 +48,14 @@ public sealed class CrowdDrill : Behaviour
         }
     }
 
-    /// <summary>Nobody's health or ammunition runs out from here on, and every soldier joins the fight.</summary>
-    public static void Settle()
+    /// <summary>Nobody's health or ammunition runs out from here on, and every soldier joins the fight; false when there was no player yet.</summary>
+    public static bool Settle()
     {
-        foreach (var body in FindObjectsOfType<playercontroller>()) body.hitpoints = 1e9f;
+        var players = FindObjectsOfType<playercontroller>();
+        foreach (var body in players) body.hitpoints = 1e9f;
         foreach (var health in FindObjectsOfType<AiHealth>()) health.Health = 1e9f;
         foreach (var gun in FindObjectsOfType<genericShooter>()) gun.ammo = 1_000_000;
         foreach (var soldier in FindObjectsOfType<AiSoldier>()) soldier.Alarm();
+        return players.Length > 0;
     }
 }
