@@ -17,6 +17,9 @@ public sealed class LightingAndPatternTests
         // -3.1 and 4 are 3.1 m and 3 m from the box: out of reach; of the others the first four, in gathered order.
         Assert.Equal(LitShader.MaxPointLights, reaching.Length);
         Assert.Equal(new[] { -2f, 2.5f, 1f, 0.5f }, reaching.Select(l => l.Position.X));
+        // Draws are grouped by which of the gathered lights reach them: places 2 to 5 here.
+        lighting.Reaching(new Vector3(0, -1, -1), new Vector3(1, 1, 1), out int mask);
+        Assert.Equal(0b111100, mask);
         Assert.Empty(lighting.Reaching(new Vector3(20, 0, 0), new Vector3(21, 1, 1)).ToArray());
     }
 

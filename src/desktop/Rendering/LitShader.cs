@@ -5,28 +5,33 @@ namespace Fireline.Desktop.Rendering;
 
 /// <summary>
 /// The lit surface shader, built once per number of point lights (0, 1, 2 and 4) so each draw pays
-/// only for the lights that reach it. Frame uniforms (sun, ambient, fog, view) go to every program
-/// per camera; point lights and the surface go to the chosen program per draw.
+/// only for the lights that reach it, and each of those once more for drawing many instances of a
+/// mesh in one call. Frame uniforms (sun, ambient, fog, view) go to every program per camera; point
+/// lights and the surface go to the chosen program per draw.
 /// </summary>
-internal sealed class LitShader : IDisposable
+internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
     static readonly int[] Counts = [0, 1, 2, 4];
 
     readonly Program[] programs;
+    readonly Program[] instancedPrograms;
     readonly Vector4[] positions = new Vector4[MaxPointLights];
     readonly Vector3[] colors = new Vector3[MaxPointLights];
 
     public LitShader()
     {
         var fragment = ShaderSource.LitFragment;
-        programs = Counts.Select(n => new Program(n, ShaderSource.LitVertex, fragment)).ToArray();
+        programs = Counts.Select(n => new Program(n, instanced: false, ShaderSource.LitVertex, fragment)).ToArray();
+        instancedPrograms = Counts.Select(n => new Program(n, instanced: true, ShaderSource.LitVertex, fragment)).ToArray();
     }
+
+    IEnumerable<Program> AllPrograms => programs.Concat(instancedPrograms);
 
     /// <summary>Uniforms shared by every draw of one camera; positions already in raylib space.</summary>
     public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, float fogStart, float fogEnd, bool weaponCamera)
     {
-        foreach (var p in programs)
+        foreach (var p in AllPrograms)
         {
             p.Set(p.ViewPos, cameraPosition);
             p.Set(p.SunDirection, lighting.SunDirection);
@@ -39,11 +44,14 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>Picks the program for these lights (at most <see cref="MaxPointLights"/>) and sets them and the surface.</summary>
-    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit)
+    /// <summary>
+    /// Picks the program for these lights (at most <see cref="MaxPointLights"/>) and sets them and the
+    /// surface; an <paramref name="instanced"/> one is for <c>DrawMeshInstanced</c>.
+    /// </summary>
+    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit, bool instanced = false)
     {
         int count = isUnlit ? 0 : Math.Min(lights.Length, MaxPointLights);
-        var p = programs[count switch { 0 => 0, 1 => 1, 2 => 2, _ => 3 }];
+        var p = (instanced ? instancedPrograms : programs)[count switch { 0 => 0, 1 => 1, 2 => 2, _ => 3 }];
         p.Set(p.PatternTile, tileMetres);
         p.Set(p.Unlit, isUnlit ? 1f : 0f);
         if (p.Lights > 0)
@@ -63,7 +71,7 @@ internal sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in programs) Raylib.UnloadShader(p.Shader);
+        foreach (var p in AllPrograms) Raylib.UnloadShader(p.Shader);
     }
 
     sealed class Program
@@ -73,10 +81,13 @@ internal sealed class LitShader : IDisposable
         public readonly int PatternTile, Unlit, DepthSqueeze, ViewPos, SunDirection, SunColor, SkyAmbient, GroundAmbient,
             PointPositionRange, PointColor, FogColor, FogRange;
 
-        public Program(int lights, string vertex, string fragment)
+        public Program(int lights, bool instanced, string vertex, string fragment)
         {
             Lights = lights;
-            Shader = Raylib.LoadShaderFromMemory(WithCount(vertex, lights), WithCount(fragment, lights));
+            string defines = $"#define POINT_LIGHTS {lights}\n" + (instanced ? "#define INSTANCED\n" : "");
+            Shader = Raylib.LoadShaderFromMemory(WithDefines(vertex, defines), WithDefines(fragment, defines));
+            // raylib hands each instance's matrix to the attribute at the model matrix's place.
+            if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
             int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
             PatternTile = Loc("patternTile");
             Unlit = Loc("unlit");
@@ -92,11 +103,11 @@ internal sealed class LitShader : IDisposable
             FogRange = Loc("fogRange");
         }
 
-        // The count goes in right after the version line.
-        static string WithCount(string source, int lights)
+        // The defines go in right after the version line.
+        static string WithDefines(string source, string defines)
         {
             int eol = source.IndexOf('\n');
-            return source[..(eol + 1)] + $"#define POINT_LIGHTS {lights}\n" + source[(eol + 1)..];
+            return source[..(eol + 1)] + defines + source[(eol + 1)..];
         }
 
         public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
@@ -120,14 +131,20 @@ internal sealed class SceneLighting
     readonly PointLight[] reaching = new PointLight[LitShader.MaxPointLights];
 
     /// <summary>The point lights whose reach touches a box (raylib space), nearest to the camera first.</summary>
-    public ReadOnlySpan<PointLight> Reaching(Vector3 min, Vector3 max)
+    public ReadOnlySpan<PointLight> Reaching(Vector3 min, Vector3 max) => Reaching(min, max, out _);
+
+    /// <summary>As <see cref="Reaching(Vector3, Vector3)"/>; <paramref name="mask"/> has a bit set for each one's place in <see cref="Points"/>.</summary>
+    public ReadOnlySpan<PointLight> Reaching(Vector3 min, Vector3 max, out int mask)
     {
         int n = 0;
-        foreach (var light in Points)
+        mask = 0;
+        for (int i = 0; i < Points.Count; i++)
         {
+            var light = Points[i];
             var nearest = Vector3.Clamp(light.Position, min, max);
             if (Vector3.DistanceSquared(nearest, light.Position) >= light.Range * light.Range) continue;
             reaching[n++] = light;
+            mask |= 1 << i;
             if (n == reaching.Length) break;
         }
         return reaching.AsSpan(0, n);

@@ -7,7 +7,7 @@ namespace Fireline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's cameras in depth order: the sky or clear colour, merged static geometry, moving
-/// renderers one by one, blob shadows, see-through surfaces back to front, particles and lines.
+/// renderers instanced per mesh and surface, blob shadows, see-through surfaces back to front, particles and lines.
 /// A camera that clears depth only (the weapon camera) draws last with its depth squeezed to the front.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -23,6 +23,7 @@ internal sealed class WorldRenderer : IDisposable
     readonly SceneLighting lighting = new();
     readonly List<MovingDraw> transparent = new();
     readonly List<OpaqueDraw> opaque = new();
+    readonly InstanceGroups instances = new();
     int mergedVersion = -1;
     float pixelsPerMetreAtOneMetre;
     SkyPalette sky = SkyPalette.From(new Fireline.Platform.Engine.Color(0.72f, 0.78f, 0.86f));
@@ -90,13 +91,14 @@ internal sealed class WorldRenderer : IDisposable
         // Opaque surfaces nearest first, so hidden pixels fail the depth test before they are shaded.
         opaque.Clear();
         transparent.Clear();
+        instances.Clear();
         foreach (var batch in batcher.Batches)
         {
             if (batch.Key.Transparent || !Visible(batch.Key.Layer)) continue;
             foreach (var chunk in batch.Chunks)
             {
                 float d = Vector3.Distance(Vector3.Clamp(eye, chunk.Min, chunk.Max), eye);
-                if (d <= far && frustum.Touches(chunk.Min, chunk.Max)) opaque.Add(new OpaqueDraw(d, batch, chunk, null, default));
+                if (d <= far && frustum.Touches(chunk.Min, chunk.Max)) opaque.Add(new OpaqueDraw(d, batch, chunk, null));
             }
         }
         foreach (var r in contents.Renderers)
@@ -107,15 +109,16 @@ internal sealed class WorldRenderer : IDisposable
             var bounds = RaylibBounds(r);
             if (!frustum.Touches(bounds.Min, bounds.Max)) continue;
             if (r.SharedMaterial.Transparent) transparent.Add(new MovingDraw(distance, r, bounds));
-            else opaque.Add(new OpaqueDraw(distance, null, default, r, bounds));
+            else AddInstance(r, bounds, distance);
         }
+        foreach (var group in instances.Groups) opaque.Add(new OpaqueDraw(group.Distance, null, default, group));
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         // raylib leaves blending on; opaque pixels need not read the frame back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         foreach (var d in opaque)
         {
-            if (d.Renderer != null) DrawRenderer(d.Renderer, d.Bounds, d.Distance);
+            if (d.Group != null) DrawGroup(d.Group);
             else DrawChunk(d.Batch!, d.Chunk);
         }
         Rlgl.EnableColorBlend();
@@ -183,6 +186,30 @@ internal sealed class WorldRenderer : IDisposable
         DrawCalls++;
     }
 
+    void AddInstance(MeshRenderer r, Bounds bounds, float distance)
+    {
+        var m = r.SharedMaterial;
+        var lights = lighting.Reaching(bounds.Min, bounds.Max, out int lightMask);
+        var key = new InstanceKey(r.Mesh, DetailFor(bounds, distance), m.Pattern, m.PatternScale, Colors.Packed(Colors.Of(m)), m.Unlit, lightMask);
+        instances.Add(key, CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), distance, lights);
+    }
+
+    // A group of one is an ordinary draw; more go in one instanced call.
+    unsafe void DrawGroup(InstanceGroup group)
+    {
+        var k = group.Key;
+        bool many = group.Count > 1;
+        var program = shader.Prepare(group.Lights, k.PatternScale, k.Unlit, instanced: many);
+        var material = surfaces.For(k.Pattern, Unpacked(k.Color), program);
+        var mesh = primitives.Gpu(k.Mesh, k.Detail);
+        if (many)
+            fixed (Matrix4x4* transforms = group.Transforms) Raylib.DrawMeshInstanced(mesh, material, transforms, group.Count);
+        else Raylib.DrawMesh(mesh, material, group.Transforms[0]);
+        DrawCalls++;
+    }
+
+    static Raylib_cs.Color Unpacked(uint packed) => new((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));
+
     public void Dispose()
     {
         batcher.Dispose();
@@ -197,8 +224,8 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>A box in raylib space.</summary>
     readonly record struct Bounds(Vector3 Min, Vector3 Max);
 
-    /// <summary>One opaque draw: a chunk of merged geometry or a moving renderer.</summary>
-    readonly record struct OpaqueDraw(float Distance, MeshBatcher.Batch? Batch, MeshBatcher.Chunk Chunk, MeshRenderer? Renderer, Bounds Bounds);
+    /// <summary>One opaque draw: a chunk of merged geometry or a group of moving renderers.</summary>
+    readonly record struct OpaqueDraw(float Distance, MeshBatcher.Batch? Batch, MeshBatcher.Chunk Chunk, InstanceGroup? Group);
 
     /// <summary>A moving renderer to draw, with its box.</summary>
     readonly record struct MovingDraw(float Distance, MeshRenderer Renderer, Bounds Bounds);

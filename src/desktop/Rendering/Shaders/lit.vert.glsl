@@ -1,7 +1,8 @@
 #version 330
 
 // Lit surfaces. Positions arrive in raylib space (the host mirrors the game's Z once, on the CPU).
-// POINT_LIGHTS (0, 1, 2 or 4) is defined by the host, as in the fragment shader.
+// POINT_LIGHTS (0, 1, 2 or 4) is defined by the host, as in the fragment shader; INSTANCED when
+// many copies of a mesh are drawn in one call, each with its own model matrix.
 //
 // The sun and the sky light are worked out per vertex: maps are built of flat faces, where that is
 // the same as per pixel, and the software renderer pays for every value handed to the pixels.
@@ -11,6 +12,11 @@ in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 
+#ifdef INSTANCED
+in mat4 instanceTransform;
+#endif
+
+// Instanced: the view and projection only (the model matrix comes with each instance).
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
@@ -43,8 +49,19 @@ out vec4 fragLit;
 
 void main()
 {
+#ifdef INSTANCED
+    // Normals go through the inverse transpose; the cofactors are that up to scale, turned back
+    // outwards when the matrix mirrors (as the host's matrices do).
+    mat3 m = mat3(instanceTransform);
+    mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    vec3 n = normalize(cofactors * vertexNormal * sign(dot(m[0], cross(m[1], m[2]))));
+    vec4 clip = mvp * world;
+#else
     vec4 world = matModel * vec4(vertexPosition, 1.0);
     vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    vec4 clip = mvp * vec4(vertexPosition, 1.0);
+#endif
     vec3 an = abs(n);
     vec2 plane = an.y >= an.x && an.y >= an.z ? world.xz : (an.x >= an.z ? world.zy : world.xy);
     fragPattern = plane / patternTile;
@@ -61,7 +78,6 @@ void main()
     fragLit = vec4(albedo.rgb * light, albedo.a);
 #endif
 
-    vec4 clip = mvp * vec4(vertexPosition, 1.0);
     clip.z = mix(clip.z, 0.05 * clip.z - 0.95 * clip.w, depthSqueeze);
     gl_Position = clip;
 }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Fireline.Desktop.Rendering;
+using Fireline.Platform.Effects;
+using Raylib_cs;
+
+namespace Fireline.Desktop.Tests;
+
+public sealed class InstancedDrawTests
+{
+    static readonly Matrix4x4 Crate = Matrix4x4.CreateScale(1, 2, 0.5f) * Matrix4x4.CreateTranslation(0, 1, 5);
+
+    [Fact]
+    public void Renderers_sharing_mesh_surface_and_lights_make_one_group_nearest_first_distance()
+    {
+        var groups = new InstanceGroups();
+        var key = new InstanceKey(PrimitiveMesh.Box, Detail.Fine, SurfacePattern.Wood, 1f, 0xff0000ff, false, 0b1);
+        var light = new PointLight(Vector3.Zero, 5, Vector3.One);
+        for (int i = 0; i < 9; i++) groups.Add(key, Matrix4x4.CreateTranslation(i, 0, 0), 10 - i, [light]);
+        // Any difference in what the draw shares starts a group of its own.
+        groups.Add(key with { LightMask = 0b10 }, Matrix4x4.Identity, 3, []);
+        groups.Add(key with { Detail = Detail.Coarse }, Matrix4x4.Identity, 3, []);
+        groups.Add(key with { Color = 0xff00ff00 }, Matrix4x4.Identity, 3, []);
+
+        Assert.Equal(4, groups.Groups.Count);
+        var crates = groups.Groups[0];
+        Assert.Equal(9, crates.Count);
+        Assert.Equal(2f, crates.Distance);
+        Assert.Equal(8f, crates.Transforms[8].M41);
+        Assert.Equal([light], crates.Lights.ToArray());
+
+        // The next camera starts empty; a group comes back with only what it is given then.
+        groups.Clear();
+        Assert.Empty(groups.Groups);
+        groups.Add(key, Crate, 7, []);
+        Assert.Equal(1, groups.Groups[0].Count);
+        Assert.Equal(7f, groups.Groups[0].Distance);
+        Assert.Empty(groups.Groups[0].Lights.ToArray());
+    }
+
+    /// <summary>
+    /// Turned, stretched and mirrored crates under the sun and a point light, drawn by the host's
+    /// programs one draw each and then in one instanced draw: the pictures match.
+    /// </summary>
+    [SkippableFact]
+    public unsafe void An_instanced_draw_looks_like_the_same_renderers_drawn_one_by_one()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no display (DISPLAY is not set): run under xvfb-run, as .ci/run does");
+        const int Size = 192;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Size, Size, "instancing");
+        try
+        {
+            using var shader = new LitShader();
+            using var meshes = new PrimitiveMeshes();
+            using var surfaces = new SurfaceMaterials();
+            var target = Raylib.LoadRenderTexture(Size, Size);
+            var models = new[]
+            {
+                Matrix4x4.CreateScale(1.5f, 0.5f, 1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(-1.5f, 0, 6),
+                Matrix4x4.CreateScale(0.6f, 2f, 0.8f) * Matrix4x4.CreateRotationX(0.4f) * Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(1.2f, 0.3f, 5),
+                Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateRotationY(-0.9f) * Matrix4x4.CreateTranslation(0, -1.2f, 4),
+            }.Select(m => CoordinateSpace.ModelMatrix(m)).ToArray();
+            var lighting = new SceneLighting();
+            PointLight[] lights = [new(CoordinateSpace.Point(new Vector3(0.5f, 1f, 3f)), 6f, new Vector3(1f, 0.6f, 0.3f))];
+            var camera = new Camera3D(Vector3.Zero, CoordinateSpace.Point(Vector3.UnitZ), Vector3.UnitY, 60, CameraProjection.Perspective);
+
+            Raylib_cs.Color[] Picture(bool instanced)
+            {
+                Raylib.BeginDrawing();
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.BeginMode3D(camera);
+                shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false);
+                var program = shader.Prepare(lights, 0.5f, isUnlit: false, instanced);
+                var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), program);
+                var mesh = meshes.Gpu(PrimitiveMesh.Box);
+                if (instanced)
+                    fixed (Matrix4x4* transforms = models) Raylib.DrawMeshInstanced(mesh, material, transforms, models.Length);
+                else
+                    foreach (var m in models) Raylib.DrawMesh(mesh, material, m);
+                Raylib.EndMode3D();
+                Raylib.EndTextureMode();
+                Raylib.EndDrawing();
+                var image = Raylib.LoadImageFromTexture(target.Texture);
+                var colors = Raylib.LoadImageColors(image);
+                var copy = new Span<Raylib_cs.Color>(colors, Size * Size).ToArray();
+                Raylib.UnloadImageColors(colors);
+                Raylib.UnloadImage(image);
+                return copy;
+            }
+
+            var one = Picture(instanced: false);
+            var many = Picture(instanced: true);
+            Raylib.UnloadRenderTexture(target);
+
+            int drawn = one.Count(c => c.R + c.G + c.B > 0);
+            Assert.True(drawn > Size * Size / 10, $"only {drawn} pixels drawn");
+            int differ = one.Zip(many).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) > 6);
+            Assert.True(differ < drawn / 200, $"{differ} of {drawn} pixels differ");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}
