@@ -20,8 +20,9 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
     public void Draw(SceneGraphics scene, UISystem ui, AdNetwork ads, ScreenSize size, string? notice, string? screenshotPath)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(24, 28, 36, 255));
         var (w, h) = target.Begin(size.Width, size.Height, renderer.Quality.ResolutionScale);
+        // A scaled view's copy covers the whole window, so only a full-size one needs the clear.
+        if (!target.Scaled) Raylib.ClearBackground(new Color(24, 28, 36, 255));
         renderer.Draw(scene, w, h);
         target.End(size.Width, size.Height);
         uiRenderer.Draw(ui);

@@ -5,7 +5,7 @@ namespace Fireline.Desktop.Rendering;
 
 /// <summary>
 /// Where the 3D view is drawn: straight into the window at full resolution, or into a smaller
-/// texture that is then stretched over the window (the low quality presets; far fewer pixels to shade).
+/// texture that is then copied up over the window (the low quality presets; far fewer pixels to shade).
 /// </summary>
 internal sealed class ScaledTarget : IDisposable
 {
@@ -24,7 +24,7 @@ internal sealed class ScaledTarget : IDisposable
         {
             Release();
             texture = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
             hasTexture = true;
         }
         Raylib.BeginTextureMode(texture);
@@ -32,12 +32,17 @@ internal sealed class ScaledTarget : IDisposable
         return (w, h);
     }
 
+    /// <summary>True while the view goes through the smaller texture, whose copy then covers the whole window.</summary>
+    public bool Scaled => hasTexture;
+
     public void End(int windowWidth, int windowHeight)
     {
         if (!hasTexture) return;
         Raylib.EndTextureMode();
         var t = texture.Texture;
-        // Render textures are upside down in raylib's 2D space.
+        // Render textures are upside down in raylib's 2D space. Nearest-pixel reads: a filtered
+        // stretch shaded every window pixel through four texture reads, which cost the low presets
+        // about as much as the view they saved.
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Color.White);
     }
 
