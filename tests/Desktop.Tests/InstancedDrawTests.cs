@@ -5,6 +5,7 @@ using Raylib_cs;
 
 namespace Fireline.Desktop.Tests;
 
+[Collection(WindowTests.Name)]
 public sealed class InstancedDrawTests
 {
     static readonly Matrix4x4 Crate = Matrix4x4.CreateScale(1, 2, 0.5f) * Matrix4x4.CreateTranslation(0, 1, 5);
