@@ -278,8 +278,9 @@ public abstract class Firearm : Behaviour
         {
             aim.playloop = true;
             // A tap lasts one frame: its ten moves are as long as at 60 frames a second, so the gun
-            // comes up as far at any rate; a held axis goes on by ten of this frame's steps.
-            doswitch(aim.a == 0 ? speed / Mathf.TuningFrameRate : step);
+            // comes up as far at any rate (and not at all while paused); a held axis goes on by
+            // ten of this frame's steps.
+            doswitch(aim.a == 0 && step > 0f ? speed / Mathf.TuningFrameRate : step);
             aim.CountAimIn();
         }
         else if (press)
