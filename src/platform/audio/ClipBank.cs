@@ -61,8 +61,13 @@ public static class ClipBank
         ["tick_head"] = n => new Synth(0.09f, n).Tone(0, 3300f, 3100f, 0.01f, 0.4f).Tone(0.04f, 4200f, 4000f, 0.012f, 0.35f),
         ["tick_kill"] = n => new Synth(0.16f, n).Tone(0, 1900f, 1100f, 0.05f, 0.45f).Tone(0, 2900f, 2700f, 0.012f, 0.3f).NoiseBurst(0, 0.01f, 5000f, 0.2f),
         ["heartbeat"] = n => new Synth(0.5f, n).Tone(0, 70f, 45f, 0.05f, 0.9f).Tone(0.17f, 62f, 40f, 0.06f, 0.7f),
-        ["victory"] = n => Melody(n, [523.25f, 659.25f, 783.99f, 1046.5f], 0.22f, 0.9f),
-        ["defeat"] = n => Melody(n, [392f, 349.23f, 311.13f, 261.63f], 0.3f, 0.9f),
+        ["victory"] = MusicRecipes.Victory,
+        ["defeat"] = MusicRecipes.Defeat,
+        ["menu_theme"] = MusicRecipes.MenuTheme,
+        ["amb_desert"] = AmbienceRecipes.Desert,
+        ["amb_harbour"] = AmbienceRecipes.Harbour,
+        ["amb_village"] = AmbienceRecipes.Village,
+        ["amb_warehouse"] = AmbienceRecipes.Warehouse,
     };
 
     /// <summary>Every clip name the bank can make.</summary>
@@ -116,16 +121,5 @@ public static class ClipBank
         var s = new Synth(2.1f, seed).NoiseBurst(0, 1e6f, 500f, 0.3f, 0f);
         for (int i = 0; i < 24; i++) s.NoiseBurst(0.04f + i * 0.081f, 0.004f, 5000f, 0.35f);
         return s.Looped(0.1f);
-    }
-
-    static Synth Melody(string seed, float[] notes, float step, float gain)
-    {
-        var s = new Synth(step * notes.Length + 0.8f, seed);
-        for (int i = 0; i < notes.Length; i++)
-        {
-            bool last = i == notes.Length - 1;
-            s.Tone(i * step, notes[i], notes[i], last ? 0.5f : 0.25f, gain * 0.5f, Wave.Triangle, last ? 0.8f : step);
-        }
-        return s;
     }
 }

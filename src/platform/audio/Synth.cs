@@ -12,6 +12,8 @@ internal sealed class Synth
     readonly float[] buffer;
     uint noiseState;
     float? loopOverlap;
+    readonly List<(float Hz, float Gain)> hums = new();
+    int? foldAt;
 
     public Synth(float seconds, string seed)
     {
@@ -108,6 +110,45 @@ internal sealed class Synth
         return this;
     }
 
+    /// <summary>
+    /// A soft held note: two slightly detuned sines (a slow chorus) swelling in over
+    /// <paramref name="swell"/> seconds and dying away over the last third of its length.
+    /// </summary>
+    public Synth Pad(float at, float length, float hz, float gain, float swell = 0.25f)
+    {
+        int start = Index(at), end = Math.Min(buffer.Length, Index(at + length));
+        float release = length / 3f;
+        for (int i = start; i < end; i++)
+        {
+            float t = (float)(i - start) / Rate;
+            float env = MathF.Min(1f, t / swell) * MathF.Min(1f, (length - t) / release);
+            float v = MathF.Sin(MathF.Tau * hz * t) + MathF.Sin(MathF.Tau * hz * 1.004f * t) + 0.3f * MathF.Sin(MathF.Tau * hz * 2f * t);
+            buffer[i] += v * 0.43f * env * gain;
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A steady tone through the whole sound (mains hum, a drone), tuned to a whole number of
+    /// cycles over the finished length so a loop carries it across its seam unbroken.
+    /// </summary>
+    public Synth Hum(float hz, float gain)
+    {
+        hums.Add((hz, gain));
+        return this;
+    }
+
+    /// <summary>
+    /// Marks the sound as a loop of exactly <paramref name="seconds"/> whose notes may ring past its
+    /// end: <see cref="Finish"/> folds everything after the loop's end back onto its start, as the
+    /// next time round would hear it, so the seam cannot be heard and the beat stays exact.
+    /// </summary>
+    public Synth Folded(float seconds)
+    {
+        foldAt = Math.Clamp(Index(seconds), 1, buffer.Length);
+        return this;
+    }
+
     /// <summary>Marks the sound as a loop: <see cref="Finish"/> then makes it seamless with an <paramref name="overlap"/>-second cross-fade.</summary>
     public Synth Looped(float overlap)
     {
@@ -122,6 +163,7 @@ internal sealed class Synth
     public float[] Finish()
     {
         if (loopOverlap is float overlap) return FinishLoop(overlap);
+        if (foldAt is int n) return FinishFolded(n);
         int fade = Math.Min(buffer.Length, Index(EndFade));
         for (int i = 0; i < fade; i++) buffer[buffer.Length - 1 - i] *= (float)i / fade;
         return Normalised(buffer);
@@ -146,9 +188,27 @@ internal sealed class Synth
         return Normalised(loop);
     }
 
+    float[] FinishFolded(int n)
+    {
+        var loop = new float[n];
+        for (int i = 0; i < buffer.Length; i++) loop[i % n] += buffer[i];
+        return Normalised(loop);
+    }
+
+    float[] Normalised(float[] samples)
+    {
+        int n = samples.Length;
+        foreach (var (hz, gain) in hums)
+        {
+            double cycles = Math.Max(1, Math.Round(hz * n / (double)Rate));
+            for (int i = 0; i < n; i++) samples[i] += gain * (float)Math.Sin(Math.Tau * cycles * i / n);
+        }
+        return Limited(samples);
+    }
+
     const float EndFade = 0.004f;
 
-    static float[] Normalised(float[] samples)
+    static float[] Limited(float[] samples)
     {
         float peak = 0f;
         foreach (var s in samples) peak = MathF.Max(peak, MathF.Abs(s));

@@ -17,6 +17,7 @@ public static class DesertCompound
         var map = new MapData
         {
             Name = "Desert compound",
+            Ambience = "amb_desert",
             Size = new Vector2(100, 100),
             Sky = new Color(0.64f, 0.76f, 0.9f),
             SunAngles = new Vector3(52, 35, 0),

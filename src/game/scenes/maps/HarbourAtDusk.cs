@@ -20,6 +20,7 @@ public static class HarbourAtDusk
         var map = new MapData
         {
             Name = "Harbour at dusk",
+            Ambience = "amb_harbour",
             Size = new Vector2(120, 90),
             Sky = new Color(0.86f, 0.52f, 0.42f),
             SunAngles = new Vector3(9, -65, 0),

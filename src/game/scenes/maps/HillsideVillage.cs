@@ -19,6 +19,7 @@ public static class HillsideVillage
         var map = new MapData
         {
             Name = "Hillside village",
+            Ambience = "amb_village",
             Size = new Vector2(100, 100),
             Sky = new Color(0.56f, 0.73f, 0.93f),
             SunAngles = new Vector3(32, 125, 0),

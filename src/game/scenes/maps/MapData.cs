@@ -35,6 +35,8 @@ public sealed class MapData
     public required Vector3 SunAngles { get; init; }
     public required Color SunColor { get; init; }
     public float SunIntensity { get; init; } = 1f;
+    /// <summary>The clip of the ambience bed under the mission (none: silence).</summary>
+    public string Ambience { get; init; } = "";
 
     public List<Block> Blocks { get; } = new();
     public List<Lamp> Lamps { get; } = new();

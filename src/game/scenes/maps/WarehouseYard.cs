@@ -16,6 +16,7 @@ public static class WarehouseYard
         var map = new MapData
         {
             Name = "Warehouse yard",
+            Ambience = "amb_warehouse",
             Size = new Vector2(110, 80),
             Sky = new Color(0.6f, 0.64f, 0.69f),
             SunAngles = new Vector3(48, -40, 0),

@@ -1,4 +1,6 @@
 using Fireline.Game.Frontend;
+using Fireline.Game.Scenes.Audio;
+using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
 using static Fireline.Game.Scenes.Menu.MenuWidgets;
@@ -11,6 +13,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         var canvas = Canvas("MenuCanvas").Transform;
+        SoundBeds.Build("MenuMusic", SoundBeds.MenuTheme, SoundGroup.Music);
         var backdrop = Group("Backdrop", canvas);
         var image = backdrop.AddComponent<Image>();
         image.Picture = MenuArt.Backdrop;

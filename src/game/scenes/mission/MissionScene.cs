@@ -23,6 +23,7 @@ public static class MissionScene
     {
         var ctx = new MissionContext(chapter, MapCatalogue.ForChapter(chapter));
         MapBuilder.Build(ctx);
+        if (ctx.Map.Ambience.Length > 0) SoundBeds.Build("Ambience", ctx.Map.Ambience, SoundGroup.Ambience);
 
         var controller = new GameObject("GameManager");
         controller.SetActive(false);
