@@ -98,9 +98,13 @@ public partial class MenuManager
         ShowInterstitial();
     }
 
-    /// <summary>Replays the chapter and stage already chosen (after a mission's next stage, the following one).</summary>
+    /// <summary>
+    /// Replays the chapter and stage already chosen (after a mission's next stage, the following
+    /// one) when that stage is open; otherwise the chapter's first stage not yet won.
+    /// </summary>
     public void LoadGameNow()
     {
+        CheckStage = PlayableStage(CheckChapter, CheckStage);
         isCameFromMenu = true;
         SceneManager.LoadScene(SceneIndex.Loading);
     }
@@ -112,6 +116,21 @@ public partial class MenuManager
         CheckChapter = Rng.Range(0, SceneIndex.ChapterCount);
         isMultiplayer = true;
         SceneManager.LoadScene(SceneIndex.Loading);
+    }
+
+    /// <summary>
+    /// <paramref name="stage"/> if it is open (stage 0, or the one before it won); else the first
+    /// stage of the chapter not yet won, the last one when all are. A fresh launch has stage 1
+    /// chosen, which is still locked on a new profile.
+    /// </summary>
+    int PlayableStage(int chapter, int stage)
+    {
+        int stages = LockBtn.Length + 1;
+        bool Won(int s) => PlayerPrefs.GetInt(ProfileKeys.Stage(chapter, s)) == 1;
+        if (stage >= 0 && stage < stages && (stage == 0 || Won(stage - 1))) return stage;
+        int first = 0;
+        while (first < stages - 1 && Won(first)) first++;
+        return first;
     }
 
     public void BackFromStages()

@@ -68,7 +68,6 @@ public class MenuManagerTests
         var h = Menu(prefs);
         MenuManager.CheckChapter = 3;
         h.Click("PlayBtn");
-        Assert.Throws<InvalidOperationException>(() => h.Click("ChapterBtn2"));   // under its map lock
         h.Click("ChapterBtn0");
         Assert.Equal(0, MenuManager.CheckChapter);
         Assert.True(h.Find("StageGrid0")!.ActiveInHierarchy);
@@ -81,6 +80,26 @@ public class MenuManagerTests
         Assert.Equal(1, MenuManager.CheckStage);
         Assert.Equal(2, MenuManager.CheckGun);
         Assert.True(MenuManager.isCameFromMenu);
+        Assert.Equal(SceneIndex.Loading, h.Scene.BuildIndex);
+    }
+
+    // Chapters have no lock of their own: on a fresh profile, with its maps still locked, every
+    // card opens its chapter's stages, and stage 1 there can be started.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_chapter_card_can_be_chosen_with_its_map_still_locked(int chapter)
+    {
+        var h = Menu();
+        h.Click("PlayBtn");
+        Assert.Equal(chapter > 0, M(h).ModeLockBtn[chapter].ActiveSelf);
+        h.Click("ChapterBtn" + chapter);
+        Assert.Equal(chapter, MenuManager.CheckChapter);
+        Assert.True(h.Find("StageGrid" + chapter)!.ActiveInHierarchy);
+        h.Click($"StageBtn{chapter}_0");
+        h.Frames(2);
         Assert.Equal(SceneIndex.Loading, h.Scene.BuildIndex);
     }
 
@@ -100,7 +119,10 @@ public class MenuManagerTests
     [Fact]
     public void Continue_and_random_chapter_keep_stage_and_gun_and_draw_every_chapter()
     {
-        var h = Menu();
+        // Stage 0 won, so stage 1 is open for CONTINUE.
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Ch0L0", 1);
+        var h = Menu(prefs);
         MenuManager.CheckGun = 1;
         MenuManager.isCameFromMenu = false;
         M(h).LoadGameNow();
@@ -116,6 +138,30 @@ public class MenuManagerTests
         Assert.Equal([0, 1, 2, 3], seen.Order());
         Assert.True(MenuManager.isMultiplayer);
         Assert.Equal((1, 1), (MenuManager.CheckStage, MenuManager.CheckGun));
+    }
+
+    // CONTINUE plays the chosen stage when it is open; a locked one gives way to the chapter's
+    // first stage not yet won (the last stage once all are won).
+    [Theory]
+    [InlineData(0, 1, "", 0)]               // a fresh profile: stage 1 is still locked
+    [InlineData(2, 1, "", 0)]
+    [InlineData(0, 1, "Ch0L0", 1)]
+    [InlineData(0, 5, "Ch0L0 Ch0L1", 2)]
+    [InlineData(1, 3, "Ch1L0 Ch1L1 Ch1L2 Ch0L3", 3)]
+    [InlineData(0, 4, "Ch0L0 Ch0L2", 1)]    // a gap: stage 3 stays locked behind stage 1
+    [InlineData(0, 12, "Ch0L0 Ch0L1 Ch0L2 Ch0L3 Ch0L4 Ch0L5 Ch0L6 Ch0L7 Ch0L8 Ch0L9 Ch0L10 Ch0L11", 11)]
+    public void Continue_plays_a_stage_the_player_can_play(int chapter, int chosen, string won, int played)
+    {
+        var prefs = new MemoryPreferenceStore();
+        foreach (var key in won.Split(' ', StringSplitOptions.RemoveEmptyEntries)) prefs.SetInt(key, 1);
+        var h = Menu(prefs);
+        MenuManager.CheckChapter = chapter;
+        MenuManager.CheckStage = chosen;
+        h.Click("ContinueBtn");
+        h.Frames(2);
+
+        Assert.Equal((chapter, played), (MenuManager.CheckChapter, MenuManager.CheckStage));
+        Assert.Equal(SceneIndex.Loading, h.Scene.BuildIndex);
     }
 
     [Fact]

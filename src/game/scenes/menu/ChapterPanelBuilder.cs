@@ -5,10 +5,14 @@ using static Fireline.Game.Scenes.Menu.MenuWidgets;
 
 namespace Fireline.Game.Scenes.Menu;
 
-/// <summary>The chapter panel: four chapter cards; a card opens its chapter's stages. A map lock overlay covers a locked card.</summary>
+/// <summary>
+/// The chapter panel: four chapter cards; a card opens its chapter's stages, whatever is unlocked.
+/// A locked map shows as a strip under its card with its unlock button; it never covers the card.
+/// </summary>
 internal static class ChapterPanelBuilder
 {
     const float CardWidth = 400, CardHeight = 540, Gap = 40;
+    const float LockHeight = 110, LockGap = 24;
 
     public static (GameObject panel, GameObject[] mapLocks) Build(Transform canvas, MenuManager menu, MenuPanels panels, StagePanelBuilder.Result stages)
     {
@@ -39,7 +43,8 @@ internal static class ChapterPanelBuilder
                 MainPanelBuilder.Switch(panel, stages.Panel);
             });
             ChapterPickerParts.Mark(picker, card, c);
-            mapLocks[c] = MapLock(t, menu, c, pos, MenuContent.MapLocks[c]);
+            var under = V(pos.X, pos.Y - (CardHeight + LockHeight) / 2 - LockGap);
+            mapLocks[c] = MapLock(t, menu, c, under, MenuContent.MapLocks[c]);
         }
         return (panel, mapLocks);
     }
@@ -57,22 +62,23 @@ internal static class ChapterPanelBuilder
         return button;
     }
 
-    /// <summary>Map lock j: a dark cover over the card that swallows presses, with its unlock button on top.</summary>
+    /// <summary>Map lock j: a dark strip under the card with a padlock and its unlock button.</summary>
     static GameObject MapLock(Transform parent, MenuManager menu, int j, System.Numerics.Vector2 pos, MenuContent.MapLock kind)
     {
-        var cover = Box("ModeLock" + j, parent, new Color(0.03f, 0.04f, 0.06f, 0.95f), RectTransform.Anchors.Center, pos, V(CardWidth, CardHeight), MenuArt.RoundedBox);
-        var t = cover.Transform;
-        Box("ModeLockIcon" + j, t, MutedText, RectTransform.Anchors.Center, V(0, 90), V(120, 120), MenuArt.Padlock).RaycastTarget = false;
-        Text("ModeLockText" + j, t, "LOCKED", 40, RectTransform.Anchors.Center, V(0, -20), V(360, 60), color: MutedText, bold: true);
-        var bottom = RectTransform.Anchors.Bottom;
+        var strip = Box("ModeLock" + j, parent, new Color(0.03f, 0.04f, 0.06f, 0.95f), RectTransform.Anchors.Center, pos, V(CardWidth, LockHeight), MenuArt.RoundedBox);
+        var t = strip.Transform;
+        var centre = RectTransform.Anchors.Center;
+        Box("ModeLockIcon" + j, t, MutedText, centre, V(-150, 0), V(64, 64), MenuArt.Padlock).RaycastTarget = false;
+        var at = V(40, 0);
+        var size = V(290, 80);
         if (kind == MenuContent.MapLock.Free)
-            Button("ModeFreeUnlockBtn" + j, t, "UNLOCK FREE", Accent, bottom, V(0, 50), V(320, 90), () => menu.UnlockMode(j), 34, Color.FromBytes(30, 20, 10));
+            Button("ModeFreeUnlockBtn" + j, t, "UNLOCK FREE", Accent, centre, at, size, () => menu.UnlockMode(j), 30, Color.FromBytes(30, 20, 10));
         else
         {
-            var b = Button("ModeVideoUnlockBtn" + j, t, "      UNLOCK", Color.FromBytes(40, 130, 80), bottom, V(0, 50), V(320, 90), () => menu.ShowRewarded_UnlockMap(j), 34);
-            Box("ModeVideoIcon" + j, b.Transform, Color.White, RectTransform.Anchors.Left, V(34, 0), V(56, 56), MenuArt.Video).RaycastTarget = false;
+            var b = Button("ModeVideoUnlockBtn" + j, t, "      UNLOCK", Color.FromBytes(40, 130, 80), centre, at, size, () => menu.ShowRewarded_UnlockMap(j), 30);
+            Box("ModeVideoIcon" + j, b.Transform, Color.White, RectTransform.Anchors.Left, V(30, 0), V(50, 50), MenuArt.Video).RaycastTarget = false;
         }
-        cover.GameObject.SetActive(kind != MenuContent.MapLock.Open);
-        return cover.GameObject;
+        strip.GameObject.SetActive(kind != MenuContent.MapLock.Open);
+        return strip.GameObject;
     }
 }
