@@ -126,6 +126,30 @@ public class playercontroller : Behaviour, ITargetBody
     {
         HealthBar.FillAmount = hitpoints / 100f;
 
+        // A paused frame (time scale 0) leaves the body as it is: a move of zero length would read
+        // as leaving the ground (a jump sound, a landing on resume, the jump interval restarted).
+        if (Time.DeltaTime > 0f) BodyStep();
+
+        if (hitpoints <= 0f && !checkDead)
+        {
+            GameManager.CheckCompletor = 2;
+            Instantiate(Deadplayer, playerposition.Transform.Position, playerposition.Transform.Rotation);
+            Destroy(GameObject);
+            checkDead = true;
+        }
+
+        healthtext.Text = Mathf.RoundToInt(hitpoints / 10f).ToString(CultureInfo.InvariantCulture);
+
+        if (paintrue)
+        {
+            painflashtexture.GameObject.SetActive(true);
+            Invoke(nameof(wait), 0.2f);
+        }
+    }
+
+    /// <summary>Movement, climbing, the eye height, the animators and the capsule's move for this frame.</summary>
+    void BodyStep()
+    {
         reference.Transform.Rotation = Rotations.Euler(0f, mycamera.Transform.EulerAngles.Y, 0f);
         forward = reference.Transform.Forward;
         right = new Vector3(forward.Z, 0f, -forward.X);
@@ -138,28 +162,12 @@ public class playercontroller : Behaviour, ITargetBody
         if (climbladder && !controller.IsGrounded && canclimb) ClimbStep(v);
         else WalkStep(h, v);
 
-        if (hitpoints <= 0f && !checkDead)
-        {
-            GameManager.CheckCompletor = 2;
-            Instantiate(Deadplayer, playerposition.Transform.Position, playerposition.Transform.Rotation);
-            Destroy(GameObject);
-            checkDead = true;
-        }
-
         EyeHeightStep();
         AnimatorStep(weaponanimator);
         AnimatorStep(headanimator);
 
         controller.Move(moveDirection * Time.DeltaTime);
         GroundTransitions(controller.IsGrounded);
-
-        healthtext.Text = Mathf.RoundToInt(hitpoints / 10f).ToString(CultureInfo.InvariantCulture);
-
-        if (paintrue)
-        {
-            painflashtexture.GameObject.SetActive(true);
-            Invoke(nameof(wait), 0.2f);
-        }
     }
 
     void ClimbStep(float v)

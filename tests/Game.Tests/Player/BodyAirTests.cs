@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 
@@ -140,5 +141,38 @@ public class BodyAirTests
         bed.H.Input.Hold(InputNames.Jump);
         bed.H.Frames(2);
         Assert.False(bed.Body.Crouching);
+    }
+
+    // Pausing (time scale 0) is no take-off: no jump sound on pausing, no landing on resuming,
+    // and a jump right after the pause.
+    [Fact]
+    public void A_paused_frame_changes_nothing_about_the_body()
+    {
+        var bed = new PlayerBed();
+        bed.H.Seconds(2f);   // standing, past the first jump interval
+        var sounds = AudioSystem.Of(bed.H.World);
+        while (sounds.TryDequeue(out _)) { }
+        var at = bed.Position;
+
+        Time.TimeScale = 0f;
+        bool leftGround = false;
+        for (int i = 0; i < 60; i++)
+        {
+            bed.H.Frames(1);
+            leftGround |= !bed.Capsule.IsGrounded;
+        }
+        Assert.False(leftGround);
+        Assert.Equal(at, bed.Position);
+        Time.TimeScale = 1f;
+        bed.H.Frames(3);
+
+        var started = new List<AudioClip>();
+        while (sounds.TryDequeue(out var e)) if (e.Kind == AudioEventKind.Started) started.Add(e.Voice.Clip);
+        Assert.DoesNotContain(bed.Body.jumpclip, started);
+        Assert.DoesNotContain(bed.Body.landclip, started);
+
+        bed.H.Input.Hold(InputNames.Jump);
+        bed.H.Seconds(0.2f);
+        Assert.False(bed.Capsule.IsGrounded);
     }
 }
