@@ -17,9 +17,10 @@ internal sealed class AdPointer
 
     public void Sample(InputSource source, PointerMode mode)
     {
-        // A locked mouse is the gun's trigger, not a pointer on the screen.
-        bool down = mode != PointerMode.Locked && source.pointerButtons[0];
-        bool pressed = down && !wasDown;
+        // A locked mouse is the gun's trigger, not a pointer on the screen; a button still held
+        // from then (the player died firing) is no press once the pointer is freed.
+        bool down = source.pointerButtons[0];
+        bool pressed = down && !wasDown && mode != PointerMode.Locked;
         wasDown = down;
         if (pressed) Press(source.pointer);
 

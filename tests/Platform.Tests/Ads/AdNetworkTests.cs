@@ -206,6 +206,37 @@ public class AdNetworkTests
         Assert.Contains(view, net.VisibleViews());
     }
 
+    // The player dies with the trigger held: the pointer is freed over a banner with the button
+    // still down. Only a press that starts while the pointer is free clicks.
+    [Fact]
+    public void A_button_held_while_the_pointer_is_freed_clicks_no_banner()
+    {
+        var (world, net) = Ready();
+        net.Test.FillEverything();
+        net.Test.FixedLatency = 0.5f;
+        int clicks = 0;
+        net.Banners.Clicked += (_, _) => clicks++;
+        net.Banners.Create("b", AdViewPosition.TopRight);
+        net.Banners.Show("b");
+        Run(world, 1f);
+        Assert.True(net.Banners.ViewOf("b")!.Loaded);
+        var r = net.Banners.ViewOf("b")!.Bounds(world.ScreenSize);
+        world.InputSource.SetPointer(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+
+        world.PointerMode = PointerMode.Locked;
+        world.InputSource.SetPointerButton(0, true);
+        world.Step(Dt);
+        world.PointerMode = PointerMode.Free;
+        Run(world, 0.2f);
+        Assert.Equal(0, clicks);
+
+        world.InputSource.SetPointerButton(0, false);
+        world.Step(Dt);
+        world.InputSource.SetPointerButton(0, true);
+        Run(world, 0.1f);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void Settings_lines_override_the_defaults_and_bad_lines_are_reported_by_number()
     {
