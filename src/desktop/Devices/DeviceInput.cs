@@ -22,6 +22,7 @@ internal sealed class DeviceInput
     bool cursorLocked;
     int framesSinceLock;
     readonly HeldThroughLock[] gates = new HeldThroughLock[3];
+    readonly KeyboardReader keyboard = new();
 
     /// <param name="lookPadInUse">On-screen controls are shown: the mouse drives them, so the cursor stays free.</param>
     public void Update(InputSource source, PointerMode mode, bool lookPadInUse, float dt)
@@ -40,11 +41,7 @@ internal sealed class DeviceInput
             lookY = mouse.Y;
         }
 
-        foreach (var (code, key) in KeyMap.Keys)
-        {
-            if (Raylib.IsKeyPressed(key)) source.TapKey(code);
-            source.SetKey(code, Raylib.IsKeyDown(key));
-        }
+        keyboard.Read(source);
 
         // While the cursor is locked the mouse buttons act on the game (as keys the bindings read),
         // not on the interface.
