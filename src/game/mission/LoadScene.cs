@@ -5,7 +5,10 @@ using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Mission;
 
-/// <summary>The loading scene's loader: after 1 s of game time it opens the chosen chapter's mission in the background.</summary>
+/// <summary>
+/// The loading scene's loader: after 1 s of game time it opens the chosen chapter's mission in the
+/// background (once the loading bar on the same object, if any, has been seen full).
+/// </summary>
 public class LoadScene : Behaviour
 {
     /// <summary>The background load once it has begun (the loading screen's bar follows its progress).</summary>
@@ -17,5 +20,7 @@ public class LoadScene : Behaviour
     {
         yield return new WaitForSeconds(1f);
         Loading = SceneManager.LoadSceneAsync(SceneIndex.Mission(MenuManager.CheckChapter));
+        // A bar beside the loader shows the load to its end: the mission waits for it.
+        if (GetComponent<LoadingProgress>() != null) Loading.AllowSceneActivation = false;
     }
 }

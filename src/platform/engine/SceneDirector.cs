@@ -102,11 +102,21 @@ public sealed class SceneLoad
     public bool IsDone { get; private set; }
     public bool Failed { get; private set; }
 
+    /// <summary>
+    /// False holds a loaded scene back: the load reaches <see cref="ReadyProgress"/> and waits there
+    /// until this is true again (a loading screen that wants its bar seen full first).
+    /// </summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    /// <summary>The progress of a background load that is ready to switch.</summary>
+    public const float ReadyProgress = 0.9f;
+
     internal bool AdvanceAndReady()
     {
-        if (framesLeft <= 0) return true;
+        if (framesLeft <= 0) return AllowSceneActivation;
         framesLeft--;
-        Progress = Math.Min(0.9f, (BackgroundFrames - framesLeft) * 0.9f / BackgroundFrames);
+        // Exactly the ready mark at the end, which rounding would miss by a hair.
+        Progress = framesLeft == 0 ? ReadyProgress : (BackgroundFrames - framesLeft) * ReadyProgress / BackgroundFrames;
         return false;
     }
 

@@ -82,6 +82,29 @@ public class SceneHelperTests
         Assert.Equal(fills.OrderBy(f => f), fills);
     }
 
+    // However short the load, the bar is seen rising, and full, before the mission opens.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_loading_bar_is_seen_filling_and_full_before_the_mission_opens(int fps)
+    {
+        var h = GameHarness.Boot(SceneIndex.Loading, () => MenuManager.CheckChapter = 1);
+        var bar = h.Find("LoadingBar")!.GetComponent<Image>()!;
+        var fills = new List<float>();
+        h.Until(() =>
+        {
+            if (h.Scene.BuildIndex == SceneIndex.Loading) fills.Add(bar.FillAmount);
+            return h.Scene.BuildIndex != SceneIndex.Loading;
+        }, 4f, 1f / fps);
+
+        Assert.Equal(SceneIndex.Mission(1), h.Scene.BuildIndex);
+        Assert.Equal(1f, fills[^1]);
+        // Part-way for a good fraction of a second, not a flicker of a frame or two.
+        Assert.True(fills.Count(f => f > 0f && f < 1f) >= fps / 4, string.Join(" ", fills));
+        Assert.Equal(fills.OrderBy(f => f), fills);
+    }
+
     [Theory]
     [InlineData("../../escape", "cam")]
     [InlineData("/etc/passwd", "cam")]

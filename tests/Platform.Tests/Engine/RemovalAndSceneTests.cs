@@ -136,6 +136,20 @@ public class RemovalAndSceneTests
     }
 
     [Fact]
+    public void A_held_background_load_waits_at_the_ready_mark_until_let_go()
+    {
+        var world = WorldWithScenes();
+        var load = SceneManager.LoadSceneAsync(2);
+        load.AllowSceneActivation = false;
+        for (int i = 0; i < 30; i++) world.Step(Dt);
+        Assert.Equal((1, SceneLoad.ReadyProgress, false), (world.Scenes.ActiveScene.BuildIndex, load.Progress, load.IsDone));
+
+        load.AllowSceneActivation = true;
+        world.Step(Dt);
+        Assert.Equal((2, 1f, true), (world.Scenes.ActiveScene.BuildIndex, load.Progress, load.IsDone));
+    }
+
+    [Fact]
     public void Loading_an_unknown_index_is_logged_and_changes_nothing()
     {
         var world = WorldWithScenes();
