@@ -13,7 +13,11 @@ public sealed class AiDismemberment : Behaviour
     {
         if (Helmet == null) return;
         Helmet.SetParent(null, true);
-        var body = Helmet.GameObject.GetComponent<Rigidbody>() ?? Helmet.GameObject.AddComponent<Rigidbody>();
+        var gear = Helmet.GameObject;
+        // A box round the piece so it lands and rests; as debris it stops neither the player nor shots.
+        if (gear.GetComponent<Collider>() == null) gear.AddComponent<BoxCollider>();
+        gear.Layer = Layers.Debris;
+        var body = gear.GetComponent<Rigidbody>() ?? gear.AddComponent<Rigidbody>();
         body.Mass = 0.5f;
         body.AddForce(new Vector3(Rng.Range(-1f, 1f), 3f, Rng.Range(-1f, 1f)), ForceMode.Impulse);
         Destroy(Helmet.GameObject, 6f);

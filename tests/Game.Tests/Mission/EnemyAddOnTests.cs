@@ -156,4 +156,26 @@ public class EnemyAddOnTests
         }
         Assert.Equal(new HashSet<int> { 0, 1, 2, 3 }, seen);
     }
+
+    // The helmet (or cap) knocked off a dying enemy lands by its feet and rests there.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Knocked_off_headgear_lands_and_rests(int look)
+    {
+        var bed = new MissionBed();
+        var soldier = bed.Spawn(bed.EnemySpawn(0), look);
+        bed.H.Seconds(0.5f);
+        var gear = soldier.GetComponent<Platform.AI.AiDismemberment>()!.Helmet!;
+        float feet = soldier.Transform.Position.Y;
+
+        MissionBed.Kill(soldier);
+        bed.H.Seconds(3f);
+        var resting = gear.Position;
+        bed.H.Seconds(1f);
+
+        Assert.InRange(gear.Position.Y, feet - 0.1f, feet + 0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(resting, gear.Position) < 0.02f, $"{resting} then {gear.Position}");
+    }
 }
