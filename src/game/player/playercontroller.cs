@@ -47,6 +47,8 @@ public class playercontroller : Behaviour, ITargetBody
     [NonSerialized] Vector3 cameranewposition;
     [NonSerialized] float cameranextposition;
     public float dampTime = 2f;
+    /// <summary>Half this frame's gravity, added back to the vertical speed for the move (see <see cref="Fall"/>).</summary>
+    [NonSerialized] float fallLift;
     /// <summary>The animators' "speed" damping step of one frame at 60 frames a second.</summary>
     const float SpeedDampStep = 0.1f;
     [NonSerialized] bool paintrue;
@@ -166,7 +168,8 @@ public class playercontroller : Behaviour, ITargetBody
         AnimatorStep(weaponanimator);
         AnimatorStep(headanimator);
 
-        controller.Move(moveDirection * Time.DeltaTime);
+        controller.Move((moveDirection + new Vector3(0f, fallLift, 0f)) * Time.DeltaTime);
+        fallLift = 0f;
         GroundTransitions(controller.IsGrounded);
     }
 
@@ -202,7 +205,7 @@ public class playercontroller : Behaviour, ITargetBody
         else
         {
             airTime += Time.DeltaTime;
-            moveDirection.Y -= gravity * Time.DeltaTime;
+            Fall();
             nextjump = Time.GameTime + jumpinterval;
             myAudioSource.Pause();
         }
@@ -222,6 +225,16 @@ public class playercontroller : Behaviour, ITargetBody
         }
     }
 
+    /// <summary>
+    /// Gravity for this frame. The move then goes by the frame's mean vertical speed (the speed
+    /// before and after), so a jump rises as high and a fall lasts as long at any frame rate.
+    /// </summary>
+    void Fall()
+    {
+        moveDirection.Y -= gravity * Time.DeltaTime;
+        fallLift = 0.5f * gravity * Time.DeltaTime;
+    }
+
     void GroundedStep()
     {
         airTime = 0f;
@@ -236,6 +249,8 @@ public class playercontroller : Behaviour, ITargetBody
         {
             nextjump = Time.GameTime + jumpinterval;
             moveDirection.Y = jumpHeight;
+            // The body leaves the ground in this frame's move, so gravity already acts on it.
+            Fall();
             myAudioSource.PlayOneShot(jumpclip);
             jumpSoundedAt = Time.GameTime;
             weaponanimator.SetBool("jump", true);

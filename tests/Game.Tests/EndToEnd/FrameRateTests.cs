@@ -273,4 +273,31 @@ public class FrameRateTests
         float gained = 0.5f * 60f * 100f * 0.02f / rocket.Mass;
         Assert.Equal(gained, rocket.Velocity.Length(), gained * 0.1f);
     }
+
+    [Theory]
+    [MemberData(nameof(Rates))]
+    public void A_jump_rises_as_high_and_lands_as_soon_at_any_frame_rate(float fps)
+    {
+        float dt = 1f / fps;
+        var (h, _) = Mission(2, dt);
+        var body = h.Find<playercontroller>()!;
+        var capsule = body.GetComponent<Platform.Physics.CharacterController>()!;
+        h.Seconds(1.5f, dt);
+        float ground = body.Transform.Position.Y;
+
+        h.Input.Hold(InputNames.Jump);
+        h.Frames(1, dt);
+        h.Input.Release(InputNames.Jump);
+        float top = ground, flight = dt;
+        while (!capsule.IsGrounded && flight < 2f)
+        {
+            h.Frames(1, dt);
+            flight += dt;
+            top = MathF.Max(top, body.Transform.Position.Y);
+        }
+
+        // Take-off at jumpHeight against gravity: v² / 2g high, 2v / g long.
+        Assert.Equal(body.jumpHeight * body.jumpHeight / (2f * body.gravity), top - ground, 0.02f);
+        Assert.Equal(2f * body.jumpHeight / body.gravity, flight, dt + 0.01f);
+    }
 }
