@@ -1,4 +1,5 @@
 using Fireline.Game.Player;
+using Fireline.Game.Replays;
 using Fireline.Game.Scenes;
 using Fireline.Game.State;
 using Fireline.Platform.Ads;
@@ -47,7 +48,32 @@ public sealed class GameHarness
     /// <summary>Registers all scenes and loads an empty one, for a test to furnish with just what it needs.</summary>
     public static GameHarness BootEmpty(int seed = 1) => BootCore(EmptyScene, seed, new MemoryPreferenceStore(), null);
 
-    static GameHarness BootCore(int scene, int seed, MemoryPreferenceStore prefs, Action? runState)
+    /// <summary>
+    /// Boots as <see cref="Boot(int, Action, int, MemoryPreferenceStore?)"/> with the mission
+    /// recorder running, as in the game: every mission is recorded (see <see cref="Recorder"/>).
+    /// </summary>
+    public static GameHarness BootRecorded(int scene, Action runState, int seed = 1, MemoryPreferenceStore? prefs = null) =>
+        BootCore(scene, seed, prefs ?? new MemoryPreferenceStore(), runState, record: true);
+
+    /// <summary>
+    /// Plays a recorded mission in a world of its own, as the replay viewer does: each frame run
+    /// plays the next recorded frame, whatever time step is asked for. <see cref="Prefs"/> is the
+    /// replay's own store (its play settings and what the mission writes).
+    /// </summary>
+    public static GameHarness BootReplay(Fireline.Platform.Replay.Replay replay)
+    {
+        var links = new RecordingLinkLauncher();
+        var run = ReplayRun.Start(replay, links: links);
+        return new GameHarness(run.World, run.Settings, links) { Replay = run };
+    }
+
+    /// <summary>The replay this harness plays (see <see cref="BootReplay"/>).</summary>
+    public ReplayRun? Replay { get; private init; }
+
+    /// <summary>The mission recorder of a harness booted with <see cref="BootRecorded"/>.</summary>
+    public MissionRecorder? Recorder => MissionRecorder.Of(World);
+
+    static GameHarness BootCore(int scene, int seed, MemoryPreferenceStore prefs, Action? runState, bool record = false)
     {
         Launch.ResetRunState();
         runState?.Invoke();
@@ -59,6 +85,7 @@ public sealed class GameHarness
         GameScenes.Register(world.Scenes);
         KeyBindings.Install(world);
         world.Scenes.Register(EmptyScene, "Empty", _ => { });
+        if (record) MissionRecorder.Install(world, folder: null);
         world.Scenes.LoadNow(scene);
         return new GameHarness(world, prefs, links);
     }

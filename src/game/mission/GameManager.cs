@@ -60,6 +60,9 @@ public partial class GameManager
     /// <summary>Set by the first end-of-mission request acted on; a mission ends once.</summary>
     bool missionEnded;
 
+    /// <summary>0 while the mission runs, then 1 won or 2 lost.</summary>
+    public int Outcome { get; private set; }
+
     protected override void Awake()
     {
         instence = this;
@@ -104,6 +107,7 @@ public partial class GameManager
         CheckCompletor = 0;
         if (missionEnded) return;
         missionEnded = true;
+        Outcome = request;
         if (request == 1)
         {
             FinishSound.Clip = counterTerroristWin;

@@ -57,7 +57,7 @@ public sealed class MissionHints : Behaviour
 
     static bool SwitchedOn => PlayerPrefs.GetInt(ProfileKeys.Hints, 1) != 0;
 
-    static int Done
+    internal static int Done
     {
         get
         {

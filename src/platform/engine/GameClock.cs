@@ -63,6 +63,19 @@ public sealed class GameClock
         return n;
     }
 
+    /// <summary>Every clock value, so a replay's world starts its mission at the same instant.</summary>
+    internal Replay.ClockImage Capture() =>
+        new(gameTime, unscaledTime, levelStartTime, fixedAccumulator, timeScale, FrameCount, TimeSinceLevelLoadUnscaled, Suspended);
+
+    internal void Restore(Replay.ClockImage c)
+    {
+        (gameTime, unscaledTime, levelStartTime, fixedAccumulator) = (c.GameTime, c.UnscaledTime, c.LevelStartTime, c.FixedAccumulator);
+        TimeScale = c.TimeScale;
+        FrameCount = c.FrameCount;
+        TimeSinceLevelLoadUnscaled = c.SinceLevelLoadUnscaled;
+        Suspended = c.Suspended;
+    }
+
     internal void LevelLoaded()
     {
         levelStartTime = gameTime;

@@ -23,6 +23,9 @@ public sealed class SceneDirector
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>A scene is about to be built (the old one is gone): a recording of it starts here.</summary>
+    public event Action<int>? SceneBuilding;
+
     public void Register(int buildIndex, string name, Action<Scene> build) => registry[buildIndex] = (name, build);
 
     public bool IsRegistered(int buildIndex) => registry.ContainsKey(buildIndex);
@@ -68,6 +71,7 @@ public sealed class SceneDirector
         world.Systems.SceneUnloaded(old);
         ActiveScene = new Scene(buildIndex, name);
         world.Clock.LevelLoaded();
+        SceneBuilding?.Invoke(buildIndex);
         build(ActiveScene);
         world.Systems.SceneLoaded(ActiveScene);
         SceneLoaded?.Invoke(ActiveScene);

@@ -78,6 +78,8 @@ public sealed class World
     /// <summary>Screen captures waiting for the host (see <see cref="ScreenCapture"/>).</summary>
     public Queue<ScreenCaptureRequest> ScreenCaptures { get; } = new();
     public bool QuitRequested => quitRequested;
+    /// <summary>Records or plays back each frame's time step and input (replays); none in plain play.</summary>
+    public Replay.IFrameInputTap? InputTap { get; set; }
 
     internal ExceptionGuard Guard { get; }
     internal FrameSteps Frame { get; }
@@ -108,6 +110,7 @@ public sealed class World
     public void Step(float realDelta)
     {
         MakeCurrent();
+        if (InputTap != null) realDelta = InputTap.FrameStart(this, realDelta);
         Clock.BeginFrame(realDelta);
 
         while (posted.TryDequeue(out var action))
@@ -116,6 +119,7 @@ public sealed class World
             catch (Exception e) { Log.Write($"Exception in a platform event: {e.GetType().Name}: {e.Message}"); }
         }
 
+        InputTap?.BeforeSample(this);
         Input.Sample(InputSource, Clock.UnscaledDeltaTime);
         Systems.AfterInput();
 

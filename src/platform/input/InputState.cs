@@ -165,6 +165,30 @@ public sealed class InputState
         }
     }
 
+    /// <summary>What this frame's sampling leaves for the next one to compare against.</summary>
+    internal Replay.InputStateImage Capture()
+    {
+        byte pointer = 0;
+        for (int i = 0; i < 3; i++) if (pointerHeld[i]) pointer |= (byte)(1 << i);
+        return new Replay.InputStateImage(held.ToArray(), keysHeld.ToArray(), pointer, PointerPosition,
+            smoothed.Select(a => (a.Key, a.Value)).ToArray(), touches.Select(t => (t.Id, t.Position)).ToArray(), TextEntryActive);
+    }
+
+    internal void Restore(Replay.InputStateImage image)
+    {
+        held.Clear();
+        held.UnionWith(image.Held);
+        keysHeld.Clear();
+        keysHeld.UnionWith(image.Keys);
+        for (int i = 0; i < 3; i++) pointerHeld[i] = (image.PointerButtons & (1 << i)) != 0;
+        PointerPosition = image.Pointer;
+        smoothed.Clear();
+        foreach (var (name, value) in image.Smoothed) smoothed[name] = value;
+        touches.Clear();
+        foreach (var (id, position) in image.Touches) touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Stationary));
+        TextEntryActive = image.TextEntry;
+    }
+
     public float GetAxis(string name) =>
         smoothed.TryGetValue(name, out var v) ? v : raw.GetValueOrDefault(name);
 
