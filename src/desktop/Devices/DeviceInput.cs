@@ -55,6 +55,7 @@ internal sealed class DeviceInput
 
         ReadPointer(source);
         ReadGamepad(source, dt, ref horizontal, ref vertical, ref lookX, ref lookY, ref fireAxis);
+        if (!cursorLocked) ReadGamepadMenus(source);
         ReadText(source);
 
         Share(source, InputNames.Horizontal, Math.Clamp(horizontal, -1, 1));
@@ -143,6 +144,24 @@ internal sealed class DeviceInput
         source.SetButton(InputNames.Melee, Down(GamepadButton.LeftTrigger1), Pad);
         if (present && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight)) source.TapKey(KeyCode.Escape);
     }
+
+    /// <summary>
+    /// While the pointer is free (menus, panels) the D-pad moves the focus as the arrow keys do,
+    /// A presses as Enter does and B goes back as Escape does; in play those buttons are the game's.
+    /// </summary>
+    static void ReadGamepadMenus(InputSource source)
+    {
+        if (!Raylib.IsGamepadAvailable(Gamepad)) return;
+        foreach (var (button, key) in MenuButtons)
+            if (Raylib.IsGamepadButtonPressed(Gamepad, button)) source.TapKey(key);
+    }
+
+    static readonly (GamepadButton, KeyCode)[] MenuButtons =
+    [
+        (GamepadButton.LeftFaceUp, KeyCode.UpArrow), (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
+        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow), (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
+        (GamepadButton.RightFaceDown, KeyCode.Return), (GamepadButton.RightFaceRight, KeyCode.Escape),
+    ];
 
     static void ReadText(InputSource source)
     {

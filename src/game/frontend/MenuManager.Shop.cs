@@ -90,6 +90,17 @@ public partial class MenuManager
         SelectBtn.SetActive(true);
     }
 
+    /// <summary>The shop's select button: the shown gun is the one chosen, now and after a relaunch.</summary>
+    public void KeepChosenGun() => PlayerPrefs.SetInt(ProfileKeys.LastGun, CheckGun);
+
+    /// <summary>A fresh launch (no gun chosen yet) takes the gun last chosen in the shop, while it is still owned.</summary>
+    void RestoreChosenGun()
+    {
+        if (CheckGun != 0 || !PlayerPrefs.HasKey(ProfileKeys.LastGun)) return;
+        int gun = PlayerPrefs.GetInt(ProfileKeys.LastGun);
+        if (gun > 0 && gun < gunPrice.Length && Owned(gun)) CheckGun = gun;
+    }
+
     /// <summary>Leaves the shop without changing the gun: the one chosen when it opened is put back.</summary>
     public void BackFromGuns()
     {

@@ -40,6 +40,7 @@ public partial class MenuManager
     protected override void Start()
     {
         instance = this;
+        RestoreChosenGun();
         HeadShotCounter.Text = Decimal(PlayerPrefs.GetInt(ProfileKeys.TotalHeadShots));
         KillCounter.Text = Decimal(PlayerPrefs.GetInt(ProfileKeys.TotalKills));
         TotalCoins.Text = Decimal(PlayerPrefs.GetInt(ProfileKeys.Coins));
@@ -80,7 +81,8 @@ public partial class MenuManager
             PlayerPrefs.DeleteAll();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Escape)) ShowExitPanel();
+        // Escape goes back one level; only where there is no way back (the main panel) does it ask to leave.
+        if (Input.GetKeyDown(KeyCode.Escape) && !BackButton.GoBack()) ShowExitPanel();
     }
 
     public void SelectChapter(int ChapterIndex) => CheckChapter = ChapterIndex;

@@ -3,7 +3,11 @@ using Fireline.Platform.Input;
 
 namespace Fireline.Game.Mission;
 
-/// <summary>Escape pauses the mission and resumes it again, as the pause and resume buttons do.</summary>
+/// <summary>
+/// Escape pauses the mission and resumes it again, as the pause and resume buttons do. A window
+/// that loses the focus pauses the fight too (the pointer is freed with it), so nothing happens
+/// to the player while they are away; they resume themselves.
+/// </summary>
 public class PauseKey : Behaviour
 {
     public GameManager gameManager;
@@ -12,9 +16,16 @@ public class PauseKey : Behaviour
     // the game is paused, and the mouse look takes the pointer back when play goes on.
     protected override void LateUpdate()
     {
-        if (gameManager == null || !Input.GetKeyDown(KeyCode.Escape)) return;
-        if (gameManager.PausePanel.ActiveSelf) gameManager.ResumeGame();
+        if (gameManager == null) return;
         // Only a running fight pauses: not the intro fly-over nor an end-of-mission panel.
+        bool fighting = gameManager.GamePanel.ActiveSelf && !gameManager.PausePanel.ActiveSelf;
+        if (!Application.IsFocused && fighting)
+        {
+            gameManager.PauseGame();
+            return;
+        }
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (gameManager.PausePanel.ActiveSelf) gameManager.ResumeGame();
         else if (gameManager.GamePanel.ActiveSelf) gameManager.PauseGame();
     }
 }

@@ -76,6 +76,9 @@ public static class ProfileKeys
     /// <summary>Multisampling from the next start: 1 off, 2 4×; 0 or absent: the quality preset's.</summary>
     public const string AntiAliasing = "AntiAliasing";
 
+    /// <summary>The gun last chosen with the shop's select button, carried into the first mission after a relaunch (absent: the launch's own choice).</summary>
+    public const string LastGun = "LastGun";
+
     /// <summary>The prefix of a chapter's stage keys, "Ch" + chapter + "L".</summary>
     public static string StagePrefix(int chapter) => "Ch" + DecimalText.Of(chapter) + "L";
 

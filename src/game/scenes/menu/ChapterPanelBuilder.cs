@@ -26,7 +26,7 @@ internal static class ChapterPanelBuilder
         {
             picker.Bck();
             MainPanelBuilder.Switch(panel, panels.Main);
-        }, 34);
+        }, 34).GameObject.AddComponent<BackButton>();
 
         var mapLocks = new GameObject[n];
         float start = -(n - 1) * (CardWidth + Gap) / 2;

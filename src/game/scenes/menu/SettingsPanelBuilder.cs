@@ -33,7 +33,7 @@ internal static class SettingsPanelBuilder
         var t = panel.Transform;
         Text("SettingsPanelTitle", t, "SETTINGS", 64, RectTransform.Anchors.Top, V(0, -190), V(1000, 80), bold: true);
         Button("SettingsBackBtn", t, "BACK", ButtonColor, RectTransform.Anchors.TopLeft, V(60, -160), V(220, 80),
-            () => MainPanelBuilder.Switch(panel, panels.Main), 34);
+            () => MainPanelBuilder.Switch(panel, panels.Main), 34).GameObject.AddComponent<BackButton>();
 
         var box = Box("SettingsBox", t, PanelColor, RectTransform.Anchors.Center, V(0, -90), V(BoxWidth, BoxHeight), MenuArt.RoundedBox);
         var tabs = box.GameObject.AddComponent<SettingsTabs>();

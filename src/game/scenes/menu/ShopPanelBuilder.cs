@@ -39,7 +39,7 @@ internal static class ShopPanelBuilder
         stage.Preview = preview.Stage;
 
         var topLeft = RectTransform.Anchors.TopLeft;
-        Button("GunsBackBtn", t, "BACK", ButtonColor, topLeft, V(60, -160), V(220, 80), menu.BackFromGuns, 34);
+        Button("GunsBackBtn", t, "BACK", ButtonColor, topLeft, V(60, -160), V(220, 80), menu.BackFromGuns, 34).GameObject.AddComponent<BackButton>();
         Text("GunsTitle", t, "GUN SHOP", 64, topLeft, V(320, -160), V(600, 80), TextAlign.MiddleLeft, bold: true);
         Text("GunsHint", t, "DRAG TO TURN", 24, topLeft, V(1060, -560), V(800, 36), color: MutedText, bold: true);
 
@@ -98,7 +98,11 @@ internal static class ShopPanelBuilder
         menu.BuyBtn = Button("BuyBtn", t, "BUY", BuyColor, bottomRight, V(-24, 20), V(300, 84), menu.BuyGun).GameObject;
         // Select keeps the shown gun and goes back to the main panel.
         menu.SelectBtn = Button("SelectBtn", t, "SELECT", Accent, bottomRight, V(-24, 20), V(300, 84),
-            () => MainPanelBuilder.Switch(panel, panels.Main), 40, Color.FromBytes(30, 20, 10)).GameObject;
+            () =>
+            {
+                menu.KeepChosenGun();
+                MainPanelBuilder.Switch(panel, panels.Main);
+            }, 40, Color.FromBytes(30, 20, 10)).GameObject;
     }
 
     /// <summary>One stat row: caption, dark track, and the filled bar over it.</summary>

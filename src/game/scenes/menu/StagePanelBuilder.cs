@@ -27,7 +27,7 @@ internal static class StagePanelBuilder
         var panel = Group("StagesPanel", canvas, active: false);
         // Back only switches panels: the stage buttons stay pressable for the next visit.
         Button("StagesBackBtn", panel.Transform, "BACK", ButtonColor, RectTransform.Anchors.TopLeft, V(60, -160), V(220, 80),
-            () => MainPanelBuilder.Switch(panel, panels.Chapters), 34);
+            () => MainPanelBuilder.Switch(panel, panels.Chapters), 34).GameObject.AddComponent<BackButton>();
         var chapters = MenuContent.Chapters();
         var grids = new GameObject[chapters.Length];
         var locks = new GameObject[chapters.Length][];

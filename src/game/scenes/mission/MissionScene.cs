@@ -38,6 +38,7 @@ public static class MissionScene
         gm.PausePanel = PauseScreen.Build(canvas.Transform, gm);
         gm.FinishPanel = CompletionScreen.Build(canvas.Transform, gm);
         gm.FailPanel = FailureScreen.Build(canvas.Transform, gm);
+        FocusRing.Build().PlayPanel = ctx.GamePanel;
 
         ctx.PlayerRig = PlayerRig.Build(ctx);
         WeaponScene.Build(ctx);
