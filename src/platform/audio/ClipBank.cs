@@ -28,9 +28,6 @@ public static class ClipBank
         ["bolt"] = n => Clicks(n, 0.55f, 0.02f, 0.2f, 0.4f),
         ["ready"] = n => Clicks(n, 0.3f, 0.05f),
         ["holster"] = n => new Synth(0.3f, n).Whoosh(0, 0.28f, 1500f, 500f, 0.4f),
-        ["step_walk"] = n => Step(n, 0.18f, 700f, 0.5f),
-        ["step_run"] = n => Step(n, 0.16f, 1100f, 0.7f),
-        ["step_crouch"] = n => Step(n, 0.2f, 450f, 0.3f),
         ["climb"] = n => new Synth(0.25f, n).Ring(0, 420f, 0.06f, 0.6f).NoiseBurst(0, 0.02f, 2000f, 0.3f),
         ["jump"] = n => new Synth(0.25f, n).Whoosh(0, 0.2f, 600f, 1800f, 0.35f).Voice(0, 0.15f, 180f, 150f, 900f, 0.3f),
         ["land"] = n => Step(n, 0.3f, 500f, 0.9f).Tone(0, 80, 45, 0.06f, 0.5f),
@@ -69,6 +66,11 @@ public static class ClipBank
         ["amb_village"] = AmbienceRecipes.Village,
         ["amb_warehouse"] = AmbienceRecipes.Warehouse,
     };
+
+    static ClipBank()
+    {
+        foreach (var (name, recipe) in StepRecipes.All) recipes[name] = recipe;
+    }
 
     /// <summary>Every clip name the bank can make.</summary>
     public static IReadOnlyCollection<string> Names => recipes.Keys;

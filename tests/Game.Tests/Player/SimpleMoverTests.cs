@@ -37,7 +37,7 @@ public class SimpleMoverTests
         m.myController = go.AddComponent<CharacterController>();
         m.myAudioSource = go.AddComponent<AudioSource>();
         m.myAudioSource2 = go.AddComponent<AudioSource>();
-        m.walkSound1 = ClipBank.Get("step_walk");
+        m.walkSound1 = ClipBank.Get("step_stone_0");
         m.jumpSound = ClipBank.Get("jump");
         h.Frames(1);
         return (h, m);

@@ -11,7 +11,7 @@ public class ClipBankTests
         string[] names =
         [
             "shot_pistol", "shot_smg", "shot_rifle", "shot_heavy", "shot_shotgun", "shot_sniper", "shot_launcher", "empty",
-            "reload", "pump", "bolt", "ready", "holster", "step_walk", "step_run", "step_crouch", "climb", "jump", "land",
+            "reload", "pump", "bolt", "ready", "holster", "step_sand_0", "step_stone_1", "step_wood_2", "step_metal_3", "step_grass_0", "climb", "jump", "land",
             "hurt1", "hurt2", "hurt3", "explosion1", "explosion2", "explosion3", "shell1", "shell2", "shell3", "switch",
             "ui_click", "ui_hover", "coin", "buy", "ui_step", "ui_step2", "shout1", "shout2", "shout3", "shout4", "swing", "throw", "fire_loop",
             "victory", "defeat",

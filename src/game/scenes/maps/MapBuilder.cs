@@ -28,7 +28,11 @@ public static class MapBuilder
         }
 
         var geometry = GameObject.Create("Geometry", root.Transform).Transform;
-        foreach (var block in map.Blocks) AddBlock(geometry, block, MaterialOf(block.Surface));
+        foreach (var block in map.Blocks)
+        {
+            var go = AddBlock(geometry, block, MaterialOf(block.Surface));
+            if (block.Solid) ctx.Footings[go] = block.Surface.Footing;
+        }
 
         var lights = GameObject.Create("Lights", root.Transform).Transform;
         var sun = GameObject.Create("Sun", lights);
@@ -55,7 +59,7 @@ public static class MapBuilder
         ctx.PickupSpots = Markers(root, "PickupSpot", map.PickupSpots.Select(p => new Spot(p)).ToList());
     }
 
-    static void AddBlock(Transform parent, Block block, Material material)
+    static GameObject AddBlock(Transform parent, Block block, Material material)
     {
         var go = GameObject.Create(block.Name, parent, block.Center);
         go.Tag = block.Surface.Tag;
@@ -66,7 +70,7 @@ public static class MapBuilder
         renderer.SharedMaterial = material;
         renderer.IsStatic = true;
         renderer.CastShadow = false;
-        if (!block.Solid) return;
+        if (!block.Solid) return go;
         switch (block.Shape)
         {
             case PrimitiveMesh.Sphere:
@@ -83,6 +87,7 @@ public static class MapBuilder
                 go.AddComponent<BoxCollider>();
                 break;
         }
+        return go;
     }
 
     /// <summary>Empty objects marking places, named <paramref name="prefix"/> + index, under one parent.</summary>

@@ -1,3 +1,4 @@
+using Fireline.Game.Player;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 
@@ -7,18 +8,28 @@ namespace Fireline.Game.Scenes.Maps;
 /// What a piece of map is made of: its look (colour, pattern, tile size) and the surface tag that
 /// picks the bullet impact ("concrete", "wood", "metal", "glass", "water", "nodecal").
 /// </summary>
-public sealed record Surface(string Name, string Tag, Color Color, SurfacePattern Pattern, float PatternScale = 1f, bool Transparent = false);
+public sealed record Surface(string Name, string Tag, Color Color, SurfacePattern Pattern, float PatternScale = 1f, bool Transparent = false)
+{
+    /// <summary>How it sounds underfoot; by default from the tag (loose ground is sand).</summary>
+    public Footing Footing { get; init; } = Tag switch
+    {
+        "wood" => Footing.Wood,
+        "metal" => Footing.Metal,
+        "nodecal" => Footing.Sand,
+        _ => Footing.Stone,
+    };
+}
 
 /// <summary>The surfaces the maps are built from; one material per surface per scene.</summary>
 public static class Surfaces
 {
     // Loose ground leaves no bullet holes, so sand, grass, soil and sandbags are "nodecal".
     public static readonly Surface Sand = new("Sand", "nodecal", new(0.78f, 0.67f, 0.47f), SurfacePattern.Sand, 2f);
-    public static readonly Surface Grass = new("Grass", "nodecal", new(0.36f, 0.52f, 0.25f), SurfacePattern.Grass, 2f);
+    public static readonly Surface Grass = new("Grass", "nodecal", new(0.36f, 0.52f, 0.25f), SurfacePattern.Grass, 2f) { Footing = Footing.Grass };
     public static readonly Surface Soil = new("Soil", "nodecal", new(0.45f, 0.36f, 0.25f), SurfacePattern.Sand, 1.5f);
     public static readonly Surface Sandbag = new("Sandbag", "nodecal", new(0.66f, 0.6f, 0.44f), SurfacePattern.Sand, 0.5f);
-    public static readonly Surface Foliage = new("Foliage", "nodecal", new(0.22f, 0.42f, 0.2f), SurfacePattern.Grass, 1f);
-    public static readonly Surface Hay = new("Hay", "nodecal", new(0.85f, 0.74f, 0.38f), SurfacePattern.Grass, 0.5f);
+    public static readonly Surface Foliage = new("Foliage", "nodecal", new(0.22f, 0.42f, 0.2f), SurfacePattern.Grass, 1f) { Footing = Footing.Grass };
+    public static readonly Surface Hay = new("Hay", "nodecal", new(0.85f, 0.74f, 0.38f), SurfacePattern.Grass, 0.5f) { Footing = Footing.Grass };
 
     public static readonly Surface MudBrick = new("MudBrick", "concrete", new(0.74f, 0.6f, 0.43f), SurfacePattern.Plaster, 2f);
     public static readonly Surface Plaster = new("Plaster", "concrete", new(0.86f, 0.8f, 0.68f), SurfacePattern.Plaster, 2f);

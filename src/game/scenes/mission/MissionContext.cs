@@ -31,6 +31,8 @@ public sealed class MissionContext
     public GameObject[] PickupSpots { get; set; } = [];
     /// <summary>Ladder volumes, ready for the climbing component.</summary>
     public List<LadderVolume> Ladders { get; } = new();
+    /// <summary>The kind of ground of every solid piece of the map, for the footsteps.</summary>
+    public Dictionary<GameObject, Footing> Footings { get; } = new();
 
     /// <summary>The mission's UI canvas (1920 × 1080 reference).</summary>
     public Transform Canvas { get; set; }

@@ -81,7 +81,7 @@ public static class PlayerRig
         body.mask = new LayerMask(Physics.DefaultRaycastLayers & ~(1 << Layers.Player));
         body.Deadplayer = DeadBody.Template(ctx.Map.Sky);
         rig.AddComponent<HealthRecovery>().body = body;
-        MovementSounds.Wire(body, rig);
+        MovementSounds.Wire(body, rig, ctx.Footings);
         PlayerHud.Build(ctx.GamePanel.Transform, body);
 
         foreach (var ladder in ctx.Ladders)
