@@ -109,7 +109,7 @@ public class FrameRateTests
     public void One_shot_of_the_launcher_kicks_the_view_by_the_same_pitch_at_any_frame_rate(float fps)
     {
         float dt = 1f / fps;
-        var (h, gun) = Mission(30, dt);
+        var (h, _) = Mission(30, dt);
         var view = h.Find("MainCamera")!;
         // Aimed, the view does not nod.
         h.Input.Hold(InputNames.Aim);
