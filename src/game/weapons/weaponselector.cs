@@ -93,7 +93,7 @@ public partial class weaponselector : Behaviour
         UpdateWheel();
         if (hideweapons != oldhideweapons)
         {
-            if (hideweapons) hidecurrentWeapon(currentweapon);
+            if (hideweapons) StartCoroutine(HideSequence(currentweapon, forLadder: true));
             else unhidecurrentWeapon(currentweapon);
         }
     }
@@ -172,13 +172,14 @@ public partial class weaponselector : Behaviour
         if (reserveUntold.Remove(index)) slot.BroadcastMessage(PickAmmoMessage, WeaponsAmmo[index]);
     }
 
-    public void hidecurrentWeapon(int index) => StartCoroutine(HideSequence(index));
+    public void hidecurrentWeapon(int index) => StartCoroutine(HideSequence(index, forLadder: false));
 
-    IEnumerator HideSequence(int index)
+    IEnumerator HideSequence(int index, bool forLadder)
     {
         Broadcast(index, DoRetract);
         yield return new WaitForSeconds(0.15f);
-        SlotObject(index)?.SetActive(false);
+        if (forLadder) SettleLadder(index);
+        else SlotObject(index)?.SetActive(false);
         oldhideweapons = hideweapons;
     }
 
@@ -187,8 +188,19 @@ public partial class weaponselector : Behaviour
     IEnumerator UnhideSequence(int index)
     {
         yield return new WaitForSeconds(0.15f);
-        Draw(index);
+        SettleLadder(index);
         oldhideweapons = hideweapons;
+    }
+
+    /// <summary>
+    /// A climb can end (or begin again) during a ladder sequence's wait: the slot ends as the body
+    /// asks now. Otherwise a ladder brushed for a few frames would put the gun away for good.
+    /// </summary>
+    void SettleLadder(int index)
+    {
+        var slot = SlotObject(index);
+        if (hideweapons) slot?.SetActive(false);
+        else if (slot != null && !slot.ActiveSelf) Draw(index);
     }
 
     GameObject? SlotObject(int index) => index >= 0 && index < Weapons.Count && Weapons[index] != null ? Weapons[index] : null;

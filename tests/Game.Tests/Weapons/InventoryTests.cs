@@ -107,6 +107,29 @@ public class InventoryTests
     }
 }
 
+/// <summary>The ladder's hiding, however short the climb: the gun ends up as the body last asked.</summary>
+public class LadderHideTests
+{
+    [Theory]
+    [InlineData(3, true)]     // a ladder brushed for a few frames: the gun comes back
+    [InlineData(30, true)]
+    [InlineData(3, false)]    // still climbing: the gun stays away
+    public void The_gun_follows_the_last_state_asked_for(int framesHidden, bool climbOver)
+    {
+        var f = new WeaponFixture();
+        MenuManager.CheckGun = 0;
+        var (inventory, weapons, _) = WeaponFixture.Player();
+        f.Seconds(0.6f);
+
+        inventory.hideweapons = true;
+        f.Frames(framesHidden);
+        if (climbOver) inventory.hideweapons = false;
+        f.Seconds(1f);
+
+        Assert.Equal(climbOver ? [0] : Array.Empty<int>(), WeaponFixture.ActiveSlots(weapons));
+    }
+}
+
 /// <summary>Switches that overlap: whatever their order, one gun at most is out, and it ends up the last one asked for.</summary>
 public class OverlappingSwitchTests
 {
