@@ -35,5 +35,8 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
         window.ScreenshotIfAsked();
         Raylib.EndDrawing();
         window.RemoveRaylibCapture();
+        // The next frame's sun shadows, drawn once this frame is on its way: the software renderer
+        // fills the map while the world steps, instead of the view waiting for it.
+        renderer.PrepareShadows(scene);
     }
 }

@@ -24,6 +24,30 @@ public sealed class LightingAndPatternTests
     }
 
     [Theory]
+    [InlineData(0.86f, 0.72f, 0.5f, true)]  // sand: a warm fill from below
+    [InlineData(0.4f, 0.42f, 0.46f, false)] // blue-grey concrete: a cool one
+    public void The_ground_light_takes_the_colour_of_the_broadest_static_surface(float r, float g, float b, bool warm)
+    {
+        new Fireline.Platform.Engine.World().MakeCurrent();
+        MeshRenderer Block(Vector3 size, Fireline.Platform.Engine.Color colour)
+        {
+            var go = new Fireline.Platform.Engine.GameObject("Block");
+            go.Transform.LocalScale = size;
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.IsStatic = true;
+            renderer.Mesh = PrimitiveMesh.Box;
+            renderer.SharedMaterial = new Material("m", colour);
+            return renderer;
+        }
+        // A tall red wall beside the ground: the ground is the broadest face looking up, not the biggest box.
+        var renderers = new[] { Block(new Vector3(2f, 30f, 2f), new(0.8f, 0.1f, 0.1f)), Block(new Vector3(100f, 0.5f, 100f), new(r, g, b)) };
+        var ground = GroundBounce.GroundColor(renderers);
+        Assert.Equal(new Vector3(r, g, b), ground);
+        var light = GroundBounce.Ambient(ground, Vector3.One, SkyPalette.DayAmbient);
+        Assert.Equal(warm, light.X > light.Z);
+    }
+
+    [Theory]
     [InlineData(SurfacePattern.Concrete)]
     [InlineData(SurfacePattern.Plaster)]
     [InlineData(SurfacePattern.Brick)]

@@ -6,32 +6,41 @@ namespace Fireline.Desktop.Rendering;
 /// <summary>
 /// The lit surface shader, built once per number of point lights (0, 1, 2 and 4) so each draw pays
 /// only for the lights that reach it, and each of those once more for drawing many instances of a
-/// mesh in one call. Frame uniforms (sun, ambient, fog, view) go to every program per camera; point
-/// lights and the surface go to the chosen program per draw.
+/// mesh in one call; all of them per way of shadowing the sun (none, one read of the shadow map,
+/// four for soft edges), each way built when first used. Frame uniforms (sun, ambient, fog, view,
+/// shadow map) go to every program of the frame's shadowing per camera; point lights and the
+/// surface go to the chosen program per draw.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
     static readonly int[] Counts = [0, 1, 2, 4];
+    /// <summary>Shadow map reads per pixel of each way of shadowing: none, a hard edge, a soft one.</summary>
+    static readonly int[] ShadowTaps = [0, 1, 4];
+    /// <summary>The texture unit the shadow map is bound to (raylib's batch uses the first few).</summary>
+    const int ShadowSlot = 8;
 
-    readonly Program[] programs;
-    readonly Program[] instancedPrograms;
+    readonly ProgramSet?[] sets = new ProgramSet?[ShadowTaps.Length];
     readonly Vector4[] positions = new Vector4[MaxPointLights];
     readonly Vector3[] colors = new Vector3[MaxPointLights];
+    ProgramSet current;
 
     public LitShader()
     {
-        var fragment = ShaderSource.LitFragment;
-        programs = Counts.Select(n => new Program(n, instanced: false, ShaderSource.LitVertex, fragment)).ToArray();
-        instancedPrograms = Counts.Select(n => new Program(n, instanced: true, ShaderSource.LitVertex, fragment)).ToArray();
+        current = Set(0);
     }
 
-    IEnumerable<Program> AllPrograms => programs.Concat(instancedPrograms);
+    ProgramSet Set(int shadowing) => sets[shadowing] ??= new ProgramSet(ShadowTaps[shadowing]);
 
-    /// <summary>Uniforms shared by every draw of one camera; positions already in raylib space.</summary>
-    public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, float fogStart, float fogEnd, bool weaponCamera)
+    /// <summary>
+    /// Uniforms shared by every draw of one camera; positions already in raylib space. With
+    /// <paramref name="sunShadow"/> the draws that follow read it (and it stays bound to its unit).
+    /// </summary>
+    public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, float fogStart, float fogEnd, bool weaponCamera, SunShadowMap? sunShadow = null)
     {
-        foreach (var p in AllPrograms)
+        current = Set(sunShadow == null ? 0 : Math.Max(Array.IndexOf(ShadowTaps, sunShadow.Taps), 0));
+        if (sunShadow != null) BindShadow(sunShadow);
+        foreach (var p in current.All)
         {
             p.Set(p.ViewPos, cameraPosition);
             p.Set(p.SunDirection, lighting.SunDirection);
@@ -44,6 +53,19 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
+    void BindShadow(SunShadowMap sunShadow)
+    {
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(sunShadow.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        foreach (var p in current.All)
+        {
+            Raylib.SetShaderValue(p.Shader, p.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueMatrix(p.Shader, p.LightViewProjection, sunShadow.LightViewProjection);
+            Raylib.SetShaderValue(p.Shader, p.ShadowTexel, new Vector2(1f / sunShadow.Size, sunShadow.DepthBias), ShaderUniformDataType.Vec2);
+        }
+    }
+
     /// <summary>
     /// Picks the program for these lights (at most <see cref="MaxPointLights"/>) and sets them and the
     /// surface; an <paramref name="instanced"/> one is for <c>DrawMeshInstanced</c>.
@@ -51,7 +73,7 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit, bool instanced = false)
     {
         int count = isUnlit ? 0 : Math.Min(lights.Length, MaxPointLights);
-        var p = (instanced ? instancedPrograms : programs)[count switch { 0 => 0, 1 => 1, 2 => 2, _ => 3 }];
+        var p = (instanced ? current.Instanced : current.Plain)[count switch { 0 => 0, 1 => 1, 2 => 2, _ => 3 }];
         p.Set(p.PatternTile, tileMetres);
         p.Set(p.Unlit, isUnlit ? 1f : 0f);
         if (p.Lights > 0)
@@ -71,7 +93,17 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in AllPrograms) Raylib.UnloadShader(p.Shader);
+        foreach (var set in sets)
+            foreach (var p in set?.All ?? []) Raylib.UnloadShader(p.Shader);
+    }
+
+    /// <summary>The programs of one way of shadowing: one per point-light count, plain and instanced.</summary>
+    sealed class ProgramSet(int shadowTaps)
+    {
+        public readonly Program[] Plain = Counts.Select(n => new Program(n, instanced: false, shadowTaps)).ToArray();
+        public readonly Program[] Instanced = Counts.Select(n => new Program(n, instanced: true, shadowTaps)).ToArray();
+
+        public IEnumerable<Program> All => Plain.Concat(Instanced);
     }
 
     sealed class Program
@@ -79,13 +111,14 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly Shader Shader;
         public readonly int Lights;
         public readonly int PatternTile, Unlit, DepthSqueeze, ViewPos, SunDirection, SunColor, SkyAmbient, GroundAmbient,
-            PointPositionRange, PointColor, FogColor, FogRange;
+            PointPositionRange, PointColor, FogColor, FogRange, ShadowMap, LightViewProjection, ShadowTexel;
 
-        public Program(int lights, bool instanced, string vertex, string fragment)
+        public Program(int lights, bool instanced, int shadowTaps)
         {
             Lights = lights;
-            string defines = $"#define POINT_LIGHTS {lights}\n" + (instanced ? "#define INSTANCED\n" : "");
-            Shader = Raylib.LoadShaderFromMemory(WithDefines(vertex, defines), WithDefines(fragment, defines));
+            string defines = $"#define POINT_LIGHTS {lights}\n" + (instanced ? "#define INSTANCED\n" : "")
+                + $"#define SUN_SHADOW {(shadowTaps > 0 ? 1 : 0)}\n#define SHADOW_TAPS {shadowTaps}\n";
+            Shader = Raylib.LoadShaderFromMemory(WithDefines(ShaderSource.LitVertex, defines), WithDefines(ShaderSource.LitFragment, defines));
             // raylib hands each instance's matrix to the attribute at the model matrix's place.
             if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
             int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
@@ -101,6 +134,9 @@ internal sealed unsafe class LitShader : IDisposable
             PointColor = Loc("pointColor");
             FogColor = Loc("fogColor");
             FogRange = Loc("fogRange");
+            ShadowMap = Loc("shadowMap");
+            LightViewProjection = Loc("lightViewProjection");
+            ShadowTexel = Loc("shadowTexel");
         }
 
         // The defines go in right after the version line.

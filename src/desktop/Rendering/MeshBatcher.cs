@@ -17,10 +17,18 @@ internal sealed class MeshBatcher : IDisposable
 
     readonly PrimitiveMeshes primitives;
     readonly List<Batch> batches = new();
+    readonly List<Chunk> casters = new();
 
     public MeshBatcher(PrimitiveMeshes primitives) => this.primitives = primitives;
 
     public IReadOnlyList<Batch> Batches => batches;
+
+    /// <summary>
+    /// The static geometry that casts sun shadows, merged whatever its surface (the shadow map draws
+    /// depth only): every opaque lit renderer but the ground's broad, low slabs, which have nothing
+    /// below them to shade and would only fill the map.
+    /// </summary>
+    public IReadOnlyList<Chunk> Casters => casters;
 
     public int MergedCount { get; private set; }
 
@@ -35,12 +43,31 @@ internal sealed class MeshBatcher : IDisposable
             batches.Add(batch);
             MergedCount += batch.Members.Count;
         }
+        var data = new MeshData();
+        foreach (var r in renderers.Where(r => r.IsStatic && CastsSunShadow(r)))
+            data.Append(primitives.Data(r.Mesh, r.Transform.LossyScale), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), 0);
+        casters.AddRange(Chunk.Split(data, ChunkMetres));
+    }
+
+    /// <summary>Ground slabs (under <see cref="SlabHeight"/> thick, topped below <see cref="SlabTop"/>, over <see cref="SlabArea"/> across) cast nothing.</summary>
+    const float SlabHeight = 0.6f, SlabTop = 1f, SlabArea = 50f;
+
+    internal static bool CastsSunShadow(MeshRenderer r)
+    {
+        var m = r.SharedMaterial;
+        // The flag is for moving things; map geometry always casts.
+        if (m.Transparent || m.Unlit || !(r.IsStatic || r.CastShadow)) return false;
+        var (min, max) = RendererBounds.Of(r);
+        var size = max - min;
+        return !(size.Y < SlabHeight && max.Y < SlabTop && size.X * size.Z > SlabArea);
     }
 
     void Clear()
     {
         foreach (var b in batches) b.Unload();
         batches.Clear();
+        foreach (var c in casters) Raylib.UnloadMesh(c.Mesh);
+        casters.Clear();
         MergedCount = 0;
     }
 
@@ -64,17 +91,7 @@ internal sealed class MeshBatcher : IDisposable
             var data = new MeshData();
             foreach (var r in Members)
                 data.Append(primitives.Data(r.Mesh, r.Transform.LossyScale), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), Colors.Packed(Colors.Of(r.SharedMaterial)));
-            foreach (var cell in data.SplitByCell(ChunkMetres).Values)
-            {
-                var min = new System.Numerics.Vector3(float.MaxValue);
-                var max = new System.Numerics.Vector3(float.MinValue);
-                foreach (var p in cell.Positions)
-                {
-                    min = System.Numerics.Vector3.Min(min, p);
-                    max = System.Numerics.Vector3.Max(max, p);
-                }
-                Chunks.Add(new Chunk(GpuMesh.Upload(cell), min, max));
-            }
+            Chunks.AddRange(Chunk.Split(data, ChunkMetres));
         }
 
         public void Unload()
@@ -85,7 +102,24 @@ internal sealed class MeshBatcher : IDisposable
     }
 
     /// <summary>Part of a batch with its bounds in raylib space.</summary>
-    internal readonly record struct Chunk(Mesh Mesh, System.Numerics.Vector3 Min, System.Numerics.Vector3 Max);
+    internal readonly record struct Chunk(Mesh Mesh, System.Numerics.Vector3 Min, System.Numerics.Vector3 Max)
+    {
+        /// <summary>Uploads the triangles of <paramref name="data"/> in square cells.</summary>
+        public static IEnumerable<Chunk> Split(MeshData data, float cellMetres)
+        {
+            foreach (var cell in data.SplitByCell(cellMetres).Values)
+            {
+                var min = new System.Numerics.Vector3(float.MaxValue);
+                var max = new System.Numerics.Vector3(float.MinValue);
+                foreach (var p in cell.Positions)
+                {
+                    min = System.Numerics.Vector3.Min(min, p);
+                    max = System.Numerics.Vector3.Max(max, p);
+                }
+                yield return new Chunk(GpuMesh.Upload(cell), min, max);
+            }
+        }
+    }
 }
 
 /// <summary>What merged geometry must share to be drawn in one call.</summary>

@@ -24,7 +24,14 @@ internal sealed class WorldRenderer : IDisposable
     readonly List<MovingDraw> transparent = new();
     readonly List<OpaqueDraw> opaque = new();
     readonly InstanceGroups instances = new();
+    SunShadowMap? sunShadow;
+    // The camera the shadow map was last drawn for; none when there is no map to read.
+    ModelCamera? shadowedCamera;
+    // The map whose scenery was last drawn, and the merged geometry it was drawn from.
+    SunShadowMap? shadowScenery;
+    int shadowSceneryVersion = -1;
     int mergedVersion = -1;
+    Vector3 groundColor = GroundBounce.Neutral;
     float pixelsPerMetreAtOneMetre;
     SkyPalette sky = SkyPalette.From(new Fireline.Platform.Engine.Color(0.72f, 0.78f, 0.86f));
 
@@ -49,14 +56,65 @@ internal sealed class WorldRenderer : IDisposable
     {
         DrawCalls = 0;
         ParticlesDrawn = 0;
-        // A scene load (or a static object coming or going) re-merges the static geometry.
-        if (scene.StaticVersion != mergedVersion)
-        {
-            batcher.Build(scene.Renderers);
-            shadows.SetGround(scene.Renderers.Where(r => r.IsStatic));
-            mergedVersion = scene.StaticVersion;
-        }
+        Merge(scene);
         foreach (var camera in scene.Cameras) DrawCamera(camera, scene, width, height);
+    }
+
+    // A scene load (or a static object coming or going) re-merges the static geometry.
+    void Merge(SceneGraphics scene)
+    {
+        if (scene.StaticVersion == mergedVersion) return;
+        batcher.Build(scene.Renderers);
+        shadows.SetGround(scene.Renderers.Where(r => r.IsStatic));
+        groundColor = GroundBounce.GroundColor(scene.Renderers);
+        mergedVersion = scene.StaticVersion;
+    }
+
+    /// <summary>
+    /// Draws the sun's shadow map round the first camera that shows the sky, when the preset has one,
+    /// for the frames that follow (until the next call). Call outside the 3D view's render target
+    /// (render targets do not nest).
+    /// </summary>
+    public void PrepareShadows(SceneGraphics scene)
+    {
+        shadowedCamera = null;
+        var wanted = Quality.Shadows;
+        if (wanted.MapSize == 0) return;
+        if (sunShadow == null || sunShadow.Quality != wanted)
+        {
+            sunShadow?.Dispose();
+            sunShadow = new SunShadowMap(wanted);
+        }
+        var camera = scene.Cameras.FirstOrDefault(c => c.Clear == CameraClear.Sky);
+        if (!sunShadow.Ready || camera == null) return;
+        Merge(scene);
+        var t = camera.Transform;
+        lightGatherer.Gather(scene.Lights, t.Position, Quality.DrawDistance, lighting);
+        // Most of the square lies ahead, where the player looks.
+        var ahead = new Vector3(t.Forward.X, 0f, t.Forward.Z);
+        if (ahead.LengthSquared() > 1e-6f) ahead = Vector3.Normalize(ahead) * (sunShadow.Metres * 0.25f);
+        bool stepped = sunShadow.Square.Aim(CoordinateSpace.Point(t.Position + ahead), lighting.SunDirection);
+        if (stepped || shadowSceneryVersion != mergedVersion || shadowScenery != sunShadow)
+        {
+            sunShadow.BeginScenery();
+            foreach (var chunk in batcher.Casters)
+                if (sunShadow.Square.Touches(chunk.Min, chunk.Max)) sunShadow.Cast(chunk.Mesh, Matrix4x4.Identity);
+            sunShadow.End();
+            shadowSceneryVersion = mergedVersion;
+            shadowScenery = sunShadow;
+        }
+        shadowedCamera = camera;
+        if (!sunShadow.WithMoving) return;
+        var mask = camera.CullingMask;
+        sunShadow.BeginMoving();
+        foreach (var r in scene.Renderers)
+        {
+            if (r.IsStatic || !MeshBatcher.CastsSunShadow(r) || !mask.Contains(r.Layer)) continue;
+            var bounds = RaylibBounds(r);
+            if (sunShadow.Square.Touches(bounds.Min, bounds.Max))
+                sunShadow.Cast(primitives.Gpu(r.Mesh, Detail.Coarse), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
+        }
+        sunShadow.End();
     }
 
     void DrawCamera(ModelCamera camera, SceneGraphics contents, int width, int height)
@@ -85,8 +143,10 @@ internal sealed class WorldRenderer : IDisposable
         lightGatherer.Gather(contents.Lights, position, far, lighting);
         lighting.FogColor = sky.Horizon;
         lighting.SkyAmbient = sky.Ambient;
+        if (!weapon) lighting.GroundAmbient = GroundBounce.Ambient(groundColor, lighting.SunColor, sky.Ambient);
+        bool sunShadowed = camera == shadowedCamera;
         if (weapon) shader.SetFrame(lighting, eye, float.MaxValue / 2, float.MaxValue, weaponCamera: true);
-        else shader.SetFrame(lighting, eye, far * 0.35f, far, weaponCamera: false);
+        else shader.SetFrame(lighting, eye, far * 0.35f, far, weaponCamera: false, sunShadowed ? sunShadow : null);
 
         // Opaque surfaces nearest first, so hidden pixels fail the depth test before they are shaded.
         opaque.Clear();
@@ -122,7 +182,7 @@ internal sealed class WorldRenderer : IDisposable
             else DrawChunk(d.Batch!, d.Chunk);
         }
         Rlgl.EnableColorBlend();
-        if (!weapon) shadows.Draw(contents.Renderers, Visible);
+        if (!weapon && !(sunShadowed && sunShadow!.WithMoving)) shadows.Draw(contents.Renderers, Visible);
 
         if (transparent.Count > 0 || batcher.Batches.Any(batch => batch.Key.Transparent))
         {
@@ -214,6 +274,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         batcher.Dispose();
         shadows.Dispose();
+        sunShadow?.Dispose();
         particles.Dispose();
         lines.Dispose();
         surfaces.Dispose();

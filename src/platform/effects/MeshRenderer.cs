@@ -15,7 +15,7 @@ public sealed class MeshRenderer : Behaviour
 
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
 
-    /// <summary>Draws a blob shadow under the object.</summary>
+    /// <summary>A moving object casts a shadow: the sun's where the host draws a shadow map, else a blob below. Static geometry casts the sun's whatever this says.</summary>
     public bool CastShadow { get; set; } = true;
 
     bool isStatic;

@@ -2,7 +2,8 @@
 
 // POINT_LIGHTS (0, 1, 2 or 4) is defined by the host: one program per count, so a surface that no
 // point light reaches pays nothing for them, and the loop has constant bounds (the software
-// renderer is slow at indexing uniform arrays by a variable).
+// renderer is slow at indexing uniform arrays by a variable). SUN_SHADOW (0 or 1) and SHADOW_TAPS
+// likewise: without shadows a program is the same as before they existed.
 
 in vec2 fragPattern;
 in float fragFog;
@@ -23,12 +24,47 @@ uniform vec3 fogColor;
 
 out vec4 finalColor;
 
+#if SUN_SHADOW
+// The sun's shadow map: depth as the sun sees it, back faces only (so lit faces never shadow
+// themselves). SHADOW_TAPS (1 or 4) reads per pixel; four average to a soft edge.
+in vec3 fragShadowCoord;
+in vec3 fragSun;
+uniform sampler2D shadowMap;
+// x: one texel of the map, y: depth bias.
+uniform vec2 shadowTexel;
+
+float sunVisible()
+{
+    // Faces turned from the sun get none of its light to take away.
+    if (fragSun.r + fragSun.g + fragSun.b <= 0.0) return 1.0;
+    vec3 c = fragShadowCoord;
+    // Shadows fade out towards the edge of the mapped area instead of stopping at a line.
+    vec2 edge = abs(c.xy - 0.5) * 2.0;
+    float fade = smoothstep(0.8, 1.0, max(edge.x, edge.y));
+    if (fade >= 1.0 || c.z >= 1.0) return 1.0;
+    float z = c.z - shadowTexel.y;
+#if SHADOW_TAPS >= 4
+    float t = shadowTexel.x;
+    float lit = step(z, texture(shadowMap, c.xy + vec2(-t, -0.4 * t)).r)
+        + step(z, texture(shadowMap, c.xy + vec2(t, 0.4 * t)).r)
+        + step(z, texture(shadowMap, c.xy + vec2(0.4 * t, -t)).r)
+        + step(z, texture(shadowMap, c.xy + vec2(-0.4 * t, t)).r);
+    return mix(lit * 0.25, 1.0, fade);
+#else
+    return mix(step(z, texture(shadowMap, c.xy).r), 1.0, fade);
+#endif
+}
+#endif
+
 void main()
 {
     vec4 pattern = texture(texture0, fragPattern);
 #if POINT_LIGHTS > 0
     vec3 n = normalize(fragNormal);
     vec3 light = fragLight;
+#if SUN_SHADOW
+    light += fragSun * sunVisible();
+#endif
     for (int i = 0; i < POINT_LIGHTS; i++)
     {
         vec3 toLight = pointPositionRange[i].xyz - fragPosition;
@@ -37,6 +73,8 @@ void main()
         light += pointColor[i] * (falloff * max(dot(n, toLight), 0.0) * inversesqrt(max(d2, 0.0001)));
     }
     vec4 lit = vec4(fragAlbedo.rgb * light, fragAlbedo.a) * pattern;
+#elif SUN_SHADOW
+    vec4 lit = vec4(fragLit.rgb + fragSun * sunVisible(), fragLit.a) * pattern;
 #else
     vec4 lit = fragLit * pattern;
 #endif

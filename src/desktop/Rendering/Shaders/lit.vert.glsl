@@ -2,7 +2,8 @@
 
 // Lit surfaces. Positions arrive in raylib space (the host mirrors the game's Z once, on the CPU).
 // POINT_LIGHTS (0, 1, 2 or 4) is defined by the host, as in the fragment shader; INSTANCED when
-// many copies of a mesh are drawn in one call, each with its own model matrix.
+// many copies of a mesh are drawn in one call, each with its own model matrix; SUN_SHADOW (0 or 1):
+// with it the sun's light goes to the pixels apart from the sky's, to be shadowed there.
 //
 // The sun and the sky light are worked out per vertex: maps are built of flat faces, where that is
 // the same as per pixel, and the software renderer pays for every value handed to the pixels.
@@ -38,6 +39,14 @@ uniform float depthSqueeze;
 out vec2 fragPattern;
 // Fog changes slowly over a surface (large faces are tessellated).
 out float fragFog;
+#if SUN_SHADOW
+// Where the point is in the sun's shadow map (0..1 across, depth 0..1): the sun's projection is
+// orthographic, so this is exact when interpolated over a face.
+uniform mat4 lightViewProjection;
+out vec3 fragShadowCoord;
+// The sun's light on this point were nothing in its way (times the surface colour without point lights).
+out vec3 fragSun;
+#endif
 #if POINT_LIGHTS > 0
 out vec4 fragAlbedo;
 out vec3 fragLight;
@@ -67,15 +76,28 @@ void main()
     fragPattern = plane / patternTile;
     fragFog = clamp((length(world.xyz - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
 
-    vec3 light = unlit > 0.5 ? vec3(1.0) : mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
+    vec3 sky = unlit > 0.5 ? vec3(1.0) : mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+    vec3 sun = unlit > 0.5 ? vec3(0.0) : sunColor * max(dot(n, -sunDirection), 0.0);
     vec4 albedo = vertexColor * colDiffuse;
+#if SUN_SHADOW
+    fragShadowCoord = (lightViewProjection * world).xyz * 0.5 + 0.5;
+    vec3 light = sky;
+#else
+    vec3 light = sky + sun;
+#endif
 #if POINT_LIGHTS > 0
     fragAlbedo = albedo;
     fragLight = light;
     fragPosition = world.xyz;
     fragNormal = n;
+#if SUN_SHADOW
+    fragSun = sun;
+#endif
 #else
     fragLit = vec4(albedo.rgb * light, albedo.a);
+#if SUN_SHADOW
+    fragSun = albedo.rgb * sun;
+#endif
 #endif
 
     clip.z = mix(clip.z, 0.05 * clip.z - 0.95 * clip.w, depthSqueeze);

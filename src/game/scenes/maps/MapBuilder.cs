@@ -41,12 +41,15 @@ public static class MapBuilder
         sunLight.Type = LightType.Directional;
         sunLight.Color = map.SunColor;
         sunLight.Intensity = map.SunIntensity;
+        // In daylight a lamp's light would only wash out the sun's shading, so it is not lit at all.
+        float glow = map.LampGlow;
         foreach (var lamp in map.Lamps)
         {
+            if (glow <= 0f) break;
             var light = GameObject.Create("Lamp", lights, lamp.Position).AddComponent<Light>();
             light.Type = LightType.Point;
             light.Color = lamp.Color;
-            light.Intensity = lamp.Intensity;
+            light.Intensity = lamp.Intensity * glow;
             light.Range = lamp.Range;
         }
 

@@ -38,6 +38,17 @@ public sealed class MapData
     /// <summary>The clip of the ambience bed under the mission (none: silence).</summary>
     public string Ambience { get; init; } = "";
 
+    /// <summary>How much daylight falls on level ground: the sun's strength times the sine of its height.</summary>
+    public float Daylight => SunIntensity * MathF.Sin(SunAngles.X * MathF.PI / 180f);
+
+    /// <summary>Daylight at and above which a lamp sheds no light worth seeing (a clear or overcast day).</summary>
+    public const float LampsOutAbove = 0.35f;
+    /// <summary>Daylight at and below which lamps shine at their full strength (dusk, night).</summary>
+    public const float LampsFullBelow = 0.15f;
+
+    /// <summary>How strongly the lamps shine, 0 in full daylight to 1 at dusk and night.</summary>
+    public float LampGlow => Math.Clamp((LampsOutAbove - Daylight) / (LampsOutAbove - LampsFullBelow), 0f, 1f);
+
     public List<Block> Blocks { get; } = new();
     public List<Lamp> Lamps { get; } = new();
     public List<LadderSpot> Ladders { get; } = new();

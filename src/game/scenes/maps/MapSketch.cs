@@ -153,7 +153,7 @@ public sealed class MapSketch
             Shape("Frond", PrimitiveMesh.Box, Surfaces.Foliage, new(x, height, z), new(0.6f, 0.08f, 4.5f), new Vector3(12f, 45f * i, 0), solid: false);
     }
 
-    /// <summary>A lamp post with its light (a daytime glow by default; night scenes turn it up).</summary>
+    /// <summary>A lamp post with its light, lit only when the map's daylight is dim (see <see cref="MapData.LampGlow"/>).</summary>
     public void StreetLamp(float x, float z, Color light, float height = 5f, float baseY = 0f, float range = 14f, float intensity = 0.7f)
     {
         Shape("LampPost", PrimitiveMesh.Cylinder, Surfaces.SteelGrey, new(x, baseY + height / 2, z), new(0.15f, height / 2, 0.15f));

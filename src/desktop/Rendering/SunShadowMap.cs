@@ -1,0 +1,152 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Fireline.Desktop.Rendering;
+
+/// <summary>
+/// The sun's shadow map: depth as the sun sees a <see cref="ShadowSquare"/> round the player's view,
+/// drawn from the back faces of the casters so lit faces never shadow themselves. The scenery is
+/// drawn into a map of its own only when the square steps or the scenery changes; each frame that
+/// map is copied into the one the surfaces read and the moving things are drawn over it. Drawn
+/// outside any other render target.
+/// </summary>
+internal sealed unsafe class SunShadowMap : IDisposable
+{
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, AnyFramebuffer = 0x8D40, DepthBufferBit = 0x100;
+
+    // raylib's own copy between framebuffers; the binding's wrapper of it passes no arguments.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    /// <summary>How far the sun's camera stands back from the middle of the square, in metres.</summary>
+    const float Reach = 120f;
+
+    readonly uint framebuffer, sceneryFramebuffer;
+    readonly uint depthTexture, sceneryDepth;
+    readonly Shader depthProgram;
+    Raylib_cs.Material depthMaterial;
+
+    public SunShadowMap(ShadowQuality quality)
+    {
+        Quality = quality;
+        Square = new ShadowSquare(Metres, Size, Reach);
+        (sceneryFramebuffer, sceneryDepth) = DepthTarget(Size);
+        Ready = Rlgl.FramebufferComplete(sceneryFramebuffer);
+        if (WithMoving)
+        {
+            (framebuffer, depthTexture) = DepthTarget(Size);
+            Ready &= Rlgl.FramebufferComplete(framebuffer);
+        }
+        depthProgram = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthProgram;
+    }
+
+    public ShadowQuality Quality { get; }
+    public int Size => Quality.MapSize;
+    public float Metres => Quality.Metres;
+    public int Taps => Quality.Taps;
+    /// <summary>Whether moving things cast into the map too (else they keep their blob shadows).</summary>
+    public bool WithMoving => Quality.MovingCasters;
+    /// <summary>False when the driver refused the depth-only target: the renderer falls back to blob shadows.</summary>
+    public bool Ready { get; }
+    /// <summary>The map the surfaces read.</summary>
+    public uint DepthTexture => WithMoving ? depthTexture : sceneryDepth;
+    /// <summary>Depth difference (0..1 of the sun camera's range) below which a point counts as lit.</summary>
+    public float DepthBias => 0.0005f;
+    /// <summary>The sun camera's view and projection, raylib's order, for the lit shader.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    /// <summary>Where the map lies; aim it before <see cref="Begin"/>.</summary>
+    public ShadowSquare Square { get; }
+
+    static (uint Framebuffer, uint Depth) DepthTarget(int size)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        return (fbo, depth);
+    }
+
+    /// <summary>Starts drawing the scenery's depth; <see cref="Cast"/> each caster, then <see cref="End"/>.</summary>
+    public void BeginScenery()
+    {
+        Begin(sceneryFramebuffer, sceneryDepth);
+        Rlgl.ClearScreenBuffers();
+        Aim();
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        StartCasting();
+    }
+
+    /// <summary>Starts the frame's map from the scenery's and draws moving things over it (<see cref="Cast"/>, then <see cref="End"/>).</summary>
+    public void BeginMoving()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, sceneryFramebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
+        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        Rlgl.BindFramebuffer(AnyFramebuffer, 0);
+        Begin(framebuffer, depthTexture);
+        Aim();
+        StartCasting();
+    }
+
+    void Begin(uint fbo, uint depth)
+    {
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = 0, Width = Size, Height = Size },
+            Depth = new Texture2D { Id = depth, Width = Size, Height = Size },
+        };
+        Raylib.BeginTextureMode(target);
+    }
+
+    void Aim()
+    {
+        Rlgl.SetClipPlanes(1f, Reach * 2f);
+        var q = Square;
+        var camera = new Camera3D(q.Focus + q.TowardSun * Reach, q.Focus, q.Up, Metres, CameraProjection.Orthographic);
+        Raylib.BeginMode3D(camera);
+    }
+
+    static void StartCasting()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0); // front faces culled: the back faces are kept
+    }
+
+    public void Cast(Mesh mesh, Matrix4x4 model) => Raylib.DrawMesh(mesh, depthMaterial, model);
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        // Unloading a target deletes its depth texture too.
+        if (WithMoving) Rlgl.UnloadFramebuffer(framebuffer);
+        Rlgl.UnloadFramebuffer(sceneryFramebuffer);
+        Raylib.UnloadShader(depthProgram);
+        Raylib.MemFree(depthMaterial.Maps);
+    }
+
+    const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+}
