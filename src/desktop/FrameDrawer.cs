@@ -17,7 +17,8 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
 
     /// <param name="notice">A line for the player over everything (progress not being saved), or null.</param>
     /// <param name="screenshotPath">When set, the finished frame is also saved there.</param>
-    public void Draw(SceneGraphics scene, UISystem ui, AdNetwork ads, ScreenSize size, string? notice, string? screenshotPath)
+    /// <param name="overlay">Drawn over the interface (the replay viewer's bar), or null.</param>
+    public void Draw(SceneGraphics scene, UISystem ui, AdNetwork ads, ScreenSize size, string? notice, string? screenshotPath, Action? overlay = null)
     {
         Raylib.BeginDrawing();
         var (w, h) = target.Begin(size.Width, size.Height, renderer.Quality.ResolutionScale);
@@ -27,6 +28,7 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
         target.End(size.Width, size.Height);
         uiRenderer.Draw(ui);
         adRenderer.Draw(ads, size);
+        overlay?.Invoke();
         if (notice != null) SaveNotice.Draw(uiRenderer.Fonts.Pick(22, bold: false), notice, size.Width, size.Height);
         window.Overlay.Draw(uiRenderer.Fonts.Pick(20, bold: false),
             $"{renderer.DrawCalls} mesh draws, {renderer.MergedRenderers} merged, {renderer.ParticlesDrawn} particles, preset {renderer.Quality.Level}");

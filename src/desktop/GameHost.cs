@@ -2,10 +2,12 @@ using Fireline.Desktop.Audio;
 using Fireline.Desktop.Bench;
 using Fireline.Desktop.Devices;
 using Fireline.Desktop.Rendering;
+using Fireline.Desktop.Replays;
 using Fireline.Desktop.Sandbox;
 using Fireline.Desktop.Ui;
 using Fireline.Desktop.Window;
 using Fireline.Game.Frontend;
+using Fireline.Game.Replays;
 using Fireline.Game.Mission;
 using Fireline.Game.Player;
 using Fireline.Game.Scenes;
@@ -19,6 +21,7 @@ using Fireline.Platform.Input;
 using Fireline.Platform.UI;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Persistence;
+using Fireline.Platform.Replay;
 using Raylib_cs;
 
 namespace Fireline.Desktop;
@@ -38,7 +41,14 @@ internal sealed class GameHost : IDisposable
     readonly FilePreferenceStore prefs;
     readonly HostLog log;
     readonly SaveNotice saveNotice = new();
-    readonly World world;
+    readonly ReplayFolder replays;
+    /// <summary>The world on screen: the game, or the replay being watched or taken over.</summary>
+    World world;
+    ReplayViewer? viewer;
+    /// <summary>While a replay is watched: the game's world and its run state, to return to.</summary>
+    (World World, RunStateImage RunState)? aside;
+    /// <summary>A refused replay's reason, shown for a few seconds.</summary>
+    (string Text, double Until)? refusal;
     readonly StartupClock startup = new();
 
     public GameHost(HostOptions options)
@@ -47,71 +57,158 @@ internal sealed class GameHost : IDisposable
         // The log first, so what the profile's loading says reaches the log file too.
         log = new HostLog(Path.GetDirectoryName(FilePreferenceStore.DefaultPath())!);
         prefs = new FilePreferenceStore(FilePreferenceStore.DefaultPath(), log.Write);
+        replays = new ReplayFolder(ReplayFolderPath(), log.Write);
         world = new World(new WorldOptions
         {
             Seed = Environment.TickCount,
             Preferences = prefs,
-            LinkLauncher = new SystemLinkLauncher(),
+            LinkLauncher = links,
         }).MakeCurrent();
-        world.Log.AddSink(log.Write);
-        InstallAdPlatform();
-        GameScenes.Register(world.Scenes);
-        KeyBindings.Install(world);
-        SandboxScene.Register(world.Scenes);
-        PracticeRange.Register(world.Scenes);
-        RenderQuality.Of(world).Level = StartQuality.Level(options.Quality, prefs);
-        // On the desktop a mission plays with keyboard and mouse, the cursor locked for mouse look;
-        // the phone-style controls come with --touch (the sandbox always shows them).
-        OnScreenControlsSetting.Of(world).Hidden = !(options.Touch || options.Sandbox);
+        InstallServices(world);
+        MissionRecorder.Install(world, replays);
         startup.Mark("world");
     }
 
+    readonly SystemLinkLauncher links = new();
+
+    /// <summary>Replays are kept in the user's data folder, beside the fallback screenshots folder.</summary>
+    static string ReplayFolderPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Fireline", "Replays");
+
+    /// <summary>What every world of this window has: the log, the ad platform, all scenes, keys, quality and controls.</summary>
+    void InstallServices(World w)
+    {
+        w.Log.AddSink(log.Write);
+        InstallAdPlatform(w);
+        GameScenes.Register(w.Scenes);
+        KeyBindings.Install(w);
+        SandboxScene.Register(w.Scenes);
+        PracticeRange.Register(w.Scenes);
+        RenderQuality.Of(w).Level = StartQuality.Level(options.Quality, prefs);
+        // On the desktop a mission plays with keyboard and mouse, the cursor locked for mouse look;
+        // the phone-style controls come with --touch (the sandbox always shows them).
+        OnScreenControlsSetting.Of(w).Hidden = !(options.Touch || options.Sandbox);
+    }
+
+    ReplayRun StartReplay(Replay replay) => ReplayRun.Start(replay, InstallServices, links);
+
     public int Run()
     {
-        var quality = RenderQuality.Of(world);
-        using var window = new HostWindow(DisplaySettings.AntiAliasing ?? QualityPreset.Get(quality.Level).AntiAliasing, unlimited: options.Bench > 0, world.Log.Write);
+        using var window = new HostWindow(DisplaySettings.AntiAliasing ?? QualityPreset.Get(RenderQuality.Of(world).Level).AntiAliasing, unlimited: options.Bench > 0, world.Log.Write);
         startup.Mark("window");
         using var renderer = new WorldRenderer();
         startup.Mark("renderer");
         using var uiRenderer = new UiRenderer();
         startup.Mark("fonts");
         using var target = new ScaledTarget();
-        using var audio = options.RenderAudioPath is { } wav
+        IAudioOutput OpenAudio() => options.RenderAudioPath is { } wav
             ? new OfflineAudioOutput(wav, () => RenderAudioStep, world.Log.Write)
             : AudioOutput.Open(world.Log.Write);
+        var audio = OpenAudio();
         startup.Mark("audio");
         var input = new DeviceInput();
         var frame = new FrameDrawer(renderer, uiRenderer, target, window);
 
-        var graphics = SceneGraphics.Of(world);
-        var ui = UISystem.Of(world);
-        var sound = AudioSystem.Of(world);
-        var ads = AdNetwork.Of(world);
         LoadFirstScene();
         startup.Mark("scene");
-        var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, graphics, () => uiRenderer.Draw(ui)) : null;
+        if (options.ReplayPath is { } replayPath) Act(new ReplayRequest(null, replayPath, -1));
+        var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, SceneGraphics.Of(world), () => uiRenderer.Draw(UISystem.Of(world))) : null;
         int frames = 0;
+        var shown = world;
         while (!window.ShouldClose && !world.QuitRequested)
         {
             window.HandleKeys(world);
             float dt = options.RenderAudioPath != null ? RenderAudioStep : Math.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             window.Overlay.Record(Raylib.GetFrameTime());
-            world.ScreenSize = window.Size;
-            input.Update(world.InputSource, world.PointerMode, LookPadInUse(), dt);
-            world.Step(dt);
+            if (viewer != null) Watch(dt);
+            else
+            {
+                world.ScreenSize = window.Size;
+                input.Update(world.InputSource, world.PointerMode, LookPadInUse(), dt);
+                world.Step(dt);
+                if (ReplayRequests.Of(world).Take() is { } request) Act(request);
+            }
+            if (shown != world)
+            {
+                // Another world's voices are not this one's: a fresh output starts silent.
+                audio.Dispose();
+                audio = OpenAudio();
+                shown = world;
+                controls = null;
+            }
 
-            renderer.Quality = QualityPreset.Chosen(quality.Level);
+            renderer.Quality = QualityPreset.Chosen(RenderQuality.Of(world).Level);
             bool last = options.Frames > 0 && frames + 1 >= options.Frames;
-            var notice = saveNotice.Update(prefs.SaveProblem, log.SinceLaunch.TotalSeconds);
-            frame.Draw(graphics, ui, ads, window.Size, notice, last ? options.ScreenshotPath : null);
-            audio.Update(sound);
+            var notice = refusal is { } r && log.SinceLaunch.TotalSeconds < r.Until ? r.Text : saveNotice.Update(prefs.SaveProblem, log.SinceLaunch.TotalSeconds);
+            var watching = viewer;
+            frame.Draw(SceneGraphics.Of(world), UISystem.Of(world), AdNetwork.Of(world), window.Size, notice, last ? options.ScreenshotPath : null,
+                watching == null ? null : () => watching.Draw(uiRenderer.Fonts.Pick(22, bold: false), window.Size.Width, window.Size.Height));
+            audio.Update(AudioSystem.Of(world));
             startup.FirstFrameShown(world.Log.Write);
 
             frames++;
             if (bench != null && world.Clock.GameTimeExact >= options.BenchAfter && bench.Record()) break;
             if (last) break;
         }
+        audio.Dispose();
+        if (world.FindSystem<MissionRecorder>() is { } recorder) recorder.Finish();
         return 0;
+    }
+
+    /// <summary>One window frame of the replay being watched; leaving returns to the game as it was.</summary>
+    void Watch(float dt)
+    {
+        var v = viewer!;
+        v.Update(dt);
+        world = v.World;
+        if (v.TakeOverAsked)
+        {
+            TakeOver(v.Run);
+            return;
+        }
+        if (!v.LeaveAsked) return;
+        viewer = null;
+        if (aside is { } back)
+        {
+            back.RunState.Restore();
+            world = back.World.MakeCurrent();
+            aside = null;
+        }
+    }
+
+    /// <summary>The player takes the replayed mission over: its world becomes the game, the profile gets its writes from now on.</summary>
+    void TakeOver(ReplayRun run)
+    {
+        run.TakeOver(prefs, replays);
+        viewer = null;
+        aside = null;
+        world = run.World.MakeCurrent();
+    }
+
+    void Act(ReplayRequest request)
+    {
+        try
+        {
+            var replay = request.Replay ?? ReplayCodec.ReadFile(request.Path!);
+            if (request.Watch)
+            {
+                // The game's run state is taken aside before the replay's world sets its own.
+                var image = new RunStateImage();
+                viewer = new ReplayViewer(replay, StartReplay);
+                aside = (world, image);
+                world = viewer.World;
+                return;
+            }
+            // Retrying from a moment: the recording runs headless to it, then the player has it.
+            var run = StartReplay(replay);
+            run.RunTo(request.TakeOverFrame);
+            TakeOver(run);
+        }
+        catch (ReplayRefusedException e)
+        {
+            world.Log.Write($"Replay refused: {e.Message}");
+            refusal = (e.Message, log.SinceLaunch.TotalSeconds + SaveNotice.ShownSeconds);
+        }
     }
 
     OnScreenControls? controls;
@@ -155,11 +252,11 @@ internal sealed class GameHost : IDisposable
 
     // The simulated ad network reads its fill, latency and errors from ads-network.ini beside the
     // profile; ad-revenue records go to the user's data folder.
-    void InstallAdPlatform()
+    void InstallAdPlatform(World w)
     {
         var settingsPath = Path.Combine(Path.GetDirectoryName(FilePreferenceStore.DefaultPath())!, "ads-network.ini");
-        AdNetwork.Install(world, AdNetworkSettings.Load(settingsPath, world.Log.Write), Environment.TickCount);
-        AttributionSdk.Install(world, AttributionSdk.DefaultRecordsPath());
+        AdNetwork.Install(w, AdNetworkSettings.Load(settingsPath, w.Log.Write), Environment.TickCount);
+        AttributionSdk.Install(w, AttributionSdk.DefaultRecordsPath());
     }
 
     public void Dispose()

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Fireline.Desktop.Rendering;
 using Fireline.Desktop.Window;
+using Fireline.Game.Replays;
 using Fireline.Game.Scenes.Menu;
 using Fireline.Game.Scenes.Weapons;
 using Fireline.Game.State;
+using Fireline.Platform.Replay;
 
 namespace Fireline.Desktop;
 
@@ -33,6 +35,8 @@ internal sealed record HostOptions
     public float BenchAfter { get; init; }
     /// <summary>Extra enemies to bring into a mission opened directly, nobody dying once the first wave is in (for timing crowds).</summary>
     public int Crowd { get; init; }
+    /// <summary>Watch this replay file first (leaving the viewer goes on into the game).</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>Print the usage and quit.</summary>
     public bool ShowHelp { get; init; }
     /// <summary>Print the version and quit.</summary>
@@ -66,6 +70,8 @@ internal sealed record HostOptions
             (o, v) => o with { BenchAfter = HostOption.Seconds("--bench-after", v, MaxBenchAfter) }),
         new("--crowd", "N", "bring N more enemies into a mission opened with --scene; once the first wave is in nobody dies (for timing crowds)",
             (o, v) => o with { Crowd = HostOption.Int("--crowd", v, 0, MaxCrowd) }),
+        new("--replay", "FILE", "watch this replay first (Space pause, 1-4 speed, arrows seek, T take over, Esc leave)",
+            (o, v) => o with { ReplayPath = HostOption.ReplayFile("--replay", v) }),
         new("--help", null, "print this help and quit", (o, _) => o with { ShowHelp = true }),
         new("--version", null, "print the version and quit", (o, _) => o with { ShowVersion = true }),
     ];
@@ -129,6 +135,20 @@ internal sealed record HostOption(string Name, string? Value, string Help, Func<
 
     public static string PictureFile(string name, string path) =>
         OutputFile(name, path, Screenshots.Formats, " (the picture is saved in the format its name asks for)");
+
+    /// <summary>A replay this build can play; anything else is refused with the reason.</summary>
+    public static string ReplayFile(string name, string path)
+    {
+        try
+        {
+            ReplayContent.Check(ReplayCodec.ReadFile(path));
+            return path;
+        }
+        catch (ReplayRefusedException e)
+        {
+            throw new UsageException($"{name} {HostOptions.Quoted(path)}: {e.Message}");
+        }
+    }
 
     public static string WavFile(string name, string path) => OutputFile(name, path, [".wav"], "");
 

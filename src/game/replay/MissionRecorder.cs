@@ -89,7 +89,8 @@ public sealed class MissionRecorder : IWorldSystem
     public Replay? Snapshot() => header == null || recorder == null ? null
         : header with { Frames = recorder.Frames.ToArray(), EndFrame = endFrame, Outcome = outcome };
 
-    void Finish()
+    /// <summary>Ends the running recording and keeps it (the game is closing, say).</summary>
+    public void Finish()
     {
         if (Snapshot() is not { } replay) return;
         if (world.InputTap == recorder) world.InputTap = null;
