@@ -34,6 +34,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--screenshot", "shot.png"], "--screenshot", "needs --frames" },
         { ["--render-audio", "mix.mp3"], "--render-audio", ".wav" },
         { ["--render-audio", " "], "--render-audio", "needs a file name" },
+        { ["--replay", "/nowhere/mission.replay"], "--replay", "no replay file" },
+        { ["--replay", ""], "--replay", "replay file" },
         { ["--fps", "60"], "--fps", "unknown option" },
         { ["3"], "3", "unknown option" },
     };
@@ -45,6 +47,19 @@ public sealed class CommandLineTests : IDisposable
         var e = Assert.Throws<UsageException>(() => HostOptions.Parse(args));
         Assert.Contains(option, e.Message, StringComparison.Ordinal);
         Assert.Contains(allowed, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { }, "not a replay file")]
+    [InlineData(new byte[] { (byte)'F', (byte)'L', (byte)'R', (byte)'P', 7 }, "another file format")]
+    [InlineData(new byte[] { (byte)'F', (byte)'L', (byte)'R', (byte)'P', 1, 200, 0, 0, 0, 1, 2 }, "damaged")]
+    public void A_replay_file_that_cannot_be_played_is_refused_with_its_reason(byte[] contents, string reason)
+    {
+        string path = Path.Combine(folder.FullName, "mission.replay");
+        File.WriteAllBytes(path, contents);
+        var e = Assert.Throws<UsageException>(() => HostOptions.Parse(["--replay", path]));
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
     }
 

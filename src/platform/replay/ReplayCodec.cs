@@ -69,6 +69,7 @@ public static class ReplayCodec
     /// <summary>Reads a replay file; throws <see cref="ReplayRefusedException"/> for anything that is not a whole one.</summary>
     public static Replay ReadFile(string path)
     {
+        if (string.IsNullOrWhiteSpace(path)) throw new ReplayRefusedException("A replay file name is needed.");
         FileInfo info;
         try { info = new FileInfo(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { throw new ReplayRefusedException($"\"{path}\" is not a file name."); }
