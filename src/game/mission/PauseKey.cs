@@ -1,3 +1,4 @@
+using Fireline.Game.Frontend;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 
@@ -25,6 +26,8 @@ public class PauseKey : Behaviour
             return;
         }
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // A screen over the pause panel (the controls) closes first.
+        if (gameManager.PausePanel.ActiveSelf && BackButton.GoBack()) return;
         if (gameManager.PausePanel.ActiveSelf) gameManager.ResumeGame();
         else if (gameManager.GamePanel.ActiveSelf) gameManager.PauseGame();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Game.Player;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
@@ -30,6 +31,8 @@ public partial class weaponselector
     public List<Picture> weaponsprites = new();
     /// <summary>One wheel tile (an image); copied five times when the inventory starts.</summary>
     public GameObject inventoryTile;
+    /// <summary>How to move through the wheel and take a gun, shown while it is open.</summary>
+    public Label wheelHint;
     int currentcolumn;
     int currentrow;
     [NonSerialized] GameObject vUI1, vUI2, hUI1, hUI2, sUI;
@@ -84,7 +87,26 @@ public partial class weaponselector
         SetTile(tile, icon, tint);
         var rect = tile.GetComponent<RectTransform>();
         if (rect != null) rect.AnchoredPosition = position;
+        // A click (or a tap) on a tile takes the gun it shows.
+        if (tile.GetComponent<Image>() is { } image) image.RaycastTarget = true;
+        tile.AddComponent<Button>().AddListener(() => ChooseTile(tile));
         return tile;
+    }
+
+    /// <summary>Takes the gun of a clicked tile: the wheel moves onto it and closes, as Fire does.</summary>
+    void ChooseTile(GameObject tile)
+    {
+        if (!inventoryOn) return;
+        if (tile == hUI1 || tile == hUI2)
+        {
+            currentrow = tile == hUI1 ? hUI1number : hUI2number;
+            currentcolumn = 0;
+        }
+        else if (tile == vUI1 || tile == vUI2) currentcolumn = tile == vUI1 ? vUI1number : vUI2number;
+        WrapIndices();
+        weaponIndex = weaponsprites.IndexOf(categorieslist[currentrow][currentcolumn]);
+        PlayOnWheel(switchsound);
+        inventoryOn = false;
     }
 
     static void SetTile(GameObject tile, Picture icon, Color? tint = null)
@@ -99,6 +121,19 @@ public partial class weaponselector
     {
         foreach (var tile in new[] { vUI1, vUI2, hUI1, hUI2, sUI })
             if (tile != null) tile.SetActive(show);
+        if (wheelHint == null || wheelHint.GameObject.ActiveSelf == show) return;
+        wheelHint.GameObject.SetActive(show);
+        if (show) wheelHint.Text = WheelHint();
+    }
+
+    /// <summary>The wheel's controls in the words of the device in use: bound keys, or the on-screen controls.</summary>
+    static string WheelHint()
+    {
+        if (!OnScreenControlsSetting.Of(World.Current).Hidden)
+            return "Stick: move through the guns   FIRE or GUNS: take it   or tap a gun";
+        string forward = KeyNames.InText(KeyBindings.Of(KeyBindings.MoveForward)), back = KeyNames.InText(KeyBindings.Of(KeyBindings.MoveBack));
+        string left = KeyNames.InText(KeyBindings.Of(KeyBindings.MoveLeft)), right = KeyNames.InText(KeyBindings.Of(KeyBindings.MoveRight));
+        return $"{forward} {back}: along the row   {left} {right}: next row   click a gun, or {KeyNames.InText(KeyBindings.Of(KeyBindings.WeaponWheel))}: take it";
     }
 
     void UpdateWheel()
@@ -120,7 +155,12 @@ public partial class weaponselector
             else selectWeapon(weaponIndex);
         }
 
-        if (inventoryOn) UpdateOpenWheel();
+        if (inventoryOn)
+        {
+            UpdateOpenWheel();
+            // The body stands still meanwhile, so the mouse is a pointer on the tiles (the look's lock comes back once it closes).
+            if (inventoryOn) Input.PointerMode = PointerMode.Free;
+        }
         else
         {
             ShowTiles(false);

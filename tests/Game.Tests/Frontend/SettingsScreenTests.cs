@@ -169,4 +169,15 @@ public class SettingsScreenTests
         Assert.Equal(new ScreenSize(width, height), size);
         Assert.All(DisplaySettings.SizesFor(new ScreenSize(w, h)), s => Assert.True(s.Width <= Math.Max(w, 960) && s.Height <= Math.Max(h, 540)));
     }
+
+    [Fact]
+    public void The_difficulty_row_stores_the_level_the_sign_in_and_pause_panels_use()
+    {
+        var h = OpenSettings();
+        var chosen = h.Find("SettingsDifficultyNormal")!.GetComponent<Image>()!.Color;
+        h.Click("SettingsDifficultyHard");
+        Assert.Equal(2, h.Prefs.GetInt("Difficulty"));
+        Assert.Equal(chosen, h.Find("SettingsDifficultyHard")!.GetComponent<Image>()!.Color);
+        Assert.NotEqual(chosen, h.Find("SettingsDifficultyNormal")!.GetComponent<Image>()!.Color);
+    }
 }

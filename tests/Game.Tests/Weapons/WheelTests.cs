@@ -118,6 +118,42 @@ public class WheelTests
         f.Seconds(0.6f);
         Assert.Equal(4, inventory.WeaponInHand); // row 1, column 0
     }
+
+    [Theory]
+    [InlineData(true, "I S: along the row   A D: next row   click a gun, or Tab: take it")]
+    [InlineData(false, "Stick: move through the guns   FIRE or GUNS: take it   or tap a gun")]
+    public void The_open_wheel_tells_how_to_move_and_take_a_gun_in_the_words_of_the_device(bool keyboard, string hint)
+    {
+        var rig = new GunRig();
+        Fireline.Platform.Input.OnScreenControlsSetting.Of(rig.F.World).Hidden = keyboard;
+        Fireline.Game.Player.KeyBindings.Bind(Fireline.Game.Player.KeyBindings.MoveForward, Fireline.Platform.Input.KeyCode.I);
+        rig.Input.Tap("Inventory");
+        rig.F.Seconds(0.3f);
+        var label = rig.Inventory.wheelHint;
+        Assert.True(label.GameObject.ActiveInHierarchy);
+        Assert.Equal(hint, label.Text);
+        rig.Input.Tap("Inventory");
+        rig.F.Seconds(0.3f);
+        Assert.False(label.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_click_on_a_tile_takes_the_gun_it_shows_and_closes_the_wheel()
+    {
+        var (f, inventory, weapons, body) = Ready();
+        f.Tap("Inventory");
+        f.Seconds(0.3f);
+        // The tiles in the order they were made: the row's next two, the next rows' first, the chosen.
+        var nextRow = Tiles(inventory)[2];
+        Assert.Same(inventory.weaponsprites[4], nextRow.Picture);
+        Assert.Equal(Fireline.Platform.Input.PointerMode.Free, f.World.PointerMode);
+
+        nextRow.GetComponent<Button>()!.Click();
+        f.Seconds(0.6f);
+        Assert.False(inventory.WheelOpen);
+        Assert.True(body.respondstoInput);
+        Assert.Equal(4, inventory.WeaponInHand);
+    }
 }
 
 public class WheelWrapTests

@@ -12,7 +12,8 @@ public static class PauseScreen
     /// <summary>Where "more games" leads (a setting of the build).</summary>
     public const string MoreGamesLink = "https://fireline.example.com/games";
 
-    public static GameObject Build(Transform canvas, GameManager gm)
+    /// <param name="openControls">Shows the controls screen (its CONTROLS button).</param>
+    public static GameObject Build(Transform canvas, GameManager gm, Action openControls)
     {
         var panel = Panel("PausePanel", canvas, new Color(0, 0, 0, 0.6f), visible: false);
         var card = Card("PauseCard", panel.Transform, Anchors.Center, Vector2.Zero, new Vector2(640, 880), CardColor);
@@ -24,7 +25,8 @@ public static class PauseScreen
         // A new level applies to the enemies at once, and to the player's health recovery.
         DifficultyRow.Build("PauseDifficulty", card.Transform, Anchors.Top, new Vector2(0, -580), new Vector2(180, 80), Go, Neutral,
             DifficultyTuning.ApplyToEnemies);
-        Button("MoreGamesButton", card.Transform, "MORE GAMES", Anchors.Bottom, new Vector2(0, 30), new Vector2(300, 70), CardColor, () => gm.customLink(MoreGamesLink), 28);
+        Button("MoreGamesButton", card.Transform, "MORE GAMES", Anchors.Bottom, new Vector2(-155, 30), new Vector2(280, 70), CardColor, () => gm.customLink(MoreGamesLink), 28);
+        Button("PauseControlsButton", card.Transform, "CONTROLS", Anchors.Bottom, new Vector2(155, 30), new Vector2(280, 70), Neutral, openControls, 28);
         return panel;
     }
 }

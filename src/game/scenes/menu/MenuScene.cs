@@ -34,6 +34,7 @@ public static class MenuScene
         SignInPanelBuilder.Build(canvas, header.Bar);
         // Last, so the exit question (Escape, the back button) shows over the sign-in panel too.
         var exit = MenuDialogs.ExitPanel(canvas, menu);
+        HelpScreen.Build(canvas);
         FocusRing.Build();
 
         menu.LockBtn = stages.Locks[0];

@@ -73,12 +73,33 @@ internal static class SettingsPanelBuilder
         // button a player reads as "ON" is the one wired as SoundOff, and the highlight marks the state.
         settings.SoundOff = Choice(page, "SoundOff", "ON", V(x, y), () => settings.SoundOnOff(0));
         settings.SoundOn = Choice(page, "SoundOn", "OFF", V(x + w, y), () => settings.SoundOnOff(1));
+        Difficulty(rows, page);
         rows.Slider("MasterVolume", "MASTER VOLUME", ProfileKeys.MasterVolume, 0, 100, 5, SoundVolumes.Full, "%", GameSettingS.VolumeChanged);
         rows.Slider("EffectsVolume", "EFFECTS VOLUME", ProfileKeys.EffectsVolume, 0, 100, 5, SoundVolumes.Full, "%", GameSettingS.VolumeChanged);
         rows.Slider("MusicVolume", "MUSIC VOLUME", ProfileKeys.MusicVolume, 0, 100, 5, SoundVolumes.Full, "%", GameSettingS.VolumeChanged);
         rows.Choice("Difficulty", "DIFFICULTY", ProfileKeys.Difficulty, [PlayerDifficulty.Easy, PlayerDifficulty.Normal, PlayerDifficulty.Hard],
             PlayerDifficulty.Names, PlayerDifficulty.Normal, null);
         rows.Toggle("Hints", "FIRST-MISSION HINTS", ProfileKeys.Hints, standard: true);
+    }
+
+    // The same three levels as the sign-in and pause panels, as a row of this screen.
+    static void Difficulty(SettingsRows rows, Transform page)
+    {
+        float x = SettingsRows.ControlX, w = 230f;
+        float y = rows.ButtonRow("Difficulty", "DIFFICULTY");
+        var holder = GameObject.Create("SettingsDifficultyRow", page);
+        holder.SetActive(false);   // shown once its buttons are wired
+        var choice = holder.AddComponent<DifficultyChoice>();
+        (choice.Chosen, choice.Other) = (Accent, Color.FromBytes(170, 170, 170));
+        choice.Buttons = new Image[PlayerDifficulty.Names.Length];
+        string[] suffixes = ["Easy", "Normal", "Hard"];
+        for (int level = 0; level < choice.Buttons.Length; level++)
+        {
+            int chosen = level;
+            var button = Choice(page, "SettingsDifficulty" + suffixes[level], PlayerDifficulty.Names[level], V(x + level * w, y), () => choice.Choose(chosen));
+            choice.Buttons[level] = button.GetComponent<Image>()!;
+        }
+        holder.SetActive(true);
     }
 
     static void Look(SettingsRows rows)

@@ -1,5 +1,6 @@
 using Fireline.Game.Frontend;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 using Fireline.Platform.UI;
 using static Fireline.Game.Scenes.Menu.MenuWidgets;
 
@@ -66,7 +67,8 @@ internal static class SignInPanelBuilder
         label.RectTransform.Stretch(28, 0, 28, 0);
         var field = frame.GameObject.AddComponent<TextField>();
         field.TextLabel = label;
-        field.Placeholder = "Tap to type, or leave empty";
+        // With the on-screen controls hidden the player is at a mouse and keyboard.
+        field.Placeholder = (OnScreenControlsSetting.Of(World.Current).Hidden ? "Click" : "Tap") + " to type, or leave empty";
         field.CharacterLimit = NameLimit;
         return field;
     }

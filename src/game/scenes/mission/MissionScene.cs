@@ -35,9 +35,11 @@ public static class MissionScene
         ctx.Canvas = canvas.Transform;
         ctx.GamePanel = HudScreen.Build(canvas.Transform, gm);
         gm.GamePanel = ctx.GamePanel;
-        gm.PausePanel = PauseScreen.Build(canvas.Transform, gm);
+        GameObject? help = null;
+        gm.PausePanel = PauseScreen.Build(canvas.Transform, gm, () => help?.SetActive(true));
         gm.FinishPanel = CompletionScreen.Build(canvas.Transform, gm);
         gm.FailPanel = FailureScreen.Build(canvas.Transform, gm);
+        help = HelpScreen.Build(canvas.Transform, gm);
         FocusRing.Build().PlayPanel = ctx.GamePanel;
 
         ctx.PlayerRig = PlayerRig.Build(ctx);

@@ -72,7 +72,17 @@ public sealed class WeaponHud
         var tileImage = WheelTile.AddComponent<Image>();
         tileImage.PreserveAspect = true;
         tileImage.RaycastTarget = false;
+
+        var hint = Element("WeaponWheelHint", RectTransform.Anchors.Center, new(0f, -235f), new(1500f, 50f));
+        WheelHint = hint.AddComponent<Label>();
+        WheelHint.FontSize = 30f;
+        WheelHint.Bold = true;
+        WheelHint.RaycastTarget = false;
+        hint.SetActive(false);
     }
+
+    /// <summary>The line under the wheel telling how to use it.</summary>
+    public Label WheelHint { get; }
 
     HitMarker BuildHitMarker()
     {
@@ -96,6 +106,7 @@ public sealed class WeaponHud
         inventory.AIM = Crosshair;
         inventory.mycanvas = Wheel;
         inventory.inventoryTile = WheelTile;
+        inventory.wheelHint = WheelHint;
         inventory.weaponsprites = GunIcons.All();
         inventory.selectColor = SelectColor;
         inventory.selectedrowColor = SelectedRowColor;
