@@ -130,6 +130,7 @@ public class MenuFocus : Behaviour
 
     void Show(Button? button)
     {
+        if (button != null && button != Focused) UISystem.Of(World.Current).NotifyHovered(button);
         focused = button;
         if (Ring == null) return;
         if (Ring.GameObject.ActiveSelf != (button != null)) Ring.GameObject.SetActive(button != null);

@@ -27,13 +27,14 @@ public sealed class UISystem : IWorldSystem
 
     public static UISystem Of(World world) => world.GetSystem<UISystem>();
 
-    /// <summary>The pointer has come onto an interactable button (interface sounds listen).</summary>
+    /// <summary>The pointer, or a keyboard or gamepad focus, has come onto an interactable button (interface sounds listen).</summary>
     public event Action<Button>? ButtonHovered;
 
     /// <summary>A button has been pressed and runs its listeners, however it was pressed.</summary>
     public event Action<Button>? ButtonClicked;
 
-    internal void NotifyHovered(Button button) => ButtonHovered?.Invoke(button);
+    /// <summary>Reports a button coming under the pointer or the focus.</summary>
+    public void NotifyHovered(Button button) => ButtonHovered?.Invoke(button);
 
     internal void NotifyClicked(Button button) => ButtonClicked?.Invoke(button);
 

@@ -28,6 +28,17 @@ public class InterfaceSoundTests
     }
 
     [Fact]
+    public void Moving_the_keyboard_focus_ticks_as_the_pointer_does()
+    {
+        var h = MenuBoot.Start();
+        h.Frames(30);
+        Assert.DoesNotContain("ui_hover", Sounding(h));
+        h.Input.TapKey(Fireline.Platform.Input.KeyCode.Tab);
+        h.Frames(1);
+        Assert.Contains("ui_hover", Sounding(h));
+    }
+
+    [Fact]
     public void The_pause_panel_clicks_although_game_time_stands_still()
     {
         var run = new MissionRun();
