@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fireline.Game.Player;
 using Fireline.Platform.Animation;
@@ -10,12 +9,14 @@ using Fireline.Platform.Input;
 namespace Fireline.Game.Weapons;
 
 /// <summary>
-/// What every gun of the firearm family has in common: its hip, aim and hidden places, the fields
-/// of view that go with them, the aim toggle, the fire, aim and reload gates, the empty click, and
-/// its answers to the selector's "doNormal", "doRetract" and "pickAmmo". Each gun adds its own
-/// firing and reloading, and says what aiming does to its kick and spread.
+/// What every gun of the firearm family has in common: its places and views (see Firearm.Pose.cs),
+/// its sounds, clips, muzzle, case ejection and kick, its rounds and reserve, the numbers it hands
+/// the hitscan firer, the frame step and its gates, the ready sequence, the plain magazine reload,
+/// the empty click, and its answers to the selector's "doNormal", "doRetract" and "pickAmmo".
+/// A gun adds its shot, any other way of reloading, what aiming does to its kick, and the parts of
+/// its own (a belt, a second pistol, a rocket, a pump, a bolt, two barrels).
 /// </summary>
-public abstract class Firearm : Behaviour
+public abstract partial class Firearm : Behaviour
 {
     public Vector3 normalposition;
     public Vector3 aimposition;
@@ -25,8 +26,32 @@ public abstract class Firearm : Behaviour
     public float weaponnormalFOV = 32f;
     public float weaponaimFOV = 20f;
     public AudioSource myAudioSource;
+    /// <summary>The shot's own source; the dual pistols have one per pistol instead.</summary>
+    public AudioSource fireAudioSource;
     public AudioClip emptySound;
+    public AudioClip fireSound;
+    public AudioClip readySound;
+    /// <summary>The magazine reload's sound; the pump gun's shell-by-shell reload has sounds of its own.</summary>
+    public AudioClip reloadSound;
+    /// <summary>The shot clip; the dual pistols have one per pistol instead.</summary>
+    public AnimationClip fireAnim;
+    /// <summary>How fast the shot clip plays, so it sets the rate of fire; the pump gun and the bolt rifle play theirs as made.</summary>
+    public float fireAnimSpeed = 1.1f;
+    /// <summary>The magazine reload's clip; the pump gun loads by clips of its own.</summary>
+    public AnimationClip reloadAnim;
+    public AnimationClip readyAnim;
     public AnimationClip hideAnim;
+    /// <summary>The flash and smoke of a single muzzle; the dual pistols and the double barrel have two.</summary>
+    public Transform muzzle;
+    public GameObject muzzlesmoke;
+    /// <summary>The camera kick of a shot; the pump gun and the bolt rifle change it as they aim. The magazine gun does not kick.</summary>
+    public float recoil = 5f;
+    /// <summary>The spent case copied out of <see cref="shellPos"/>, <see cref="shellejectdelay"/> seconds after it is due.</summary>
+    public GameObject shell;
+    public Transform shellPos;
+    public float shellejectdelay;
+    /// <summary>The magazine model, out of the gun for the first half of a reload, on the guns that show one.</summary>
+    public GameObject clipShell;
     public int ammo = 200;
     /// <summary>Rounds ready to fire (magazine, belt, tube or barrels); its value on the template is also how many the gun holds.</summary>
     public int currentammo = 20;
@@ -34,8 +59,6 @@ public abstract class Firearm : Behaviour
     public int clipSize = 20;
     /// <summary>Units a second the gun moves between its places.</summary>
     public float speed = 1f;
-    public AudioClip fireSound;
-    public AudioClip readySound;
     public Camera weaponcamera;
     public Transform recoilCamera;
     public float runXrotation = 20f;
@@ -44,6 +67,19 @@ public abstract class Firearm : Behaviour
     public GameObject grenadethrower;
     public GameObject meleeweapon;
     public GameObject player;
+    /// <summary>
+    /// The hitscan firer the gun hands its numbers to when readied (pellets, spread, force, damage,
+    /// range) and its spread every frame. The launcher has none: its rocket carries its own damage.
+    /// </summary>
+    public GameObject rayfirer;
+    public int projectilecount = 1;
+    /// <summary>The spread of the next shot: <see cref="spreadNormal"/> at the hip, <see cref="spreadAim"/> aimed.</summary>
+    protected float inaccuracy = 0.02f;
+    public float spreadNormal = 0.08f;
+    public float spreadAim = 0.02f;
+    public float force = 500f;
+    public float damage = 50f;
+    public float range = 100f;
     protected Vector3 wantedrotation;
     protected bool isreloading;
     protected float nextField;
@@ -52,6 +88,8 @@ public abstract class Firearm : Behaviour
     protected bool canfire = true;
     protected bool canreload = true;
     protected bool retract;
+    /// <summary>A shot is under way whose pump or bolt is still to come (that clip then keeps the gun busy).</summary>
+    protected bool cycling;
     /// <summary>How far the gun moves towards its wanted place this frame.</summary>
     protected float step;
     protected AimCounters aim = new();
@@ -64,24 +102,22 @@ public abstract class Firearm : Behaviour
     [NonSerialized] protected weaponselector inventory;
     /// <summary>Found on <see cref="recoilCamera"/>: the camera the gun kicks when it fires.</summary>
     [NonSerialized] protected camerarotate cameracontroller;
-
-    const string AimOutLine = "<color=white>Wapis jana he ab . . . </color>";
+    /// <summary>Found on <see cref="rayfirer"/>.</summary>
+    [NonSerialized] protected raycastfire weaponfirer;
 
     public bool IsReloading => isreloading;
 
     protected bool Running => playercontrol != null && playercontrol.running;
 
-    /// <summary>Readies the gun: first start and every "doNormal".</summary>
-    protected abstract void onstart();
-
-    /// <summary>Refills from the reserve, as far as the gun's own way of loading goes.</summary>
-    protected abstract void reload();
-
     /// <summary>A shot, as far as the magazine and the gun's timing allow.</summary>
     protected abstract void fire();
 
-    /// <summary>The gun is busy with a clip or a sequence: grenades and the knife wait for it.</summary>
-    protected abstract bool Animating { get; }
+    /// <summary>
+    /// The gun is busy: a clip of its own player is playing, or a shot is under way whose pump or
+    /// bolt is still to come (that clip starts as the shot clip ends, and the frame between must
+    /// not pass for a free gun). Shots, reloads, grenades and the knife wait for it.
+    /// </summary>
+    protected bool Animating => cycling || (myanimation != null && myanimation.IsAnyPlaying);
 
     /// <summary>Whether the open firing gate shows the crosshair: at the hip, not once aimed in (the sights take over).</summary>
     protected virtual bool ShowsCrosshair => !AimedIn;
@@ -89,11 +125,25 @@ public abstract class Firearm : Behaviour
     /// <summary>Runs in the open firing gate before the trigger is read.</summary>
     protected virtual void BeforeTrigger() { }
 
-    /// <summary>The gun's kick and spread at the hip; a gun without them does nothing.</summary>
-    protected virtual void HipHandling() { }
+    /// <summary>
+    /// The camera kick at the hip and aimed, for a gun whose kick follows the aim (the pump gun,
+    /// the bolt rifle); without them <see cref="recoil"/> stays as the catalogue set it.
+    /// </summary>
+    protected virtual (float Hip, float Aimed)? KicksByAim => null;
+
+    /// <summary>The gun's kick and spread at the hip.</summary>
+    protected void HipHandling()
+    {
+        if (KicksByAim is { } kicks) recoil = kicks.Hip;
+        inaccuracy = spreadNormal;
+    }
 
     /// <summary>The gun's kick and spread when aimed.</summary>
-    protected virtual void AimedHandling() { }
+    protected void AimedHandling()
+    {
+        if (KicksByAim is { } kicks) recoil = kicks.Aimed;
+        inaccuracy = spreadAim;
+    }
 
     /// <summary>The gun's kick and spread as the aim is let go; the hip's unless a gun says otherwise.</summary>
     protected virtual void AimOutHandling() => HipHandling();
@@ -103,6 +153,7 @@ public abstract class Firearm : Behaviour
         playercontrol = player != null ? player.GetComponent<playercontroller>()! : null!;
         myanimation = GetComponent<ClipPlayer>()!;
         cameracontroller = recoilCamera != null ? recoilCamera.GetComponent<camerarotate>()! : null!;
+        weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
     }
 
     protected override void Start()
@@ -114,13 +165,79 @@ public abstract class Firearm : Behaviour
         onstart();
     }
 
-    /// <summary>This frame's step, both fields of view eased towards their wanted values, and the rounds ready shown by the selector.</summary>
+    /// <summary>
+    /// The frame step, in this order, each step reading what the ones before it left: the start of
+    /// the frame, the hands offered to a grenade or the knife, the gun's place, its rounds, then the
+    /// firing gate.
+    /// </summary>
+    protected override void Update()
+    {
+        StartFrame();
+        OfferHands();
+        PoseStep(RetractStep);
+        RoundsStep();
+        FiringGate();
+    }
+
+    /// <summary>The reload request, then this frame's step and views; a gun may read them the other way round or have no reload control.</summary>
+    protected virtual void StartFrame()
+    {
+        ReloadRequest();
+        BeginFrame();
+    }
+
+    /// <summary>How far the gun drops away this frame while the hands are busy elsewhere.</summary>
+    protected virtual float RetractStep => 2f * step;
+
+    /// <summary>What the rounds ready call for this frame: an empty gun reloads or runs dry.</summary>
+    protected virtual void RoundsStep() => ReloadOrRunDry();
+
+    /// <summary>
+    /// This frame's step, both fields of view eased towards their wanted values, the rounds ready
+    /// shown by the selector, and the spread of the next shot handed to the firer.
+    /// </summary>
     protected void BeginFrame()
     {
         step = speed * Time.DeltaTime;
         FieldsOfView.Ease(weaponcamera, nextField, weaponnextfield, Time.DeltaTime);
         if (inventory != null) inventory.currentammo = currentammo;
+        if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
     }
+
+    /// <summary>
+    /// Readies the gun: first start and every "doNormal". Sounds and clips stop, the firer takes
+    /// the gun's numbers, a sequence cut off by holstering is let go, the magazine model is back,
+    /// the gun's own parts are reset, and the ready sound and clip play.
+    /// </summary>
+    protected void onstart()
+    {
+        myAudioSource?.Stop();
+        fireAudioSource?.Stop();
+        if (weaponfirer == null && rayfirer != null) weaponfirer = rayfirer.GetComponent<raycastfire>()!;
+        Gunfire.HandOver(weaponfirer, inaccuracy, damage, range, force, projectilecount);
+        if (inventory == null && player != null)
+        {
+            inventory = player.GetComponent<weaponselector>()!;
+            inventory?.InitCurrentWeaponAmmo(ammo);
+        }
+        inventory?.showAIM(false);
+        myanimation?.Stop();
+        ReloadLocks.RecoverCutOff(ref isreloading, ref retract, inventory, playercontrol, meleeweapon, grenadethrower);
+        cycling = false;
+        clipShell?.SetActive(true);
+        ReadyOwnParts();
+        GunAudio.PlayOnce(myAudioSource, readySound);
+        PlayClip(readyAnim);
+        canaim = true;
+        canfire = true;
+        AfterReady();
+    }
+
+    /// <summary>Resets the parts a gun adds (its second pistol's sound, its pump's shell, its rocket) as it is readied.</summary>
+    protected virtual void ReadyOwnParts() { }
+
+    /// <summary>Runs at the end of the ready sequence.</summary>
+    protected virtual void AfterReady() { }
 
     /// <summary>The gun is free for a shot; while it is busy, a held trigger waits for it.</summary>
     protected bool FreeToFire()
@@ -130,100 +247,11 @@ public abstract class Firearm : Behaviour
         return false;
     }
 
-    /// <summary>
-    /// How far the shot now leaving is behind the moment the gun came free (the end of its last
-    /// clip) for a trigger that was waiting for it; its clips start that far in (see <see cref="ShotCycle"/>).
-    /// </summary>
-    protected float ShotLead => myanimation != null ? cycle.Lead(myanimation.EndedAt) : 0f;
-
-    /// <summary>Plays a shot clip at <paramref name="clipSpeed"/>, <paramref name="lead"/> seconds in.</summary>
-    protected void PlayShotClip(AnimationClip? clip, float clipSpeed, float lead)
-    {
-        if (myanimation == null || clip == null) return;
-        myanimation[clip.Name].Speed = clipSpeed;
-        myanimation.Play(clip.Name, lead);
-    }
-
-    /// <summary>How far this frame is past <paramref name="plannedAt"/>, a step of a shot's sequence planned in game time.</summary>
-    protected static float LateBy(float plannedAt) => Math.Max(0f, Time.GameTime - plannedAt);
-
-    /// <summary>An empty gun reloads from the reserve, or with none left runs the empty-gun rule.</summary>
-    protected void ReloadOrRunDry()
-    {
-        if (currentammo > 0) return;
-        if (ammo <= 0) EmptyGun();
-        else reload();
-    }
-
-    /// <summary>
-    /// A magazine reload: switching and ladders locked throughout, the magazine refilled from the
-    /// reserve after <paramref name="beforeRefill"/> seconds (when <paramref name="atRefill"/> also
-    /// runs), and the gun free again <paramref name="afterRefill"/> seconds later.
-    /// </summary>
-    protected IEnumerator MagazineReload(float beforeRefill, float afterRefill, Action? atRefill = null)
-    {
-        ReloadLocks.Lock(inventory, playercontrol);
-        int roundsLeft = currentammo;
-        isreloading = true;
-        canaim = false;
-        yield return new WaitForSeconds(beforeRefill);
-
-        atRefill?.Invoke();
-        (currentammo, ammo) = MagazineRefill.Refill(clipSize, roundsLeft, ammo);
-        inventory?.UpdateCurrentWeaponAmmo(ammo);
-        yield return new WaitForSeconds(afterRefill);
-
-        isreloading = false;
-        canaim = true;
-        ReloadLocks.Release(inventory, playercontrol);
-    }
-
     /// <summary>A grenade or the knife asked for takes the hands once the gun is free.</summary>
     protected void OfferHands()
     {
         if (HandRequests.GrenadeWanted(inventory, Animating, canfire)) StartCoroutine(HandRequests.Throw(grenadethrower, Retracted));
         if (HandRequests.MeleeWanted(Animating, canfire)) StartCoroutine(HandRequests.Melee(meleeweapon, Retracted));
-    }
-
-    /// <summary>
-    /// The gun's place this frame: tucked away (by <paramref name="retractStep"/>) while the hands are
-    /// busy, lowered and turned while running, else at the hip or aimed as the aim toggle says.
-    /// </summary>
-    protected void PoseStep(float retractStep)
-    {
-        if (retract) RetractPose(retractStep);
-        else if (Running)
-        {
-            canfire = false;
-            GunPose.MoveTowards(Transform, runposition, step);
-            wantedrotation = new Vector3(runXrotation, runYrotation, 0f);
-            HipFields();
-        }
-        else
-        {
-            canfire = true;
-            wantedrotation = Vector3.Zero;
-            AimToggle();
-            Settle();
-        }
-        GunPose.TurnTowards(Transform, wantedrotation, Mathf.EaseFactor(3f * speed, Time.DeltaTime));
-    }
-
-    /// <summary>
-    /// A ready gun drifts back to its hip or aimed place by one step a frame: otherwise it would stay
-    /// wherever a throw, a strike, a run, a shot's kick or the aim-out's single step left it (out of
-    /// sight after a grenade) until the trigger is next pulled.
-    /// </summary>
-    protected virtual void Settle()
-    {
-        if (!aim.Aimed)
-        {
-            GunPose.MoveTowards(Transform, normalposition, step);
-            return;
-        }
-        GunPose.MoveTowards(Transform, aimposition, step);
-        weaponnextfield = weaponaimFOV;
-        nextField = aimFOV;
     }
 
     /// <summary>The frame step's reload request: "Reload" held with room in the magazine and rounds in reserve.</summary>
@@ -246,75 +274,6 @@ public abstract class Firearm : Behaviour
         inventory?.showAIM(ShowsCrosshair);
         BeforeTrigger();
         if (FirearmControls.TriggerHeld) fire();
-    }
-
-    protected void RetractPose(float retractStep)
-    {
-        canaim = false;
-        canfire = false;
-        GunPose.MoveTowards(Transform, retractPos, retractStep);
-        HipFields();
-    }
-
-    /// <summary>The hands are busy elsewhere (a grenade, the knife) while <paramref name="on"/>.</summary>
-    protected void Retracted(bool on)
-    {
-        retract = on;
-        canfire = !on;
-        if (!on) canaim = true;
-    }
-
-    protected void HipFields()
-    {
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-    }
-
-    /// <summary>A tap aims in, the next tap aims out; a held axis keeps the direction until a frame without a press.</summary>
-    protected void AimToggle()
-    {
-        bool press = FirearmControls.AimPressed && canaim && !Running;
-        if (press && aim.selected)
-        {
-            aim.playloop = true;
-            // A tap lasts one frame: its ten moves are as long as at 60 frames a second, so the gun
-            // comes up as far at any rate (and not at all while paused); a held axis goes on by
-            // ten of this frame's steps.
-            doswitch(aim.a == 0 && step > 0f ? speed / Mathf.TuningFrameRate : step);
-            aim.CountAimIn();
-        }
-        else if (press)
-        {
-            aim.CountAimOut();
-            Log.Write(AimOutLine);
-            AimOutHandling();
-            GunPose.MoveTowards(Transform, normalposition, step);
-            HipFields();
-        }
-        // No diagnostic line here: one every frame would crowd the log.
-        else aim.NoPress();
-    }
-
-    /// <summary>One pose step: ten small moves towards the aimed pose after an aim-in, otherwise one towards the hip.</summary>
-    protected void doswitch() => doswitch(step);
-
-    /// <param name="move">How far each of the ten moves towards the aimed pose goes.</param>
-    void doswitch(float move)
-    {
-        if (aim.Aimed)
-        {
-            for (int i = 0; i < 10; i++)
-            {
-                AimedHandling();
-                GunPose.MoveTowards(Transform, aimposition, move);
-                weaponnextfield = weaponaimFOV;
-                nextField = aimFOV;
-            }
-            return;
-        }
-        HipHandling();
-        GunPose.MoveTowards(Transform, normalposition, step);
-        HipFields();
     }
 
     /// <summary>Magazine and reserve both empty: no shot; the trigger clicks whenever the sound source is free.</summary>

@@ -1,10 +1,9 @@
-using System.Collections;
 using Fireline.Platform.AI;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Weapons;
 
-/// <summary>The launch, the reload and the ready sequence of <see cref="RPG"/>.</summary>
+/// <summary>The launch and the reload of <see cref="RPG"/>.</summary>
 public partial class RPG
 {
     /// <summary>One trigger pull: the loaded rocket leaves the tube as a projectile.</summary>
@@ -33,32 +32,8 @@ public partial class RPG
     /// <summary>Asked only by the empty check and the last shot: the launcher has no reload control.</summary>
     protected override void reload()
     {
-        if (Animating || !canreload || isreloading) return;
-        float length = reloadAnim != null && myanimation != null ? myanimation[reloadAnim.Name].Length : 0f;
-        StartCoroutine(MagazineReload(0.2f * length, 0.8f * length, () => rocket?.SetActive(true)));
-        GunAudio.PlayOnce(myAudioSource, reloadSound);
-        if (myanimation != null && reloadAnim != null) myanimation.Play(reloadAnim.Name);
+        if (ReloadFree) ClipReload(reloadAnim, reloadSound, 0.2f, 0.8f, () => rocket?.SetActive(true));
     }
 
-    IEnumerator flashthemuzzle() => MuzzleFlash.Flash(muzzle, muzzlesmoke);
-
-    /// <summary>Readies the launcher: first start and every "doNormal". The firing gate shows the crosshair.</summary>
-    protected override void onstart()
-    {
-        myAudioSource?.Stop();
-        fireAudioSource?.Stop();
-        if (inventory == null && player != null)
-        {
-            inventory = player.GetComponent<weaponselector>()!;
-            inventory?.InitCurrentWeaponAmmo(ammo);
-        }
-        inventory?.showAIM(false);
-        myanimation?.Stop();
-        ReloadLocks.RecoverCutOff(ref isreloading, ref retract, inventory, playercontrol, meleeweapon, grenadethrower);
-        rocket?.SetActive(true);
-        GunAudio.PlayOnce(myAudioSource, readySound);
-        if (myanimation != null && readyAnim != null) myanimation.Play(readyAnim.Name);
-        canaim = true;
-        canfire = true;
-    }
+    protected override void ReadyOwnParts() => rocket?.SetActive(true);
 }

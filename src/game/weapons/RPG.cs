@@ -1,8 +1,3 @@
-using System.Numerics;
-using Fireline.Game.Player;
-using Fireline.Platform.Animation;
-using Fireline.Platform.Audio;
-using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 
@@ -15,15 +10,6 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public partial class RPG : Firearm
 {
-    public AudioSource fireAudioSource;
-    public AudioClip reloadSound;
-    public AnimationClip fireAnim;
-    public float fireAnimSpeed = 1.1f;
-    public AnimationClip reloadAnim;
-    public AnimationClip readyAnim;
-    public Transform muzzle;
-    public GameObject muzzlesmoke;
-    public float recoil = 5f;
     /// <summary>The rocket model in the tube, shown while one is loaded.</summary>
     public GameObject rocket;
     /// <summary>The flying rocket copied per shot.</summary>
@@ -33,21 +19,14 @@ public partial class RPG : Firearm
     /// <summary>How far a launch is heard by the enemies.</summary>
     const float LaunchNoiseRadius = 60f;
 
-    protected override void Update()
+    /// <summary>No reload control: the launcher reloads only when empty.</summary>
+    protected override void StartFrame() => BeginFrame();
+
+    protected override void RoundsStep()
     {
-        BeginFrame();
-
-        OfferHands();
-
-        PoseStep(2f * step);
         HoldAim();
-
         ReloadOrRunDry();
-
-        FiringGate();
     }
-
-    protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;
 
     /// <summary>The launcher's place follows the held "Aim" (<see cref="HoldAim"/>), not the aim toggle.</summary>
     protected override void Settle() { }

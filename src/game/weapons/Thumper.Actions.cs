@@ -1,10 +1,9 @@
 using System.Collections;
-using Fireline.Platform.Animation;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Weapons;
 
-/// <summary>The barrel-by-barrel shot, the one- and two-barrel reloads and the ready sequence of <see cref="Thumper"/>.</summary>
+/// <summary>The barrel-by-barrel shot and the one- and two-barrel reloads of <see cref="Thumper"/>.</summary>
 public partial class Thumper
 {
     /// <summary>With both barrels loaded the left fires; the last shell is the right barrel's. A shot drops no case.</summary>
@@ -27,14 +26,14 @@ public partial class Thumper
     /// <summary>Both barrels empty: the two-barrel reload; otherwise the one-barrel reload. The spent shells drop first.</summary>
     protected override void reload()
     {
-        if (Animating || !canreload || isreloading) return;
+        if (!ReloadFree) return;
         StartCoroutine(ejectshell(shellejectdelay));
         bool both = currentammo <= 0;
         var clip = both ? reloadAnim : reload2Anim;
-        float length = clip != null && myanimation != null ? myanimation[clip.Name].Length : 0f;
+        float length = ClipLength(clip);
         StartCoroutine(both ? setreload(length) : setreload2(length));
         GunAudio.PlayOnce(myAudioSource, both ? reloadSound : reload2Sound);
-        if (myanimation != null && clip != null) myanimation.Play(clip.Name);
+        PlayClip(clip);
     }
 
     /// <summary>One shell into each empty barrel, at 0.5 and 0.7 of the clip.</summary>
@@ -83,7 +82,7 @@ public partial class Thumper
     }
 
     /// <summary>One spent shell per empty barrel falls out of the opened gun, unpushed.</summary>
-    IEnumerator ejectshell(float waitTime)
+    protected override IEnumerator ejectshell(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
         if (shell == null || shellPos == null) yield break;
@@ -91,28 +90,7 @@ public partial class Thumper
     }
 
     /// <summary>The flash of the barrel about to fire, read before the shot lowers the count.</summary>
-    IEnumerator flashthemuzzle() => currentammo == 1
+    protected override IEnumerator flashthemuzzle() => currentammo == 1
         ? MuzzleFlash.Flash(muzzleRight, muzzlesmokeright)
         : MuzzleFlash.Flash(muzzleLeft, muzzlesmokeleft);
-
-    /// <summary>Readies the gun: first start and every "doNormal". The firing gate shows the crosshair.</summary>
-    protected override void onstart()
-    {
-        myAudioSource?.Stop();
-        fireAudioSource?.Stop();
-        if (weaponfirer == null && rayfirer != null) weaponfirer = rayfirer.GetComponent<raycastfire>()!;
-        Gunfire.HandOver(weaponfirer, inaccuracy, damage, range, force, projectilecount);
-        if (inventory == null && player != null)
-        {
-            inventory = player.GetComponent<weaponselector>()!;
-            inventory?.InitCurrentWeaponAmmo(ammo);
-        }
-        inventory?.showAIM(false);
-        myanimation?.Stop();
-        ReloadLocks.RecoverCutOff(ref isreloading, ref retract, inventory, playercontrol, meleeweapon, grenadethrower);
-        GunAudio.PlayOnce(myAudioSource, readySound);
-        if (myanimation != null && readyAnim != null) myanimation.Play(readyAnim.Name);
-        canaim = true;
-        canfire = true;
-    }
 }

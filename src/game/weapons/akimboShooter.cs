@@ -1,84 +1,75 @@
-using System.Numerics;
-using Fireline.Game.Player;
 using Fireline.Platform.Animation;
 using Fireline.Platform.Audio;
-using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
-using Fireline.Platform.Input;
 
 namespace Fireline.Game.Weapons;
 
 /// <summary>
 /// Two pistols, one in each hand, firing in turn from one shared magazine: each gun has its own
-/// muzzle, shot sound, shot clip and ejection port, the turn survives reloads and holstering, the
-/// camera kicks per shot and the crosshair stays up, aimed or not.
+/// muzzle, shot sound, shot clip and ejection port (gun 1 the right hand, gun 2 the left), the
+/// turn survives reloads and holstering, the camera kicks per shot and the crosshair stays up,
+/// aimed or not. It takes the family's plain magazine reload.
 /// </summary>
-public partial class akimboShooter : Firearm
+public class akimboShooter : Firearm
 {
     public AudioSource fireAudioSource1;
     public AudioSource fireAudioSource2;
-    public AudioClip reloadSound;
-    public int projectilecount = 1;
-    float inaccuracy = 0.02f;
-    public float spreadNormal = 0.08f;
-    public float spreadAim = 0.02f;
-    public float force = 500f;
-    public float damage = 50f;
-    public float range = 100f;
     public AnimationClip fireAnim1;
     public AnimationClip fireAnim2;
-    public float fireAnimSpeed = 1.1f;
-    public AnimationClip reloadAnim;
-    public AnimationClip readyAnim;
-    public GameObject shell;
     public Transform shellPos1;
     public Transform shellPos2;
-    public float shellejectdelay;
     public Transform muzzle1;
     public GameObject muzzlesmoke1;
     public Transform muzzle2;
     public GameObject muzzlesmoke2;
     bool fireleft;
-    public float recoil = 5f;
-    public GameObject rayfirer;
-    [NonSerialized] raycastfire weaponfirer;
 
     /// <summary>True when the next shot comes from gun 2.</summary>
     public bool NextFromGun2 => fireleft;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
-    }
-
-    protected override void Update()
-    {
-        ReloadRequest();
-        BeginFrame();
-        if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
-
-        OfferHands();
-
-        PoseStep(step);
-
-        ReloadOrRunDry();
-
-        FiringGate();
-    }
-
-    protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;
+    protected override float RetractStep => step;
 
     // Two guns side by side leave the middle free: the crosshair stays up even when aimed.
     protected override bool ShowsCrosshair => true;
 
-    protected override void HipHandling() => inaccuracy = spreadNormal;
-
-    protected override void AimedHandling() => inaccuracy = spreadAim;
-
-    protected override void doRetract()
+    /// <summary>One trigger pull: gun 1, then gun 2, then gun 1 …, one shot per playback of a shot clip.</summary>
+    protected override void fire()
     {
-        base.doRetract();
-        HipFields();
+        if (FreeToFire())
+        {
+            float lead = ShotLead;
+            GunPose.Kick(Transform, Rng.Range(-0.05f, -0.01f));
+            cameracontroller?.dorecoil(recoil);
+            if (fireleft)
+            {
+                StartCoroutine(MuzzleFlash.Flash(muzzle2, muzzlesmoke2));
+                Shot(muzzle2, fireAudioSource2, fireAnim2, lead);
+                StartCoroutine(SpentCase.Eject(shell, shellPos2, Transform, shellejectdelay));
+                fireleft = false;
+            }
+            else
+            {
+                StartCoroutine(MuzzleFlash.Flash(muzzle1, muzzlesmoke1));
+                Shot(muzzle1, fireAudioSource1, fireAnim1, lead);
+                StartCoroutine(SpentCase.Eject(shell, shellPos1, Transform, shellejectdelay));
+                fireleft = true;
+            }
+            if (currentammo <= 0) reload();
+        }
+        doswitch();
+    }
+
+    void Shot(Transform gunMuzzle, AudioSource source, AnimationClip clip, float lead)
+    {
+        Gunfire.Hitscan(weaponfirer, gunMuzzle);
+        GunAudio.Shot(source, fireSound, FirearmControls.VariedPitch());
+        PlayShotClip(clip, fireAnimSpeed, lead);
+        currentammo -= 1;
+    }
+
+    protected override void ReadyOwnParts()
+    {
+        fireAudioSource1?.Stop();
+        fireAudioSource2?.Stop();
     }
 }

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Fireline.Game.Player;
-using Fireline.Platform.Animation;
-using Fireline.Platform.Audio;
-using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
-using Fireline.Platform.Input;
 using Fireline.Platform.Persistence;
 using Fireline.Platform.Physics;
 
@@ -12,62 +6,14 @@ namespace Fireline.Game.Weapons;
 
 /// <summary>
 /// The plain magazine gun of the firearm family (pistols, rifles, sub-machine guns), and the only
-/// one that fires by itself at an enemy under the crosshair when "AutoShoot" is on. Every frame it
-/// reads the controls, keeps its model in the hip, aimed, running or retracted pose, eases both
-/// cameras' fields of view, and fires, reloads, strikes or throws when its gates allow. The waits
-/// of its sequences follow the lengths of its clips. The inventory speaks to it through
-/// "doNormal", "doRetract" and "pickAmmo".
+/// one that fires by itself at an enemy under the crosshair when "AutoShoot" is on. It shows its
+/// magazine model, kicks only itself (not the camera) and takes the family's plain magazine
+/// reload; the waits of its sequences follow the lengths of its clips.
 /// </summary>
-public partial class genericShooter : Firearm
+public class genericShooter : Firearm
 {
-    public AudioSource fireAudioSource;
-    public AudioClip reloadSound;
-    public int projectilecount = 1;
-    float inaccuracy = 0.02f;
-    public float spreadNormal = 0.08f;
-    public float spreadAim = 0.02f;
-    public float force = 500f;
-    public float damage = 50f;
-    public float range = 100f;
-    public AnimationClip fireAnim;
-    public float fireAnimSpeed = 1.1f;
-    public AnimationClip reloadAnim;
-    public AnimationClip readyAnim;
-    public GameObject shell;
-    public Transform shellPos;
-    public float shellejectdelay;
-    public Transform muzzle;
-    public GameObject muzzlesmoke;
-    public GameObject clipShell;
-    public GameObject rayfirer;
-    [NonSerialized] raycastfire weaponfirer;
     /// <summary>Auto-fire reaches enemies this far ahead of the camera, no farther.</summary>
     const float AutoFireRange = 40f;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
-    }
-
-    /// <summary>The frame step, in this order: each step reads what the ones before it left.</summary>
-    protected override void Update()
-    {
-        ReloadRequest();
-        BeginFrame();
-        if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
-        OfferHands();
-        PoseStep(2f * step);
-        ReloadOrRunDry();
-        FiringGate();
-    }
-
-    /// <summary>Any clip of the gun's own player is playing: shots, reloads, melee and grenades wait for it.</summary>
-    protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;
-
-    protected override void HipHandling() => inaccuracy = spreadNormal;
-
-    protected override void AimedHandling() => inaccuracy = spreadAim;
 
     /// <summary>With "AutoShoot" on, an enemy hit zone straight ahead within 40 units draws a shot.</summary>
     protected override void BeforeTrigger()
@@ -78,5 +24,23 @@ public partial class genericShooter : Firearm
             fire();
     }
 
-    // ----- Messages from the inventory -----
+    /// <summary>One trigger pull: a shot leaves only when no clip is playing, so the shot clip sets the rate of fire.</summary>
+    protected override void fire()
+    {
+        if (FreeToFire())
+        {
+            GunPose.Kick(Transform, Rng.Range(-0.05f, -0.01f));
+            StartCoroutine(flashthemuzzle());
+            Gunfire.Hitscan(weaponfirer, muzzle);
+            GunAudio.Shot(fireAudioSource, fireSound, FirearmControls.VariedPitch());
+            PlayShotClip(fireAnim, fireAnimSpeed, ShotLead);
+            currentammo -= 1;
+            StartCoroutine(ejectshell(shellejectdelay));
+            if (currentammo <= 0) reload();
+        }
+        doswitch();
+    }
+
+    /// <summary>It is readied with its crosshair up.</summary>
+    protected override void AfterReady() => inventory?.showAIM(true);
 }

@@ -1,9 +1,8 @@
-using System.Collections;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Weapons;
 
-/// <summary>The shot, the two reloads and the ready sequence of <see cref="machinegun"/>.</summary>
+/// <summary>The shot and the two reloads of <see cref="machinegun"/>.</summary>
 public partial class machinegun
 {
     /// <summary>One trigger pull; while a clip plays the next cartridge stays on the belt.</summary>
@@ -29,37 +28,9 @@ public partial class machinegun
     /// <summary>A belt of 1 to 6 rounds, or a reserve under 6, takes the short reload; otherwise the full one.</summary>
     protected override void reload()
     {
-        if (Animating || !canreload || isreloading) return;
+        if (!ReloadFree) return;
         bool shortReload = currentammo is >= 1 and <= ShortBelt || ammo < ShortBelt;
-        var clip = shortReload ? reload2Anim : reloadAnim;
-        float length = clip != null && myanimation != null ? myanimation[clip.Name].Length : 0f;
-        StartCoroutine(MagazineReload(0.35f * length, 0.65f * length));
-        GunAudio.PlayOnce(myAudioSource, shortReload ? reload2Sound : reloadSound);
-        if (myanimation != null && clip != null) myanimation.Play(clip.Name);
-    }
-
-    IEnumerator ejectshell(float waitTime) => SpentCase.Eject(shell, shellPos, Transform, waitTime);
-
-    IEnumerator flashthemuzzle() => MuzzleFlash.Flash(muzzle, muzzlesmoke);
-
-    /// <summary>Readies the gun: first start and every "doNormal". The firing gate shows the crosshair.</summary>
-    protected override void onstart()
-    {
-        myAudioSource?.Stop();
-        fireAudioSource?.Stop();
-        if (weaponfirer == null && rayfirer != null) weaponfirer = rayfirer.GetComponent<raycastfire>()!;
-        Gunfire.HandOver(weaponfirer, inaccuracy, damage, range, force, projectilecount);
-        if (inventory == null && player != null)
-        {
-            inventory = player.GetComponent<weaponselector>()!;
-            inventory?.InitCurrentWeaponAmmo(ammo);
-        }
-        inventory?.showAIM(false);
-        myanimation?.Stop();
-        ReloadLocks.RecoverCutOff(ref isreloading, ref retract, inventory, playercontrol, meleeweapon, grenadethrower);
-        GunAudio.PlayOnce(myAudioSource, readySound);
-        if (myanimation != null && readyAnim != null) myanimation.Play(readyAnim.Name);
-        canaim = true;
-        canfire = true;
+        if (shortReload) ClipReload(reload2Anim, reload2Sound, 0.35f, 0.65f);
+        else ClipReload(reloadAnim, reloadSound, 0.35f, 0.65f);
     }
 }

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Fireline.Game.Player;
-using Fireline.Platform.Animation;
 using Fireline.Platform.Audio;
-using Fireline.Platform.Effects;
+using Fireline.Platform.Animation;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 
@@ -15,31 +12,10 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public partial class machinegun : Firearm
 {
-    public AudioSource fireAudioSource;
-    public AudioClip reloadSound;
     public AudioClip reload2Sound;
-    public int projectilecount = 1;
-    float inaccuracy = 0.02f;
-    public float spreadNormal = 0.08f;
-    public float spreadAim = 0.02f;
-    public float force = 500f;
-    public float damage = 50f;
-    public float range = 100f;
-    public AnimationClip fireAnim;
-    public float fireAnimSpeed = 1.1f;
-    public AnimationClip reloadAnim;
     public AnimationClip reload2Anim;
-    public AnimationClip readyAnim;
-    public GameObject shell;
-    public Transform shellPos;
-    public float shellejectdelay;
-    public Transform muzzle;
-    public GameObject muzzlesmoke;
     public GameObject bullet1, bullet2, bullet3, bullet4, bullet5, bullet6, bullet7, bullet8;
     [NonSerialized] GameObject? nextbullet;
-    public float recoil = 5f;
-    public GameObject rayfirer;
-    [NonSerialized] raycastfire weaponfirer;
 
     /// <summary>The gun drops away for a strike or a throw at this many units a second.</summary>
     const float RetractSpeed = 5f;
@@ -49,32 +25,9 @@ public partial class machinegun : Firearm
     /// <summary>The cartridge the next shot hides, if the belt is down to its last seven.</summary>
     public GameObject? NextBullet => nextbullet;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        weaponfirer = rayfirer != null ? rayfirer.GetComponent<raycastfire>()! : null!;
-    }
+    protected override float RetractStep => RetractSpeed * Time.DeltaTime;
 
-    protected override void Update()
-    {
-        ReloadRequest();
-        BeginFrame();
-        if (weaponfirer != null) weaponfirer.inaccuracy = inaccuracy;
-
-        OfferHands();
-
-        PoseStep(RetractSpeed * Time.DeltaTime);
-
-        BeltDisplay();
-
-        FiringGate();
-    }
-
-    protected override bool Animating => myanimation != null && myanimation.IsAnyPlaying;
-
-    protected override void HipHandling() => inaccuracy = spreadNormal;
-
-    protected override void AimedHandling() => inaccuracy = spreadAim;
+    protected override void RoundsStep() => BeltDisplay();
 
     /// <summary>Only the "Fire1" axis clicks an empty machine gun; the button form does not.</summary>
     protected override void EmptyGun()

@@ -1,10 +1,9 @@
 using System.Collections;
-using Fireline.Platform.Animation;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Weapons;
 
-/// <summary>The shot and pump, the shell-by-shell reload and the ready sequence of <see cref="shotgun"/>.</summary>
+/// <summary>The shot and pump and the shell-by-shell reload of <see cref="shotgun"/>.</summary>
 public partial class shotgun
 {
     protected override void fire()
@@ -28,13 +27,13 @@ public partial class shotgun
     IEnumerator setfire(float lead)
     {
         cycling = true;
-        float pumpAt = Time.GameTime - lead + Length(fireAnim);
+        float pumpAt = Time.GameTime - lead + ClipLength(fireAnim);
         int shellsBefore = currentammo;
         if (shellsBefore <= 0) reload();
         StartCoroutine(flashthemuzzle());
         Gunfire.Hitscan(weaponfirer, muzzle);
         GunAudio.Shot(fireAudioSource, fireSound, FirearmControls.VariedPitch());
-        Play(fireAnim, lead);
+        PlayClip(fireAnim, lead);
         currentammo -= 1;
         yield return new WaitForSeconds(pumpAt - Time.GameTime);
         cycling = shellsBefore >= 2;
@@ -45,7 +44,7 @@ public partial class shotgun
             myAudioSource.Clip = pumpSound;
             myAudioSource.Play();
         }
-        Play(pumpAnim, LateBy(pumpAt));
+        PlayClip(pumpAnim, LateBy(pumpAt));
         StartCoroutine(ejectshell(shellejectdelay));
         // From here the pump clip keeps the gun busy, and its end is when the gun comes free.
         cycling = false;
@@ -53,8 +52,7 @@ public partial class shotgun
 
     protected override void reload()
     {
-        if (Animating || !canreload || isreloading) return;
-        StartCoroutine(setreload());
+        if (ReloadFree) StartCoroutine(setreload());
     }
 
     /// <summary>Opens the action, pushes in shells one by one while the tube has room and the reserve has shells, then closes it.</summary>
@@ -63,65 +61,31 @@ public partial class shotgun
         isreloading = true;
         canaim = false;
         ReloadLocks.Lock(inventory, playercontrol);
-        Play(toreloadAnim);
-        yield return new WaitForSeconds(Length(toreloadAnim));
+        PlayClip(toreloadAnim);
+        yield return new WaitForSeconds(ClipLength(toreloadAnim));
 
         while (currentammo != clipSize && ammo > 0)
         {
-            Play(reloadonceAnim);
+            PlayClip(reloadonceAnim);
             GunAudio.PlayOnce(myAudioSource, reloadonceSound);
             handshell?.SetActive(true);
-            yield return new WaitForSeconds(0.4f * Length(reloadonceAnim));
+            yield return new WaitForSeconds(0.4f * ClipLength(reloadonceAnim));
 
             ammo -= 1;
             currentammo += 1;
             handshell?.SetActive(false);
             inventory?.UpdateCurrentWeaponAmmo(ammo);
-            yield return new WaitForSeconds(0.6f * Length(reloadonceAnim));
+            yield return new WaitForSeconds(0.6f * ClipLength(reloadonceAnim));
         }
 
         GunAudio.PlayOnce(myAudioSource, reloadlastSound);
-        Play(reloadlastAnim);
+        PlayClip(reloadlastAnim);
         // The last shot's case, which no pump threw out.
         StartCoroutine(ejectshell(1.5f * shellejectdelay));
-        yield return new WaitForSeconds(Length(reloadlastAnim));
+        yield return new WaitForSeconds(ClipLength(reloadlastAnim));
 
         isreloading = false;
         canaim = true;
         ReloadLocks.Release(inventory, playercontrol);
-    }
-
-    void Play(AnimationClip? clip, float secondsAgo = 0f)
-    {
-        if (myanimation != null && clip != null) myanimation.Play(clip.Name, secondsAgo);
-    }
-
-    float Length(AnimationClip? clip) => clip != null && myanimation != null ? myanimation[clip.Name].Length : 0f;
-
-    IEnumerator ejectshell(float waitTime) => SpentCase.Eject(shell, shellPos, Transform, waitTime);
-
-    IEnumerator flashthemuzzle() => MuzzleFlash.Flash(muzzle, muzzlesmoke);
-
-    /// <summary>Readies the gun: first start and every "doNormal". The firing gate shows the crosshair.</summary>
-    protected override void onstart()
-    {
-        myAudioSource?.Stop();
-        fireAudioSource?.Stop();
-        handshell?.SetActive(false);
-        if (weaponfirer == null && rayfirer != null) weaponfirer = rayfirer.GetComponent<raycastfire>()!;
-        Gunfire.HandOver(weaponfirer, inaccuracy, damage, range, force, projectilecount);
-        if (inventory == null && player != null)
-        {
-            inventory = player.GetComponent<weaponselector>()!;
-            inventory?.InitCurrentWeaponAmmo(ammo);
-        }
-        inventory?.showAIM(false);
-        myanimation?.Stop();
-        cycling = false;
-        ReloadLocks.RecoverCutOff(ref isreloading, ref retract, inventory, playercontrol, meleeweapon, grenadethrower);
-        GunAudio.PlayOnce(myAudioSource, readySound);
-        Play(readyAnim);
-        canaim = true;
-        canfire = true;
     }
 }

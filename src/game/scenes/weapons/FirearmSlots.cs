@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Animation;
 using Fireline.Platform.Audio;
@@ -41,16 +40,14 @@ static class FirearmSlots
 
     static genericShooter MagazineGun(GunEntry gun, SlotParts p)
     {
-        var s = p.Slot.AddComponent<genericShooter>();
-        Common(s, gun, p);
+        var s = Fitted<genericShooter>(gun, p);
         s.clipShell = p.Points.Magazine!;
         return s;
     }
 
     static machinegun MachineGun(GunEntry gun, SlotParts p)
     {
-        var s = p.Slot.AddComponent<machinegun>();
-        Common(s, gun, p);
+        var s = Fitted<machinegun>(gun, p);
         s.reload2Anim = Add(p, MemberClips.ShortBeltReload(gun.SecondReloadClip));
         s.reload2Sound = ClipBank.Get("reload");
         var belt = Belt(p.Model);
@@ -61,8 +58,7 @@ static class FirearmSlots
 
     static akimboShooter DualPistols(GunEntry gun, SlotParts p)
     {
-        var s = p.Slot.AddComponent<akimboShooter>();
-        Common(s, gun, p);
+        var s = Fitted<akimboShooter>(gun, p, Fit.ReloadClip | Fit.Shell | Fit.Firer);
         // Gun 1 is the right-hand pistol, gun 2 the left.
         s.fireAnim1 = Add(p, MemberClips.DualShot(MemberClips.Fire1, gun.FireClip, 1f));
         s.fireAnim2 = Add(p, MemberClips.DualShot(MemberClips.Fire2, gun.FireClip, -1f));
@@ -79,8 +75,7 @@ static class FirearmSlots
 
     static RPG Launcher(GunEntry gun, SlotParts p)
     {
-        var s = p.Slot.AddComponent<RPG>();
-        Common(s, gun, p);
+        var s = Fitted<RPG>(gun, p, Fit.FireSource | Fit.FireClip | Fit.ReloadClip | Fit.Muzzle);
         s.rocket = p.Points.Magazine!;
         s.projectile = p.Templates.Rocket;
         s.projectilePos = GameObject.Create("RocketLaunch", p.Firer.Transform.Parent!, LaunchPoint).Transform;
@@ -89,8 +84,7 @@ static class FirearmSlots
 
     static shotgun PumpGun(GunEntry gun, SlotParts p)
     {
-        var s = p.Slot.AddComponent<shotgun>();
-        Common(s, gun, p);
+        var s = Fitted<shotgun>(gun, p, Fit.All & ~Fit.ReloadClip);
         s.pumpAnim = Add(p, MemberClips.PumpAction(gun.ActionClip));
         s.toreloadAnim = Add(p, MemberClips.OpenForShells(gun.OpenClip));
         s.reloadonceAnim = Add(p, MemberClips.PushShell(gun.ShellClip));
@@ -108,8 +102,7 @@ static class FirearmSlots
 
     static sniper BoltRifle(GunEntry gun, SlotParts p)
     {
-        var s = p.Slot.AddComponent<sniper>();
-        Common(s, gun, p);
+        var s = Fitted<sniper>(gun, p);
         s.ejectshellAnim = Add(p, MemberClips.BoltAction(gun.ActionClip));
         s.clipShell = p.Points.Magazine!;
         return s;
@@ -117,8 +110,7 @@ static class FirearmSlots
 
     static Thumper DoubleBarrel(GunEntry gun, SlotParts p)
     {
-        var s = p.Slot.AddComponent<Thumper>();
-        Common(s, gun, p);
+        var s = Fitted<Thumper>(gun, p, Fit.All & ~Fit.Muzzle);
         s.reloadAnim = Add(p, MemberClips.BreakOpen(GunClips.Reload, gun.ReloadClip));
         s.reload2Anim = Add(p, MemberClips.BreakOpen(MemberClips.ShortReload, gun.SecondReloadClip));
         s.reload2Sound = ClipBank.Get("reload");
@@ -147,64 +139,86 @@ static class FirearmSlots
         return clip;
     }
 
-    /// <summary>
-    /// The values every class shares by name (poses, views, sounds, rounds, the firer's numbers, the
-    /// shot and reload clips, the muzzle and ejection port, the rig's parts); a class without a
-    /// field of that name leaves the value out.
-    /// </summary>
-    static void Common(Behaviour f, GunEntry gun, SlotParts p)
+    /// <summary>The shared fittings a firearm class takes beyond what every gun has; a class with its own kind of one leaves it out.</summary>
+    [Flags]
+    enum Fit
     {
-        var t = f.GetType();
-        bool Has(string field) => t.GetField(field, BindingFlags.Public | BindingFlags.Instance) != null;
-        void Set(string field, object? value) => t.GetField(field, BindingFlags.Public | BindingFlags.Instance)?.SetValue(f, value);
+        /// <summary>A sound source of the shot's own (the dual pistols have one per pistol).</summary>
+        FireSource = 1,
+        /// <summary>The catalogue's shot clip (the dual pistols have one per pistol).</summary>
+        FireClip = 2,
+        /// <summary>The catalogue's reload clip (the pump gun loads by clips of its own).</summary>
+        ReloadClip = 4,
+        /// <summary>The spent case template.</summary>
+        Shell = 8,
+        /// <summary>One ejection port (the dual pistols have two).</summary>
+        ShellPort = 16,
+        /// <summary>One muzzle's flash and smoke (the dual pistols and the double barrel have two).</summary>
+        Muzzle = 32,
+        /// <summary>The hitscan firer (the launcher fires rockets).</summary>
+        Firer = 64,
+        All = FireSource | FireClip | ReloadClip | Shell | ShellPort | Muzzle | Firer,
+    }
 
-        Set("normalposition", gun.NormalPosition);
-        Set("aimposition", gun.AimPosition);
-        Set("retractPos", gun.RetractPosition);
-        Set("runposition", gun.RunPosition);
-        Set("runXrotation", gun.RunXRotation);
-        Set("runYrotation", gun.RunYRotation);
-        Set("aimFOV", gun.AimFOV);
-        Set("normalFOV", gun.NormalFOV);
-        Set("weaponnormalFOV", gun.WeaponNormalFOV);
-        Set("weaponaimFOV", gun.WeaponAimFOV);
-        Set("speed", gun.Speed);
+    /// <summary>
+    /// Puts <typeparamref name="T"/> on the slot with the values every class shares (poses, views,
+    /// sounds, rounds, the firer's numbers, the ready and holster clips, the rig's parts) and the
+    /// fittings of <paramref name="fit"/>.
+    /// </summary>
+    static T Fitted<T>(GunEntry gun, SlotParts p, Fit fit = Fit.All) where T : Firearm, new()
+    {
+        var f = p.Slot.AddComponent<T>();
+        f.normalposition = gun.NormalPosition;
+        f.aimposition = gun.AimPosition;
+        f.retractPos = gun.RetractPosition;
+        f.runposition = gun.RunPosition;
+        f.runXrotation = gun.RunXRotation;
+        f.runYrotation = gun.RunYRotation;
+        f.aimFOV = gun.AimFOV;
+        f.normalFOV = gun.NormalFOV;
+        f.weaponnormalFOV = gun.WeaponNormalFOV;
+        f.weaponaimFOV = gun.WeaponAimFOV;
+        f.speed = gun.Speed;
 
-        Set("myAudioSource", Speakers.Flat(p.Slot, SoundGroup.PlayerWeapons));
-        if (Has("fireAudioSource")) Set("fireAudioSource", Speakers.Flat(p.Slot, SoundGroup.PlayerWeapons));
-        Set("emptySound", ClipBank.Get("empty"));
-        Set("fireSound", ClipBank.Get(WeaponRig.ShotSound(gun.Kind)));
-        Set("readySound", ClipBank.Get("ready"));
-        Set("reloadSound", ClipBank.Get("reload"));
+        f.myAudioSource = Speakers.Flat(p.Slot, SoundGroup.PlayerWeapons);
+        if (fit.HasFlag(Fit.FireSource)) f.fireAudioSource = Speakers.Flat(p.Slot, SoundGroup.PlayerWeapons);
+        f.emptySound = ClipBank.Get("empty");
+        f.fireSound = ClipBank.Get(WeaponRig.ShotSound(gun.Kind));
+        f.readySound = ClipBank.Get("ready");
+        f.reloadSound = ClipBank.Get("reload");
 
-        Set("projectilecount", gun.Pellets);
-        Set("spreadNormal", gun.SpreadNormal);
-        Set("spreadAim", gun.SpreadAim);
-        Set("force", gun.Force);
-        Set("damage", gun.Damage);
-        Set("range", gun.Range);
-        Set("recoil", gun.Recoil);
-        Set("fireAnimSpeed", gun.FireAnimSpeed);
+        f.projectilecount = gun.Pellets;
+        f.spreadNormal = gun.SpreadNormal;
+        f.spreadAim = gun.SpreadAim;
+        f.force = gun.Force;
+        f.damage = gun.Damage;
+        f.range = gun.Range;
+        f.recoil = gun.Recoil;
+        f.fireAnimSpeed = gun.FireAnimSpeed;
 
-        Set("readyAnim", Add(p, GunClips.ReadyClip(gun)));
-        Set("hideAnim", Add(p, GunClips.HideClip(gun)));
-        if (Has("fireAnim")) Set("fireAnim", Add(p, GunClips.FireClip(gun)));
-        if (Has("reloadAnim")) Set("reloadAnim", Add(p, GunClips.ReloadClip(gun)));
+        f.readyAnim = Add(p, GunClips.ReadyClip(gun));
+        f.hideAnim = Add(p, GunClips.HideClip(gun));
+        if (fit.HasFlag(Fit.FireClip)) f.fireAnim = Add(p, GunClips.FireClip(gun));
+        if (fit.HasFlag(Fit.ReloadClip)) f.reloadAnim = Add(p, GunClips.ReloadClip(gun));
 
-        if (Has("shell")) Set("shell", p.Templates.Shell);
-        if (Has("shellPos")) Set("shellPos", WeaponRig.Node("ShellPos", p.Model, p.Points.Port).Transform);
-        Set("shellejectdelay", gun.ShellEjectDelay);
-        Set("ammo", gun.Reserve);
-        Set("currentammo", gun.Magazine);
-        Set("clipSize", gun.Magazine);
-        if (Has("muzzle")) Set("muzzle", WeaponRig.Flash(p.Model, p.Points.Muzzle));
-        if (Has("muzzlesmoke")) Set("muzzlesmoke", WeaponRig.Smoke(p.Model, p.Points.Muzzle));
+        if (fit.HasFlag(Fit.Shell)) f.shell = p.Templates.Shell;
+        if (fit.HasFlag(Fit.ShellPort)) f.shellPos = WeaponRig.Node("ShellPos", p.Model, p.Points.Port).Transform;
+        f.shellejectdelay = gun.ShellEjectDelay;
+        f.ammo = gun.Reserve;
+        f.currentammo = gun.Magazine;
+        f.clipSize = gun.Magazine;
+        if (fit.HasFlag(Fit.Muzzle))
+        {
+            f.muzzle = WeaponRig.Flash(p.Model, p.Points.Muzzle);
+            f.muzzlesmoke = WeaponRig.Smoke(p.Model, p.Points.Muzzle);
+        }
 
-        Set("weaponcamera", p.WeaponCamera);
-        Set("recoilCamera", p.Firer.Transform.Parent);
-        Set("grenadethrower", p.Thrower);
-        Set("meleeweapon", p.Knife);
-        Set("rayfirer", p.Firer.GameObject);
-        Set("player", p.Player);
+        f.weaponcamera = p.WeaponCamera;
+        f.recoilCamera = p.Firer.Transform.Parent!;
+        f.grenadethrower = p.Thrower;
+        f.meleeweapon = p.Knife;
+        if (fit.HasFlag(Fit.Firer)) f.rayfirer = p.Firer.GameObject;
+        f.player = p.Player;
+        return f;
     }
 }
