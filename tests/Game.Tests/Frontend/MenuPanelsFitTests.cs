@@ -34,6 +34,36 @@ public sealed class MenuPanelsFitTests
     }
 
     [Theory]
+    [InlineData(960, 720, "LOOK")]
+    [InlineData(960, 720, "DISPLAY")]
+    [InlineData(960, 720, "GAMEPAD")]
+    [InlineData(960, 720, "KEYS")]
+    [InlineData(1280, 1024, "DISPLAY")]
+    [InlineData(2560, 1080, "KEYS")]
+    [InlineData(2560, 1080, "DISPLAY")]
+    public void Every_settings_page_fits_too(int width, int height, string tab)
+    {
+        var h = MenuBoot.Start();
+        h.World.ScreenSize = new ScreenSize(width, height);
+        h.Click("SettingsBtn");
+        h.Click("SettingsTab" + tab);
+        h.Frames(2);
+        AssertInside(h, "SettingsPanel", width, height);
+    }
+
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(2560, 1080)]
+    public void The_controls_screen_fits_too(int width, int height)
+    {
+        var h = MenuBoot.Start();
+        h.World.ScreenSize = new ScreenSize(width, height);
+        h.Input.TapKey(Fireline.Platform.Input.KeyCode.F1);
+        h.Frames(2);
+        AssertInside(h, "HelpPanel", width, height);
+    }
+
+    [Theory]
     [InlineData(960, 720)]
     [InlineData(2560, 1080)]
     public void The_stage_grid_fits_too(int width, int height)
