@@ -16,7 +16,9 @@ namespace Fireline.Desktop.Tests;
 [Collection(WindowTests.Name)]
 public sealed class DisplaySmokeTests
 {
-    const int Frames = 300;
+    // The host steps real time, each frame at most 0.1 s: on a loaded machine 300 frames can be
+    // 30 s of game time, while the harbour's intro flight lasts 9 s. 60 frames stay inside it.
+    const int Frames = 300, IntroFrames = 60;
 
     [SkippableFact]
     public void Sandbox_frame_shows_the_world_and_the_title_where_the_layout_puts_it()
@@ -24,7 +26,7 @@ public sealed class DisplaySmokeTests
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "no display (DISPLAY is not set): the host needs a window; run under xvfb-run, as .ci/run does");
 
-        var shot = RunHost(out var log, "--sandbox");
+        var shot = RunHost(out var log, Frames, "--sandbox");
         var title = TitleRect(shot.Width, shot.Height);
 
         Assert.True(DistinctColours(shot) > 2000, $"the frame looks blank; host log:\n{log}");
@@ -52,19 +54,19 @@ public sealed class DisplaySmokeTests
             "no display (DISPLAY is not set): the host needs a window; run under xvfb-run, as .ci/run does");
 
         // The mission opens on its intro fly-over, whose top rows are sky.
-        var shot = RunHost(out var log, "--scene", "6", "--quality", "0");
+        var shot = RunHost(out var log, IntroFrames, "--scene", "6", "--quality", "0");
         var sky = shot.Pixel(shot.Width / 2, 4);
         Assert.True(sky.R > sky.B + 40, $"the harbour's sky is not a dusk orange: {sky}; host log:\n{log}");
     }
 
-    static Screenshot RunHost(out string log, params string[] scene)
+    static Screenshot RunHost(out string log, int frames, params string[] scene)
     {
         var dir = Directory.CreateTempSubdirectory("fireline-smoke-");
         try
         {
             var png = Path.Combine(dir.FullName, "frame.png");
             // Keep the profile and log of the run out of the user's folders.
-            var run = HostProcess.Run(dir.FullName, scene.Concat(new[] { "--frames", Frames.ToString(), "--screenshot", png }));
+            var run = HostProcess.Run(dir.FullName, scene.Concat(new[] { "--frames", frames.ToString(), "--screenshot", png }));
             log = run.Output + run.Errors;
             Assert.True(run.ExitCode == 0, $"host failed (exit {run.ExitCode}):\n{log}");
             Assert.True(File.Exists(png), $"no screenshot written:\n{log}");
