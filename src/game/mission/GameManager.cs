@@ -198,10 +198,16 @@ public partial class GameManager
 
     public void PauseGame()
     {
+        PauseWithoutAd();
+        ShowInterstitial();
+    }
+
+    /// <summary>Pauses with no interstitial: for a window the player has left, where nobody would see it.</summary>
+    public void PauseWithoutAd()
+    {
         GamePanel.SetActive(false);
         PausePanel.SetActive(true);
         Time.TimeScale = 0f;
-        ShowInterstitial();
     }
 
     public void ResumeGame()

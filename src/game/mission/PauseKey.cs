@@ -7,7 +7,8 @@ namespace Fireline.Game.Mission;
 /// <summary>
 /// Escape pauses the mission and resumes it again, as the pause and resume buttons do. A window
 /// that loses the focus pauses the fight too (the pointer is freed with it), so nothing happens
-/// to the player while they are away; they resume themselves.
+/// to the player while they are away; they resume themselves. That pause brings no ad: nobody is
+/// looking, and an ad would greet them on their return.
 /// </summary>
 public class PauseKey : Behaviour
 {
@@ -22,7 +23,7 @@ public class PauseKey : Behaviour
         bool fighting = gameManager.GamePanel.ActiveSelf && !gameManager.PausePanel.ActiveSelf;
         if (!Application.IsFocused && fighting)
         {
-            gameManager.PauseGame();
+            gameManager.PauseWithoutAd();
             return;
         }
         if (!Input.GetKeyDown(KeyCode.Escape)) return;

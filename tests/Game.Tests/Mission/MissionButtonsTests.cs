@@ -5,6 +5,7 @@ using Fireline.Game.Mission;
 using Fireline.Game.Scenes.Hud;
 using Fireline.Game.State;
 using Fireline.Platform.Ads;
+using Fireline.Platform.Engine;
 using Fireline.Platform.Persistence;
 using Fireline.Testing;
 
@@ -103,6 +104,17 @@ public class MissionButtonsTests
         h.Seconds(1);
         h.Click("PauseButton");
         Assert.Equal(AdFormat.Interstitial, h.Ads.Showing?.Format);
+    }
+
+    [Fact]
+    public void A_window_left_for_another_pauses_with_no_interstitial()
+    {
+        var h = WithAds(fill: true);
+        h.Seconds(1);
+        WindowInfo.Of(h.World).Focused = false;
+        h.Frames(2);
+        Assert.True(h.Find<GameManager>()!.PausePanel.ActiveSelf);
+        Assert.Null(h.Ads.Showing);
     }
 
     [Fact]
