@@ -199,10 +199,9 @@ internal sealed class GameHost : IDisposable
                 world = viewer.World;
                 return;
             }
-            // Retrying from a moment: the recording runs headless to it, then the player has it.
-            var run = StartReplay(replay);
-            run.RunTo(request.TakeOverFrame);
-            TakeOver(run);
+            viewer = null;
+            aside = null;
+            world = ReplayRun.TakeOverAt(replay, request.TakeOverFrame, prefs, replays, InstallServices, links).World.MakeCurrent();
         }
         catch (ReplayRefusedException e)
         {

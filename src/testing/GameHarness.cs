@@ -67,6 +67,18 @@ public sealed class GameHarness
         return new GameHarness(run.World, run.Settings, links) { Replay = run };
     }
 
+    /// <summary>
+    /// Retrying from a moment, as the window does: the recording plays headless up to
+    /// <paramref name="frame"/> and the harness has the mission from there, its writes going to
+    /// <paramref name="profile"/> (null: the replay's own store, <see cref="Prefs"/>).
+    /// </summary>
+    public static GameHarness TakeOverAt(Fireline.Platform.Replay.Replay replay, int frame, IPreferenceStore? profile = null)
+    {
+        var links = new RecordingLinkLauncher();
+        var run = ReplayRun.TakeOverAt(replay, frame, profile, folder: null, links: links);
+        return new GameHarness(run.World, run.Settings, links) { Replay = run };
+    }
+
     /// <summary>The replay this harness plays (see <see cref="BootReplay"/>).</summary>
     public ReplayRun? Replay { get; private init; }
 

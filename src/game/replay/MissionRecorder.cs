@@ -39,6 +39,9 @@ public sealed class MissionRecorder : IWorldSystem
 
     public bool Recording => recorder != null;
 
+    /// <summary>Where finished recordings are saved (null: kept in memory only).</summary>
+    public ReplayFolder? Folder => folder;
+
     /// <summary>
     /// Carries on a recording whose first frames were played back into this world (the player
     /// took over): the new recording has the same start and those frames.

@@ -50,6 +50,19 @@ public sealed class ReplayRun
         return new ReplayRun(replay, world, prefs, settings);
     }
 
+    /// <summary>
+    /// Retrying from a moment: the recording plays headless, without drawing, up to
+    /// <paramref name="frame"/>, and the player has the mission from there.
+    /// </summary>
+    public static ReplayRun TakeOverAt(Replay replay, int frame, IPreferenceStore? profile, ReplayFolder? folder,
+        Action<World>? install = null, ILinkLauncher? links = null)
+    {
+        var run = Start(replay, install, links);
+        run.RunTo(frame);
+        run.TakeOver(profile, folder);
+        return run;
+    }
+
     public Replay Replay { get; }
     public World World { get; }
     public InputPlayback Playback { get; }

@@ -9,12 +9,12 @@ namespace Fireline.Game.Scenes.Hud;
 
 /// <summary>
 /// The completion panel: the mission's tally (enemies and head shots with their coins, the
-/// total), the offer to double the reward by a video, and home, restart and next stage.
+/// total), the offer to double the reward by a video, home, restart and next stage, and the replay.
 /// Once the video has paid, the offer gives way to the doubled amount behind it.
 /// </summary>
 public static class CompletionScreen
 {
-    public static GameObject Build(Transform canvas, GameManager gm)
+    public static GameObject Build(Transform canvas, GameManager gm, MissionReplayButtons replays)
     {
         var panel = Panel("FinishPanel", canvas, new Color(0, 0, 0, 0.45f), visible: false);
         var card = Card("FinishCard", panel.Transform, Anchors.Center, Vector2.Zero, new Vector2(1000, 900), CardColor).Transform;
@@ -43,6 +43,7 @@ public static class CompletionScreen
         Button("FinishHomeButton", card, "HOME", Anchors.Bottom, new Vector2(-310, 50), size, Neutral, gm.GotoHome, 44);
         Button("FinishRestartButton", card, "RESTART", Anchors.Bottom, new Vector2(0, 50), size, Neutral, gm.Restart, 44);
         Button("NextButton", card, "NEXT", Anchors.Bottom, new Vector2(310, 50), size, Go, gm.Next, 48);
+        replays.Buttons = [.. replays.Buttons, Button("FinishReplayButton", card, "WATCH REPLAY", Anchors.Bottom, new Vector2(0, 190), new Vector2(420, 90), Neutral, replays.WatchReplay, 36).GameObject];
         return panel;
     }
 

@@ -37,8 +37,9 @@ public static class MissionScene
         gm.GamePanel = ctx.GamePanel;
         GameObject? help = null;
         gm.PausePanel = PauseScreen.Build(canvas.Transform, gm, () => help?.SetActive(true));
-        gm.FinishPanel = CompletionScreen.Build(canvas.Transform, gm);
-        gm.FailPanel = FailureScreen.Build(canvas.Transform, gm);
+        var replayButtons = controller.AddComponent<MissionReplayButtons>();
+        gm.FinishPanel = CompletionScreen.Build(canvas.Transform, gm, replayButtons);
+        gm.FailPanel = FailureScreen.Build(canvas.Transform, gm, replayButtons);
         help = HelpScreen.Build(canvas.Transform, gm);
         FocusRing.Build().PlayPanel = ctx.GamePanel;
 
