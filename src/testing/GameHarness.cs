@@ -8,6 +8,7 @@ using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.Persistence;
+using Fireline.Platform.Replay;
 using Fireline.Platform.UI;
 
 namespace Fireline.Testing;
@@ -52,8 +53,9 @@ public sealed class GameHarness
     /// Boots as <see cref="Boot(int, Action, int, MemoryPreferenceStore?)"/> with the mission
     /// recorder running, as in the game: every mission is recorded (see <see cref="Recorder"/>).
     /// </summary>
-    public static GameHarness BootRecorded(int scene, Action runState, int seed = 1, MemoryPreferenceStore? prefs = null) =>
-        BootCore(scene, seed, prefs ?? new MemoryPreferenceStore(), runState, record: true);
+    /// <param name="folder">Where finished recordings are saved; null keeps them in memory.</param>
+    public static GameHarness BootRecorded(int scene, Action runState, int seed = 1, MemoryPreferenceStore? prefs = null, ReplayFolder? folder = null) =>
+        BootCore(scene, seed, prefs ?? new MemoryPreferenceStore(), runState, record: true, folder);
 
     /// <summary>
     /// Plays a recorded mission in a world of its own, as the replay viewer does: each frame run
@@ -85,7 +87,7 @@ public sealed class GameHarness
     /// <summary>The mission recorder of a harness booted with <see cref="BootRecorded"/>.</summary>
     public MissionRecorder? Recorder => MissionRecorder.Of(World);
 
-    static GameHarness BootCore(int scene, int seed, MemoryPreferenceStore prefs, Action? runState, bool record = false)
+    static GameHarness BootCore(int scene, int seed, MemoryPreferenceStore prefs, Action? runState, bool record = false, ReplayFolder? folder = null)
     {
         Launch.ResetRunState();
         runState?.Invoke();
@@ -97,7 +99,7 @@ public sealed class GameHarness
         GameScenes.Register(world.Scenes);
         KeyBindings.Install(world);
         world.Scenes.Register(EmptyScene, "Empty", _ => { });
-        if (record) MissionRecorder.Install(world, folder: null);
+        if (record) MissionRecorder.Install(world, folder);
         world.Scenes.LoadNow(scene);
         return new GameHarness(world, prefs, links);
     }

@@ -26,6 +26,7 @@ internal static class MainPanelBuilder
         Button("ShopBtn", t, "SHOP", ButtonColor, left, V(110, -318), V(262, 96), () => ShopPanelBuilder.Open(panel, menu));
         Button("SettingsBtn", t, "SETTINGS", ButtonColor, left, V(388, -318), V(262, 96), () => Switch(panel, panels.Settings));
         Button("ExitBtn", t, "EXIT", Color.FromBytes(110, 36, 36), RectTransform.Anchors.BottomLeft, V(110, 60), V(262, 80), menu.ShowExitPanel, 34);
+        Button("ReplaysBtn", t, "REPLAYS", ButtonColor, RectTransform.Anchors.BottomLeft, V(388, 60), V(262, 80), () => Switch(panel, panels.Replays), 34);
 
         Button("PlayBtn", t, "PLAY", Accent, RectTransform.Anchors.BottomRight, V(-110, 90), V(600, 180),
             () => Switch(panel, panels.Chapters), 96, Color.FromBytes(30, 20, 10));

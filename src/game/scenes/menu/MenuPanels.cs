@@ -9,4 +9,5 @@ internal sealed class MenuPanels
     public GameObject Chapters;
     public GameObject Guns;
     public GameObject Settings;
+    public GameObject Replays;
 }

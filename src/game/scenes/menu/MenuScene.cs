@@ -30,6 +30,7 @@ public static class MenuScene
         (panels.Chapters, var mapLocks) = ChapterPanelBuilder.Build(canvas, menu, panels, stages);
         panels.Guns = ShopPanelBuilder.Build(canvas, menu, panels, backdrop);
         panels.Settings = SettingsPanelBuilder.Build(canvas, panels);
+        panels.Replays = ReplayPanelBuilder.Build(canvas, panels);
         var reward = MenuDialogs.RewardPanel(canvas);
         SignInPanelBuilder.Build(canvas, header.Bar);
         // Last, so the exit question (Escape, the back button) shows over the sign-in panel too.
