@@ -3,7 +3,7 @@ using Fireline.Platform.Input;
 
 namespace Fireline.Platform.Replay;
 
-/// <summary>Keeps every frame's time step and input as the game read it.</summary>
+/// <summary>Keeps every frame's time step (rounded to the file's 0.1 ms, which the frame then runs with) and input as the game read it.</summary>
 public sealed class InputRecorder : IFrameInputTap
 {
     readonly List<InputFrame> frames;
@@ -26,11 +26,11 @@ public sealed class InputRecorder : IFrameInputTap
 
     public float FrameStart(World world, float realDelta)
     {
-        delta = realDelta;
+        delta = ReplayCodec.Quantize(realDelta);
         suspended = world.Clock.Suspended;
         focused = WindowInfo.Of(world).Focused;
         screen = world.ScreenSize;
-        return realDelta;
+        return delta;
     }
 
     public void BeforeSample(World world)

@@ -24,6 +24,14 @@ public static class ReplayCodec
         PointerButtons = 256, Scroll = 512, Typed = 1024, Touches = 2048, Screen = 4096,
     }
 
+    /// <summary>Frame times are kept in steps of 0.1 ms: the game runs on the rounded time while it records, so the file holds it exactly.</summary>
+    public const float TimeStep = 1f / TicksPerSecond;
+    const int TicksPerSecond = 10000;
+
+    public static float Quantize(float seconds) => Ticks(seconds) / (float)TicksPerSecond;
+
+    static int Ticks(float seconds) => float.IsFinite(seconds) && seconds > 0 ? (int)MathF.Round(Math.Min(seconds, 1f) * TicksPerSecond) : 0;
+
     public static void Write(Stream output, Replay replay)
     {
         var payload = new MemoryStream();
@@ -172,7 +180,7 @@ public static class ReplayCodec
         if (f.Touches.Length > 0 || p.Touches.Length > 0) c |= Changed.Touches;
         if (f.Screen != p.Screen) c |= Changed.Screen;
         w.Write7BitEncodedInt((int)c);
-        if (c.HasFlag(Changed.Delta)) w.Write(f.Delta);
+        if (c.HasFlag(Changed.Delta)) w.Write7BitEncodedInt(Ticks(f.Delta));
         if (c.HasFlag(Changed.Flags)) w.Write((byte)((f.Suspended ? 1 : 0) | (f.Blocked ? 2 : 0) | (f.Focused ? 4 : 0)));
         if (c.HasFlag(Changed.Held)) WriteTexts(w, f.Held);
         if (c.HasFlag(Changed.Taps)) WriteTexts(w, f.Taps);
@@ -198,8 +206,13 @@ public static class ReplayCodec
     static InputFrame ReadFrame(BinaryReader r, InputFrame p)
     {
         var c = (Changed)r.Read7BitEncodedInt();
-        float delta = c.HasFlag(Changed.Delta) ? r.ReadSingle() : p.Delta;
-        if (!float.IsFinite(delta) || delta < 0 || delta > 1f) throw new InvalidDataException($"a frame lasts {delta} s");
+        float delta = p.Delta;
+        if (c.HasFlag(Changed.Delta))
+        {
+            int ticks = r.Read7BitEncodedInt();
+            if (ticks < 0 || ticks > TicksPerSecond) throw new InvalidDataException($"a frame lasts {ticks / (float)TicksPerSecond} s");
+            delta = ticks / (float)TicksPerSecond;
+        }
         byte flags = c.HasFlag(Changed.Flags) ? r.ReadByte() : (byte)((p.Suspended ? 1 : 0) | (p.Blocked ? 2 : 0) | (p.Focused ? 4 : 0));
         return new InputFrame
         {

@@ -13,7 +13,7 @@ public class ReplayFileTests
         for (int i = 0; i < frames; i++)
             list.Add(new InputFrame
             {
-                Delta = i % 7 == 0 ? 1f / 30 : 1f / 60,
+                Delta = ReplayCodec.Quantize(i % 7 == 0 ? 1f / 30 : 1f / 60),
                 Held = i % 50 < 20 ? ["Fire1"] : [],
                 Taps = i == 10 ? ["Reload"] : [],
                 Axes = [("Mouse X", MathF.Sin(i * 0.1f)), ("Vertical", 1f)],
@@ -62,6 +62,29 @@ public class ReplayFileTests
         Assert.False(back.Frames[210].Suspended);
         Assert.Equal(new ScreenSize(1600, 900), back.Frames[299].Screen);
         Assert.Equal(replay.Frames[77].Axes, back.Frames[77].Axes);
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Ten_minutes_of_busy_hands_pack_into_a_few_hundred_kilobytes(int fps)
+    {
+        // Every frame a different time step and mouse motion (whole pixels at 0.01 a pixel);
+        // the stick and trigger change every few frames.
+        var random = new Random(5);
+        var frames = new List<InputFrame>();
+        for (int i = 0; i < fps * 600; i++)
+        {
+            frames.Add(new InputFrame
+            {
+                Delta = ReplayCodec.Quantize(1f / fps * (0.8f + 0.4f * (float)random.NextDouble())),
+                Axes = [("Mouse X", random.Next(-12, 13) * 0.01f), ("Mouse Y", random.Next(-4, 5) * 0.01f), ("Vertical", i / 90 % 3 == 0 ? 0f : 1f)],
+                Held = i / 40 % 4 == 0 ? ["Fire1"] : [],
+                Keys = i / 90 % 3 == 0 ? [] : [KeyCode.W],
+            });
+        }
+        int bytes = ReplayCodec.ToBytes(Sample(0) with { Frames = frames }).Length;
+        Assert.InRange(bytes, 1, 400 * 1024);
     }
 
     public static TheoryData<string, string> Damaged()
