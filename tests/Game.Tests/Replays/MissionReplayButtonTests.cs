@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.Player;
 using Fireline.Game.Replays;
@@ -12,20 +11,12 @@ namespace Fireline.Tests.Replays;
 /// <summary>The completion and failure panels' replay buttons, and retrying from 10 s before a loss.</summary>
 public class MissionReplayButtonTests
 {
-    const float Frame = 1f / 30;
-
-    static readonly Action Stage1 = () =>
-    {
-        MenuManager.CheckChapter = 0;
-        MenuManager.CheckStage = 0;
-        MenuManager.isCameFromMenu = false;
-        MenuManager.CheckGun = 13;
-    };
+    const float Frame = StageOne.Frame;
 
     [Fact]
     public void Retry_from_10_s_before_hands_back_the_mission_as_it_stood_then()
     {
-        var h = GameHarness.BootRecorded(SceneIndex.Mission(0), Stage1);
+        var h = StageOne.BootRecorded();
         var gm = h.Find<GameManager>()!;
         var body = h.Find<playercontroller>()!;
         // The player's health and the enemies left after each recorded frame.
@@ -63,7 +54,7 @@ public class MissionReplayButtonTests
     [Fact]
     public void Watch_replay_on_the_completion_panel_asks_for_the_mission_just_played()
     {
-        var h = GameHarness.BootRecorded(SceneIndex.Mission(0), Stage1);
+        var h = StageOne.BootRecorded();
         var gm = h.Find<GameManager>()!;
         new TestBot(h).PlayUntil(() => gm.FinishPanel.ActiveSelf, 300, Frame);
 
@@ -77,7 +68,7 @@ public class MissionReplayButtonTests
     [Fact]
     public void Where_nothing_is_recorded_the_panels_offer_no_replay()
     {
-        var h = GameHarness.Boot(SceneIndex.Mission(0), Stage1);
+        var h = GameHarness.Boot(SceneIndex.Mission(0), StageOne.RunState);
         var gm = h.Find<GameManager>()!;
         h.Until(() => gm.FailPanel.ActiveSelf, 300, Frame);
 

@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.State;
 using Fireline.Platform.Input;
@@ -14,15 +13,9 @@ namespace Fireline.Tests.Replays;
 /// </summary>
 public class ReplayEquivalenceTests
 {
-    const float Frame = 1f / 30;
+    const float Frame = StageOne.Frame;
 
-    static GameHarness BootRecorded(MemoryPreferenceStore prefs) => GameHarness.BootRecorded(SceneIndex.Mission(0), () =>
-    {
-        MenuManager.CheckChapter = 0;
-        MenuManager.CheckStage = 0;
-        MenuManager.isCameFromMenu = false;
-        MenuManager.CheckGun = 13;
-    }, seed: 1, prefs: prefs);
+    static GameHarness BootRecorded(MemoryPreferenceStore prefs) => StageOne.BootRecorded(prefs);
 
     static MemoryPreferenceStore Profile()
     {

@@ -1,7 +1,5 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.Replays;
-using Fireline.Game.State;
 using Fireline.Platform.Input;
 using Fireline.Platform.Persistence;
 using Fireline.Testing;
@@ -11,15 +9,9 @@ namespace Fireline.Tests.Replays;
 /// <summary>Taking over a replay at a frame gives the player the mission exactly as it stood there.</summary>
 public class ReplayTakeOverTests
 {
-    const float Frame = 1f / 30;
+    const float Frame = StageOne.Frame;
 
-    static GameHarness BootRecorded() => GameHarness.BootRecorded(SceneIndex.Mission(0), () =>
-    {
-        MenuManager.CheckChapter = 0;
-        MenuManager.CheckStage = 0;
-        MenuManager.isCameFromMenu = false;
-        MenuManager.CheckGun = 13;
-    });
+    static GameHarness BootRecorded() => StageOne.BootRecorded();
 
     // The same hands after the take-over in both worlds: turn, fire, walk, throw a grenade.
     static void Script(GameHarness h)
