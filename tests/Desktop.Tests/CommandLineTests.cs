@@ -53,7 +53,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData(new byte[] { }, "not a replay file")]
     [InlineData(new byte[] { (byte)'F', (byte)'L', (byte)'R', (byte)'P', 7 }, "another file format")]
-    [InlineData(new byte[] { (byte)'F', (byte)'L', (byte)'R', (byte)'P', 1, 200, 0, 0, 0, 1, 2 }, "damaged")]
+    [InlineData(new byte[] { (byte)'F', (byte)'L', (byte)'R', (byte)'P', 2, 200, 0, 0, 0, 1, 2 }, "damaged")]
     public void A_replay_file_that_cannot_be_played_is_refused_with_its_reason(byte[] contents, string reason)
     {
         string path = Path.Combine(folder.FullName, "mission.replay");

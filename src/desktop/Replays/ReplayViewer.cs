@@ -35,7 +35,8 @@ internal sealed class ReplayViewer(Replay replay, Func<Replay, ReplayRun> start)
             if (Raylib.IsKeyPressed(KeyboardKey.One + i)) speed = i;
         if (Raylib.IsKeyPressed(KeyboardKey.Left)) SeekTo(now - SeekSeconds);
         if (Raylib.IsKeyPressed(KeyboardKey.Right)) SeekTo(now + SeekSeconds);
-        if (Raylib.IsKeyPressed(KeyboardKey.T)) TakeOverAsked = true;
+        // On the release, so the game taking over never sees the key go down (T is also auto fire).
+        if (Raylib.IsKeyReleased(KeyboardKey.T)) TakeOverAsked = true;
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace)) LeaveAsked = true;
         if (Paused || Run.Finished) { budget = 0; return; }
         budget += realDelta * Speeds[speed];

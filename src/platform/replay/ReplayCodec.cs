@@ -13,7 +13,7 @@ namespace Fireline.Platform.Replay;
 /// </summary>
 public static class ReplayCodec
 {
-    public const byte FormatVersion = 1;
+    public const byte FormatVersion = 2;
     static readonly byte[] Magic = "FLRP"u8.ToArray();
     const uint EndMark = 0x454E4421; // "END!": the frames were all read
 
