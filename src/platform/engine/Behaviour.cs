@@ -8,9 +8,10 @@ namespace Fireline.Platform.Engine;
 /// <item><see cref="OnEnable"/> right after <c>Awake</c> and every time it becomes enabled and active again;</item>
 /// <item><see cref="Start"/> once, at the start of the first frame in which it is active and enabled,
 /// before its first <see cref="Update"/>;</item>
-/// <item>per frame, in this order: the fixed steps (<see cref="FixedUpdate"/>, then physics with its
-/// trigger and collision callbacks, as many 0.02 s steps as game time has accumulated),
-/// <see cref="Update"/>, the timed sequences and delayed calls that are due, <see cref="LateUpdate"/>;</item>
+/// <item>per frame, <see cref="FixedUpdate"/> (once per 0.02 s fixed step game time has accumulated,
+/// each followed by physics with its trigger and collision callbacks), <see cref="Update"/>, its
+/// due timed sequences and delayed calls, and <see cref="LateUpdate"/>, where the frame order stated
+/// on <see cref="World"/> puts them;</item>
 /// <item><see cref="OnDisable"/> when it is disabled or its object becomes inactive; deactivating the
 /// object also stops its timed sequences for good;</item>
 /// <item><see cref="OnDestroy"/> when it is removed, at the end of the frame.</item>

@@ -16,7 +16,7 @@ public class SimpleMoverTests
         var h = GameHarness.BootEmpty();
         var walker = new GameObject("walker");
         walker.Transform.Position = new Vector3(0, 5, 0);
-        var mover = walker.AddComponent<PlayerController>();
+        var mover = walker.AddComponent<PlainWalker>();
         mover.myController = walker.AddComponent<CharacterController>();
         h.Input.Axis(InputNames.Horizontal, 1f);
         h.Input.Axis(InputNames.Vertical, 1f);

@@ -4,8 +4,8 @@ using Fireline.Platform.Physics;
 
 namespace Fireline.Game.Player;
 
-/// <summary>A plain walker: moves its capsule along its own axes by the movement axes, no gravity.</summary>
-public class PlayerController : Behaviour
+/// <summary>A plain walker (beside the mission body <see cref="playercontroller"/>): moves its capsule along its own axes by the movement axes, no gravity.</summary>
+public class PlainWalker : Behaviour
 {
     public string horizontal = InputNames.Horizontal;
     public string vertical = InputNames.Vertical;
