@@ -93,6 +93,22 @@ public class DifficultyTests
         Assert.Equal(recovers ? 100f : 40f, bed.Body.hitpoints, 3);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Recovery_comes_at_the_same_pace_at_any_frame_rate(int fps)
+    {
+        var bed = new PlayerBed();
+        bed.H.Prefs.SetInt(ProfileKeys.Difficulty, PlayerDifficulty.Easy);
+        bed.Body.Damage(60f);
+
+        bed.H.Seconds(6f, 1f / fps);
+
+        // 2 s past the 4 s quiet spell at 6 a second, give or take a frame.
+        Assert.Equal(52f, bed.Body.hitpoints, 0.5f);
+    }
+
     [Fact]
     public void A_hit_during_recovery_starts_the_quiet_spell_over()
     {
