@@ -1,6 +1,6 @@
 using System.Collections;
-using Fireline.Platform.Audio;
 using Fireline.Platform.Animation;
+using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Weapons;

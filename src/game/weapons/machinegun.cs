@@ -1,5 +1,5 @@
-using Fireline.Platform.Audio;
 using Fireline.Platform.Animation;
+using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 
