@@ -10,8 +10,10 @@ namespace Fireline.Game.Scenes.Weapons;
 /// </summary>
 static class GunModels
 {
-    static readonly Material Steel = Parts.Solid("GunSteel", new Color(0.3f, 0.31f, 0.33f), SurfacePattern.Metal);
-    static readonly Material Polymer = Parts.Solid("GunPolymer", new Color(0.19f, 0.19f, 0.2f));
+    static readonly Material Steel = Parts.Solid("GunSteel", new Color(0.36f, 0.37f, 0.4f), SurfacePattern.Metal);
+    /// <summary>Bright worked steel: bolts, slides' flats, muzzle crowns; catches the light against the darker parts.</summary>
+    static readonly Material Bright = Parts.Solid("GunBright", new Color(0.56f, 0.57f, 0.6f), SurfacePattern.Metal);
+    static readonly Material Polymer = Parts.Solid("GunPolymer", new Color(0.22f, 0.22f, 0.23f));
     static readonly Material Furniture = Parts.Solid("GunWood", new Color(0.42f, 0.27f, 0.14f), SurfacePattern.Wood);
     static readonly Material Olive = Parts.Solid("GunOlive", new Color(0.3f, 0.33f, 0.2f));
     static readonly Material Lens = Parts.Solid("GunLens", new Color(0.2f, 0.35f, 0.45f));
@@ -42,6 +44,11 @@ static class GunModels
                 Box(model, "Stock", new(0f, 0f, -0.12f), new(0.02f, 0.04f, 0.14f), Steel);
                 RearSight(model, new(0f, 0.036f, -0.03f), 0.016f);
                 Box(model, "FrontSight", new(0f, 0.04f, 0.2f), new(0.004f, 0.024f, 0.006f), Steel);
+                Box(model, "Bolt", new(0.024f, 0.012f, 0.08f), new(0.006f, 0.018f, 0.05f), Bright);
+                Box(model, "ChargingHandle", new(-0.03f, 0.015f, 0.15f), new(0.02f, 0.01f, 0.01f), Bright);
+                Box(model, "ButtPlate", new(0f, -0.005f, -0.19f), new(0.03f, 0.07f, 0.012f), Polymer);
+                Muzzle(model, new(0f, 0.012f, 0.27f + 2 * v), 0.026f, 0.025f);
+                TriggerGuard(model, new(0f, -0.05f, 0.025f));
                 return new Points(new(0f, 0.012f, 0.28f + 2 * v), new(0.03f, 0.02f, 0.08f), magazine);
             }
             case GunKind.Shotgun:
@@ -58,6 +65,12 @@ static class GunModels
                 }
                 Box(model, "Grip", new(0f, -0.06f, -0.08f), new(0.035f, 0.08f, 0.04f), Furniture, new(-25f, 0f, 0f));
                 Box(model, "Stock", new(0f, -0.03f, -0.22f), new(0.045f, 0.075f, 0.22f), Furniture, new(8f, 0f, 0f));
+                Box(model, "ButtPad", new(0f, -0.045f, -0.335f), new(0.047f, 0.085f, 0.015f), Polymer, new(8f, 0f, 0f));
+                Box(model, "Bead", new(0f, 0.036f, 0.51f), new(0.006f, 0.006f, 0.006f), Bright);
+                Box(model, "Rib", new(0f, 0.034f, 0.3f), new(0.008f, 0.004f, 0.42f), Steel);
+                if (twin) Box(model, "Hinge", new(0f, -0.01f, 0.1f), new(0.05f, 0.03f, 0.03f), Bright);
+                else Box(model, "Port", new(0.026f, 0.012f, 0.02f), new(0.004f, 0.022f, 0.06f), Bright);
+                TriggerGuard(model, new(0f, -0.045f, -0.02f));
                 return new Points(new(0f, 0.018f, 0.53f), new(0.03f, 0.02f, 0.02f), null);
             }
             case GunKind.Rifle:
@@ -73,6 +86,12 @@ static class GunModels
                 Box(model, "Rail", new(0f, 0.042f, 0.1f), new(0.02f, 0.01f, 0.22f), Steel);
                 RearSight(model, new(0f, 0.047f, -0.02f), 0.018f);
                 Box(model, "FrontSight", new(0f, 0.05f, 0.34f), new(0.004f, 0.024f, 0.006f), Steel);
+                Box(model, "Bolt", new(0.026f, 0.012f, 0.06f), new(0.005f, 0.02f, 0.06f), Bright);
+                Box(model, "ChargingHandle", new(wooden ? 0.034f : 0f, wooden ? 0.012f : 0.04f, wooden ? 0.1f : -0.1f), new(0.016f, 0.01f, 0.014f), Bright);
+                Box(model, "ButtPad", new(0f, -0.012f, -0.305f), new(0.044f, 0.076f, 0.012f), Polymer);
+                Box(model, "GasBlock", new(0f, 0.03f, 0.34f), new(0.02f, 0.018f, 0.03f), Steel);
+                Muzzle(model, new(0f, 0.01f, 0.49f + 2 * v), 0.024f, 0.03f);
+                TriggerGuard(model, new(0f, -0.05f, 0.02f));
                 return new Points(new(0f, 0.01f, 0.5f + 2 * v), new(0.03f, 0.02f, 0.06f), magazine);
             }
             case GunKind.Sniper:
@@ -85,6 +104,14 @@ static class GunModels
                 var magazine = Box(model, "Magazine", new(0f, -0.055f, 0.05f), new(0.03f, 0.05f, 0.07f), Steel);
                 Box(model, "Stock", new(0f, -0.025f, -0.25f), new(0.045f, 0.085f, 0.24f), Olive);
                 Box(model, "Grip", new(0f, -0.07f, -0.08f), new(0.035f, 0.08f, 0.04f), Olive, new(-20f, 0f, 0f));
+                Sphere(model, "BoltKnob", new(0.062f, 0.01f, -0.04f), 0.022f, Bright);
+                Box(model, "ScopeRingFront", new(0f, 0.05f, 0.1f), new(0.03f, 0.03f, 0.014f), Steel);
+                Box(model, "ScopeRingRear", new(0f, 0.05f, -0.04f), new(0.03f, 0.03f, 0.014f), Steel);
+                Tube(model, "ScopeTurret", new(0f, 0.1f, 0.03f), 0.016f, 0.02f, Steel, upright: true);
+                Box(model, "CheekRest", new(0f, 0.028f, -0.25f), new(0.04f, 0.022f, 0.12f), Olive);
+                Box(model, "ButtPad", new(0f, -0.025f, -0.375f), new(0.047f, 0.09f, 0.012f), Polymer);
+                Muzzle(model, new(0f, 0.01f, 0.69f), 0.032f, 0.05f);
+                TriggerGuard(model, new(0f, -0.045f, -0.03f));
                 return new Points(new(0f, 0.01f, 0.7f), new(0.03f, 0.02f, 0.02f), magazine);
             }
             case GunKind.MachineGun:
@@ -98,6 +125,12 @@ static class GunModels
                 Box(model, "Handle", new(0f, 0.07f, 0.14f), new(0.02f, 0.03f, 0.08f), Polymer);
                 Box(model, "Grip", new(0f, -0.09f, -0.08f), new(0.035f, 0.09f, 0.04f), Polymer, new(-15f, 0f, 0f));
                 Box(model, "Stock", new(0f, -0.01f, -0.26f), new(0.05f, 0.08f, 0.18f), Polymer);
+                Box(model, "FeedCover", new(0f, 0.056f, -0.02f), new(0.066f, 0.014f, 0.16f), Steel);
+                Box(model, "BipodLegL", new(0.025f, -0.09f, 0.5f), new(0.008f, 0.1f, 0.008f), Steel, new(-20f, 0f, 10f));
+                Box(model, "BipodLegR", new(-0.025f, -0.09f, 0.5f), new(0.008f, 0.1f, 0.008f), Steel, new(-20f, 0f, -10f));
+                Box(model, "Cooling", new(0f, 0.015f, 0.3f), new(0.052f, 0.008f, 0.18f), Bright);
+                Muzzle(model, new(0f, 0.01f, 0.59f + 2 * v), 0.04f, 0.04f);
+                TriggerGuard(model, new(0f, -0.07f, -0.04f));
                 return new Points(new(0f, 0.01f, 0.6f + 2 * v), new(0.045f, 0.03f, 0.06f), magazine);
             }
             default: // launchers: a tube over the shoulder with the warhead showing
@@ -107,6 +140,10 @@ static class GunModels
                 Box(model, "Grip", new(0f, -0.06f, 0.02f), new(0.035f, 0.09f, 0.045f), Polymer, new(-15f, 0f, 0f));
                 Box(model, "Grip2", new(0f, -0.06f, 0.2f), new(0.035f, 0.08f, 0.04f), Polymer, new(-10f, 0f, 0f));
                 Box(model, "Sight", new(-0.06f, 0.09f, 0.14f), new(0.03f, 0.05f, 0.08f), Polymer);
+                Tube(model, "FrontRing", new(0f, 0.03f, 0.5f), 0.1f, 0.04f, Steel);
+                Tube(model, "RearRing", new(0f, 0.03f, -0.3f), 0.1f, 0.05f, Steel);
+                Box(model, "ShoulderPad", new(0f, 0.03f, -0.1f), new(0.1f, 0.1f, 0.14f), Polymer);
+                Box(model, "Trigger", new(0f, -0.025f, 0.04f), new(0.006f, 0.02f, 0.008f), Bright);
                 return new Points(new(0f, 0.03f, 0.56f), new(0.05f, 0.03f, 0f), rocket);
             }
         }
@@ -119,6 +156,12 @@ static class GunModels
         Box(model, "Grip" + side, at + new Vector3(0f, -0.05f, 0f), new(0.032f, 0.09f, 0.045f), Polymer, new(-15f, 0f, 0f));
         var magazine = Box(model, "Magazine" + side, at + new Vector3(0f, -0.1f, -0.012f), new(0.026f, 0.022f, 0.038f), Steel, new(-15f, 0f, 0f));
         Box(model, "Sight" + side, at + new Vector3(0f, 0.043f, 0.13f + v), new(0.006f, 0.01f, 0.01f), Steel);
+        Box(model, "RearSight" + side, at + new Vector3(0f, 0.043f, -0.02f), new(0.02f, 0.008f, 0.008f), Steel);
+        Box(model, "Port" + side, at + new Vector3(0.0178f, 0.026f, 0.06f), new(0.002f, 0.014f, 0.04f), Bright);
+        Box(model, "SlideSerrations" + side, at + new Vector3(0f, 0.02f, -0.015f), new(0.037f, 0.03f, 0.02f), Polymer);
+        Box(model, "Hammer" + side, at + new Vector3(0f, 0.03f, -0.035f), new(0.01f, 0.016f, 0.01f), Bright, new(-20f, 0f, 0f));
+        Box(model, "Muzzle" + side, at + new Vector3(0f, 0.02f, 0.151f + v / 2), new(0.02f, 0.02f, 0.004f), Polymer);
+        TriggerGuard(model, at + new Vector3(0f, -0.025f, 0.045f), side);
         return new Points(at + new Vector3(0f, 0.022f, 0.16f + v), at + new Vector3(0.02f, 0.03f, 0.05f), magazine);
     }
 
@@ -129,10 +172,28 @@ static class GunModels
             Box(model, side < 0 ? "RearSightL" : "RearSightR", at + new Vector3(side * 0.009f, height / 2f, 0f), new(0.007f, height, 0.012f), Steel);
     }
 
+    /// <summary>A guard looped under the trigger (its bottom bar and front), with the trigger inside.</summary>
+    static void TriggerGuard(Transform model, Vector3 at, string side = "")
+    {
+        Box(model, "GuardBar" + side, at + new Vector3(0f, -0.012f, 0f), new(0.012f, 0.004f, 0.04f), Steel);
+        Box(model, "GuardFront" + side, at + new Vector3(0f, -0.002f, 0.02f), new(0.012f, 0.022f, 0.004f), Steel);
+        Box(model, "Trigger" + side, at + new Vector3(0f, 0f, 0.002f), new(0.004f, 0.016f, 0.004f), Bright, new(15f, 0f, 0f));
+    }
+
+    /// <summary>A muzzle device: a short wider tube with a bright crown at its end.</summary>
+    static void Muzzle(Transform model, Vector3 at, float diameter, float length)
+    {
+        Tube(model, "MuzzleDevice", at, diameter, length, Polymer);
+        Tube(model, "Crown", at + new Vector3(0f, 0f, length / 2f), diameter * 0.7f, 0.004f, Bright);
+    }
+
     static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Material material, Vector3 euler = default) =>
         Parts.Mesh(parent, name, PrimitiveMesh.Box, position, size, material, euler, shadow: false);
 
-    /// <summary>A cylinder lying along +Z.</summary>
-    static GameObject Tube(Transform parent, string name, Vector3 position, float diameter, float length, Material material) =>
-        Parts.Mesh(parent, name, PrimitiveMesh.Cylinder, position, new Vector3(diameter, length / 2f, diameter), material, AlongZ, shadow: false);
+    /// <summary>A cylinder lying along +Z (or standing up).</summary>
+    static GameObject Tube(Transform parent, string name, Vector3 position, float diameter, float length, Material material, bool upright = false) =>
+        Parts.Mesh(parent, name, PrimitiveMesh.Cylinder, position, new Vector3(diameter, length / 2f, diameter), material, upright ? default : AlongZ, shadow: false);
+
+    static GameObject Sphere(Transform parent, string name, Vector3 position, float diameter, Material material) =>
+        Parts.Mesh(parent, name, PrimitiveMesh.Sphere, position, new Vector3(diameter), material, shadow: false);
 }

@@ -131,9 +131,10 @@ public static class WeaponRig
         glow.GameObject.Layer = Layers.Weapon;
         var light = muzzle.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.7f, 0.35f);
-        light.Intensity = 2f;
-        light.Range = 6f;
+        // Bright and wide enough to light the walls and ground round the shooter for the frame it shows.
+        light.Color = new Color(1f, 0.72f, 0.38f);
+        light.Intensity = 3.5f;
+        light.Range = 9f;
         muzzle.SetActive(false);
         return muzzle.Transform;
     }
