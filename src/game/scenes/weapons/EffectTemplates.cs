@@ -101,6 +101,7 @@ static class EffectTemplates
     {
         var root = GameObject.Template(name);
         var force = root.AddComponent<explosionForce>();
+        root.AddComponent<BlastShake>();
         force.radius = radius;
         force.power = power;
         force.damage = damage;
