@@ -36,6 +36,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// Uniforms shared by every draw of one camera; positions already in raylib space. With
     /// <paramref name="sunShadow"/> the draws that follow read it (and it stays bound to its unit).
     /// </summary>
+    /// <summary>Metres from the camera where the outline light of enemies starts and where it is full.</summary>
+    public static readonly Vector2 RimRange = new(14f, 40f);
+
     public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, float fogStart, float fogEnd, bool weaponCamera, SunShadowMap? sunShadow = null)
     {
         current = Set(sunShadow == null ? 0 : Math.Max(Array.IndexOf(ShadowTaps, sunShadow.Taps), 0));
@@ -50,6 +53,7 @@ internal sealed unsafe class LitShader : IDisposable
             p.Set(p.FogColor, lighting.FogColor);
             Raylib.SetShaderValue(p.Shader, p.FogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
             p.Set(p.DepthSqueeze, weaponCamera ? 1f : 0f);
+            Raylib.SetShaderValue(p.Shader, p.RimRange, RimRange, ShaderUniformDataType.Vec2);
         }
     }
 
@@ -68,14 +72,16 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Picks the program for these lights (at most <see cref="MaxPointLights"/>) and sets them and the
-    /// surface; an <paramref name="instanced"/> one is for <c>DrawMeshInstanced</c>.
+    /// surface; an <paramref name="instanced"/> one is for <c>DrawMeshInstanced</c>. <paramref name="outlined"/>
+    /// draws get the outline light that picks far enemies out.
     /// </summary>
-    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit, bool instanced = false)
+    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit, bool instanced = false, bool outlined = false)
     {
         int count = isUnlit ? 0 : Math.Min(lights.Length, MaxPointLights);
         var p = (instanced ? current.Instanced : current.Plain)[count switch { 0 => 0, 1 => 1, 2 => 2, _ => 3 }];
         p.Set(p.PatternTile, tileMetres);
         p.Set(p.Unlit, isUnlit ? 1f : 0f);
+        p.Set(p.RimLight, outlined && !isUnlit ? 1f : 0f);
         if (p.Lights > 0)
         {
             for (int i = 0; i < p.Lights; i++)
@@ -111,7 +117,7 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly Shader Shader;
         public readonly int Lights;
         public readonly int PatternTile, Unlit, DepthSqueeze, ViewPos, SunDirection, SunColor, SkyAmbient, GroundAmbient,
-            PointPositionRange, PointColor, FogColor, FogRange, ShadowMap, LightViewProjection, ShadowTexel;
+            PointPositionRange, PointColor, FogColor, FogRange, ShadowMap, LightViewProjection, ShadowTexel, RimLight, RimRange;
 
         public Program(int lights, bool instanced, int shadowTaps)
         {
@@ -137,6 +143,8 @@ internal sealed unsafe class LitShader : IDisposable
             ShadowMap = Loc("shadowMap");
             LightViewProjection = Loc("lightViewProjection");
             ShadowTexel = Loc("shadowTexel");
+            RimLight = Loc("rimLight");
+            RimRange = Loc("rimRange");
         }
 
         // The defines go in right after the version line.

@@ -6,7 +6,8 @@ namespace Fireline.Desktop.Rendering;
 /// <summary>
 /// Static geometry merged per surface when a scene loads: every renderer flagged static becomes part
 /// of one big mesh per (pattern, tile, unlit, transparent, layer), its colour baked into the vertex
-/// colours and its placement into the vertices. A draw call costs far more than its vertices on the
+/// colours (darkened where other scenery crowds it, see <see cref="BakedOcclusion"/>) and its
+/// placement into the vertices. A draw call costs far more than its vertices on the
 /// software renderer, so a map of hundreds of blocks draws in a few calls. Each batch is cut into
 /// chunks of <see cref="ChunkMetres"/> square, so a point light only costs pixels of the chunks it
 /// reaches. The batches are rebuilt whenever a static renderer joins or leaves the scene.
@@ -36,15 +37,17 @@ internal sealed class MeshBatcher : IDisposable
     public void Build(IEnumerable<MeshRenderer> renderers)
     {
         Clear();
-        foreach (var group in renderers.Where(r => r.IsStatic).GroupBy(BatchKey.Of))
+        var statics = renderers.Where(r => r.IsStatic).ToList();
+        var occlusion = new BakedOcclusion(statics);
+        foreach (var group in statics.GroupBy(BatchKey.Of))
         {
             var batch = new Batch(group.Key, group.ToList());
-            batch.Upload(primitives);
+            batch.Upload(primitives, occlusion);
             batches.Add(batch);
             MergedCount += batch.Members.Count;
         }
         var data = new MeshData();
-        foreach (var r in renderers.Where(r => r.IsStatic && CastsSunShadow(r)))
+        foreach (var r in statics.Where(CastsSunShadow))
             data.Append(primitives.Data(r.Mesh, r.Transform.LossyScale), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), 0);
         casters.AddRange(Chunk.Split(data, ChunkMetres));
     }
@@ -85,12 +88,18 @@ internal sealed class MeshBatcher : IDisposable
         public List<MeshRenderer> Members { get; }
         public List<Chunk> Chunks { get; } = new();
 
-        public void Upload(PrimitiveMeshes primitives)
+        public void Upload(PrimitiveMeshes primitives, BakedOcclusion occlusion)
         {
             Unload();
             var data = new MeshData();
             foreach (var r in Members)
+            {
+                int first = data.VertexCount;
                 data.Append(primitives.Data(r.Mesh, r.Transform.LossyScale), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), Colors.Packed(Colors.Of(r.SharedMaterial)));
+                if (Key.Unlit || Key.Transparent) continue;
+                for (int i = first; i < data.VertexCount; i++)
+                    data.Colors[i] = BakedOcclusion.Darken(data.Colors[i], occlusion.At(data.Positions[i], data.Normals[i], r));
+            }
             Chunks.AddRange(Chunk.Split(data, ChunkMetres));
         }
 

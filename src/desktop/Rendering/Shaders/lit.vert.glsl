@@ -30,6 +30,11 @@ uniform vec3 sunDirection;
 uniform vec3 sunColor;
 uniform vec3 skyAmbient;
 uniform vec3 groundAmbient;
+// Enemies far off are picked out against the scenery by a cool light on their outline: 1 for
+// their draws. It grows from rimRange.x metres away to its full strength at rimRange.y.
+uniform float rimLight;
+uniform vec2 rimRange;
+const vec3 RimColor = vec3(0.55, 0.62, 0.7);
 // 1 for the weapon camera: its depth is squeezed into the front 5% of the range, so the gun is
 // never cut by a wall it pokes into; there is no depth-only clear to do this otherwise.
 uniform float depthSqueeze;
@@ -79,6 +84,12 @@ void main()
     vec3 sky = unlit > 0.5 ? vec3(1.0) : mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
     vec3 sun = unlit > 0.5 ? vec3(0.0) : sunColor * max(dot(n, -sunDirection), 0.0);
     vec4 albedo = vertexColor * colDiffuse;
+    if (rimLight > 0.5)
+    {
+        vec3 toEye = viewPos - world.xyz;
+        float edge = 1.0 - abs(dot(n, normalize(toEye)));
+        sky += RimColor * (edge * edge * smoothstep(rimRange.x, rimRange.y, length(toEye)));
+    }
 #if SUN_SHADOW
     fragShadowCoord = (lightViewProjection * world).xyz * 0.5 + 0.5;
     vec3 light = sky;
