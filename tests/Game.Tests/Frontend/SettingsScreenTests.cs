@@ -170,6 +170,22 @@ public class SettingsScreenTests
         Assert.All(DisplaySettings.SizesFor(new ScreenSize(w, h)), s => Assert.True(s.Width <= Math.Max(w, 960) && s.Height <= Math.Max(h, 540)));
     }
 
+    [Theory]
+    [InlineData("GENERAL")]
+    [InlineData("LOOK")]
+    [InlineData("DISPLAY")]
+    [InlineData("GAMEPAD")]
+    [InlineData("KEYS")]
+    public void No_setting_is_offered_twice_on_a_page(string tab)
+    {
+        var h = OpenSettings(tab: tab);
+        var captions = h.FindAll<Label>()
+            .Where(l => l.GameObject.ActiveInHierarchy && l.GameObject.Name.EndsWith("Caption"))
+            .Select(l => l.Text).ToList();
+        Assert.NotEmpty(captions);
+        Assert.Equal(captions.Distinct(), captions);
+    }
+
     [Fact]
     public void The_difficulty_row_stores_the_level_the_sign_in_and_pause_panels_use()
     {

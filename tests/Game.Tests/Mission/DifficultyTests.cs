@@ -141,16 +141,18 @@ public class DifficultyTests
     }
 
     [Fact]
-    public void The_settings_show_the_stored_difficulty_and_step_through_the_three()
+    public void The_settings_show_the_stored_difficulty_and_choose_each_of_the_three()
     {
         var h = MenuBoot.Start(p => p.SetInt(ProfileKeys.Difficulty, PlayerDifficulty.Easy));
         h.Click("SettingsBtn");
-        Assert.Equal("EASY", h.Text("DifficultyValue"));
+        var row = h.FindAll<DifficultyChoice>().Single(c => c.GameObject.Name == "SettingsDifficultyRow");
+        Assert.Equal(row.Chosen, row.Buttons[PlayerDifficulty.Easy].Color);
 
-        h.Click("DifficultyNext");
+        h.Click("SettingsDifficultyNormal");
         Assert.Equal(PlayerDifficulty.Normal, h.Prefs.GetInt(ProfileKeys.Difficulty));
-        h.Click("DifficultyNext");
-        Assert.Equal("HARD", h.Text("DifficultyValue"));
+        h.Click("SettingsDifficultyHard");
+        Assert.Equal(row.Chosen, row.Buttons[PlayerDifficulty.Hard].Color);
+        Assert.Equal(row.Other, row.Buttons[PlayerDifficulty.Easy].Color);
         Assert.Equal(PlayerDifficulty.Hard, h.Prefs.GetInt(ProfileKeys.Difficulty));
     }
 

@@ -77,8 +77,6 @@ internal static class SettingsPanelBuilder
         rows.Slider("MasterVolume", "MASTER VOLUME", ProfileKeys.MasterVolume, 0, 100, 5, SoundVolumes.Full, "%", GameSettingS.VolumeChanged);
         rows.Slider("EffectsVolume", "EFFECTS VOLUME", ProfileKeys.EffectsVolume, 0, 100, 5, SoundVolumes.Full, "%", GameSettingS.VolumeChanged);
         rows.Slider("MusicVolume", "MUSIC VOLUME", ProfileKeys.MusicVolume, 0, 100, 5, SoundVolumes.Full, "%", GameSettingS.VolumeChanged);
-        rows.Choice("Difficulty", "DIFFICULTY", ProfileKeys.Difficulty, [PlayerDifficulty.Easy, PlayerDifficulty.Normal, PlayerDifficulty.Hard],
-            PlayerDifficulty.Names, PlayerDifficulty.Normal, null);
         rows.Toggle("Hints", "FIRST-MISSION HINTS", ProfileKeys.Hints, standard: true);
     }
 
