@@ -41,8 +41,8 @@ public static class KeyBindings
         (KeyCode.RightArrow, MoveRight), (KeyCode.RightShift, Run),
     ];
 
-    /// <summary>Keys that cannot be bound: they pause, go back and work the window.</summary>
-    public static bool Reserved(KeyCode key) => key is KeyCode.Escape or KeyCode.None or KeyCode.F3 or KeyCode.F11 or KeyCode.F12;
+    /// <summary>Keys that cannot be bound: they pause, go back, open the controls screen and work the window.</summary>
+    public static bool Reserved(KeyCode key) => key is KeyCode.Escape or KeyCode.None or KeyCode.F1 or KeyCode.F3 or KeyCode.F11 or KeyCode.F12;
 
     /// <summary>The key bound to a control now.</summary>
     public static KeyCode Of(ControlAction action)

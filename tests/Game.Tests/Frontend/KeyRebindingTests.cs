@@ -59,12 +59,14 @@ public class KeyRebindingTests
         Assert.False(h.Prefs.HasKey("KeyReload"));
     }
 
-    [Fact]
-    public void Keys_that_work_the_window_cannot_be_bound_and_O_binds_without_resetting_the_profile()
+    [Theory]
+    [InlineData(KeyCode.F11)]
+    [InlineData(KeyCode.F1)]   // the controls screen: bound, it would also pause the fight
+    public void Keys_that_work_the_window_cannot_be_bound_and_O_binds_without_resetting_the_profile(KeyCode reserved)
     {
         var h = KeysPage();
         h.Click("KeyMelee");
-        Press(h, KeyCode.F11);
+        Press(h, reserved);
         Assert.Equal("PRESS A KEY", h.Text("KeyMeleeText"));
         Press(h, KeyCode.O);
         Assert.Equal(KeyCode.O, KeyBindings.Of(KeyBindings.Melee));
