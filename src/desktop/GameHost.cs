@@ -112,7 +112,8 @@ internal sealed class GameHost : IDisposable
         LoadFirstScene();
         startup.Mark("scene");
         if (options.ReplayPath is { } replayPath) Act(new ReplayRequest(null, replayPath, -1));
-        var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, SceneGraphics.Of(world), () => uiRenderer.Draw(UISystem.Of(world))) : null;
+        var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, SceneGraphics.Of(world), () => uiRenderer.Draw(UISystem.Of(world)),
+            () => $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles") : null;
         int frames = 0;
         var shown = world;
         while (!window.ShouldClose && !world.QuitRequested)

@@ -19,6 +19,9 @@ public sealed class GeometryTests
         { "coarse sphere", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
         { "coarse capsule", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
         { "coarse cylinder", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
+        { "far sphere", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
+        { "far capsule", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
+        { "far cylinder", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
     };
 
     [Theory]
@@ -123,6 +126,9 @@ public sealed class GeometryTests
         "coarse sphere" => PrimitiveGeometry.Sphere(Detail.Coarse),
         "coarse capsule" => PrimitiveGeometry.Capsule(Detail.Coarse),
         "coarse cylinder" => PrimitiveGeometry.Cylinder(Detail.Coarse),
+        "far sphere" => PrimitiveGeometry.Sphere(Detail.Far),
+        "far capsule" => PrimitiveGeometry.Capsule(Detail.Far),
+        "far cylinder" => PrimitiveGeometry.Cylinder(Detail.Far),
         _ => PrimitiveGeometry.Plane(4, 4),
     };
 

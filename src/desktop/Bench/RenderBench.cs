@@ -29,9 +29,13 @@ internal sealed class RenderBench
     readonly LoopTimer host, lit, litWithInterface, unlit;
     int round;
 
+    readonly Func<string> hostFrame;
+
     /// <param name="drawInterface">Paints the host's own interface as it stands.</param>
-    public RenderBench(int frames, Action<string> log, PrimitiveMeshes primitives, SceneGraphics contents, Action drawInterface)
+    /// <param name="hostFrame">What the host's last frame drew (draws, triangles), logged with each round.</param>
+    public RenderBench(int frames, Action<string> log, PrimitiveMeshes primitives, SceneGraphics contents, Action drawInterface, Func<string> hostFrame)
     {
+        this.hostFrame = hostFrame;
         this.log = log;
         this.primitives = primitives;
         this.contents = contents;
@@ -98,7 +102,7 @@ internal sealed class RenderBench
         });
         Raylib.UnloadShader(litMaterial.Shader);
         unsafe { Raylib.MemFree(litMaterial.Maps); }
-        log($"bench: round {round + 1} of {Rounds}, {items.Length} renderers");
+        log($"bench: round {round + 1} of {Rounds}, {items.Length} renderers; host {hostFrame()}");
         return true;
     }
 

@@ -9,8 +9,13 @@ namespace Fireline.Desktop.Rendering;
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    /// <summary>Around and pole to pole, for round shapes seen up close and for far ones (<see cref="Detail"/>).</summary>
-    static readonly (int Segments, int Rings) FineCuts = (20, 12), CoarseCuts = (12, 6);
+    /// <summary>Around and pole to pole, for round shapes seen up close, further off and a few pixels across (<see cref="Detail"/>).</summary>
+    static (int Segments, int Rings) Cuts(Detail detail) => detail switch
+    {
+        Detail.Fine => (20, 12),
+        Detail.Coarse => (12, 6),
+        _ => (8, 4),
+    };
 
     public static MeshData Box() => Box(1, 1, 1);
 
@@ -66,7 +71,7 @@ internal static class PrimitiveGeometry
     /// <summary>A sphere of <paramref name="radius"/> split at the equator by a straight part <paramref name="straight"/> long.</summary>
     static MeshData Capsule(float radius, float straight, Detail detail)
     {
-        var (segments, rings) = detail == Detail.Fine ? FineCuts : CoarseCuts;
+        var (segments, rings) = Cuts(detail);
         var m = new MeshData();
         // Latitude rows from the top pole to the bottom pole; the equator row is doubled when there is
         // a straight part, which then joins the two halves.
@@ -107,7 +112,7 @@ internal static class PrimitiveGeometry
 
     public static MeshData Cylinder(Detail detail = Detail.Fine)
     {
-        int segments = (detail == Detail.Fine ? FineCuts : CoarseCuts).Segments;
+        int segments = Cuts(detail).Segments;
         var m = new MeshData();
         const float r = 0.5f, h = 1f;
         for (int s = 0; s < segments; s++)
@@ -132,4 +137,4 @@ internal static class PrimitiveGeometry
 }
 
 /// <summary>How finely round primitives are cut: far ones are drawn coarse, since every triangle costs.</summary>
-internal enum Detail { Fine, Coarse }
+internal enum Detail { Fine, Coarse, Far }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Fireline.Desktop.Rendering;
 
 /// <summary>
-/// Each primitive once on the GPU (for moving objects, the round ones also cut coarse for far away)
+/// Each primitive once on the GPU (for moving objects, the round ones also cut coarser for further away)
 /// and on the CPU for merging, where big boxes and planes come split into cells of about
 /// <see cref="CellMetres"/> so their fog has vertices.
 /// </summary>
@@ -15,7 +15,7 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     readonly MeshData[] data;
     readonly Mesh[] gpu;
-    readonly Dictionary<PrimitiveMesh, Mesh> coarse = new();
+    readonly Dictionary<(PrimitiveMesh, Detail), Mesh> coarser = new();
     readonly Dictionary<(PrimitiveMesh, int, int, int), MeshData> split = new();
 
     public PrimitiveMeshes()
@@ -35,14 +35,17 @@ internal sealed class PrimitiveMeshes : IDisposable
                 _ => PrimitiveGeometry.Quad(),
             };
             gpu[(int)kind] = GpuMesh.Upload(data[(int)kind]);
-            var far = kind switch
+            foreach (var detail in new[] { Detail.Coarse, Detail.Far })
             {
-                PrimitiveMesh.Sphere => PrimitiveGeometry.Sphere(Detail.Coarse),
-                PrimitiveMesh.Capsule => PrimitiveGeometry.Capsule(Detail.Coarse),
-                PrimitiveMesh.Cylinder => PrimitiveGeometry.Cylinder(Detail.Coarse),
-                _ => null,
-            };
-            if (far != null) coarse[kind] = GpuMesh.Upload(far);
+                var cut = kind switch
+                {
+                    PrimitiveMesh.Sphere => PrimitiveGeometry.Sphere(detail),
+                    PrimitiveMesh.Capsule => PrimitiveGeometry.Capsule(detail),
+                    PrimitiveMesh.Cylinder => PrimitiveGeometry.Cylinder(detail),
+                    _ => null,
+                };
+                if (cut != null) coarser[(kind, detail)] = GpuMesh.Upload(cut);
+            }
         }
     }
 
@@ -66,11 +69,11 @@ internal sealed class PrimitiveMeshes : IDisposable
     }
 
     public Mesh Gpu(PrimitiveMesh kind, Detail detail = Detail.Fine) =>
-        detail == Detail.Coarse && coarse.TryGetValue(kind, out var far) ? far : gpu[(int)kind];
+        detail != Detail.Fine && coarser.TryGetValue((kind, detail), out var cut) ? cut : gpu[(int)kind];
 
     public void Dispose()
     {
         foreach (var m in gpu) Raylib.UnloadMesh(m);
-        foreach (var m in coarse.Values) Raylib.UnloadMesh(m);
+        foreach (var m in coarser.Values) Raylib.UnloadMesh(m);
     }
 }

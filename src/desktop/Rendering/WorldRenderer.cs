@@ -46,6 +46,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Mesh draw calls issued in the last frame (the frame-time overlay shows it).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles those draws handed to the GPU, every instance counted.</summary>
+    public int Triangles { get; private set; }
+
     public int MergedRenderers => batcher.MergedCount;
 
     public int ParticlesDrawn { get; private set; }
@@ -55,6 +58,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(SceneGraphics scene, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         ParticlesDrawn = 0;
         Merge(scene);
         foreach (var camera in scene.Cameras) DrawCamera(camera, scene, width, height);
@@ -217,6 +221,7 @@ internal sealed class WorldRenderer : IDisposable
         var program = shader.Prepare(lighting.Reaching(chunk.Min, chunk.Max), batch.Key.Tile, batch.Key.Unlit);
         Raylib.DrawMesh(chunk.Mesh, surfaces.For(batch.Key.Pattern, Raylib_cs.Color.White, program), Matrix4x4.Identity);
         DrawCalls++;
+        Triangles += chunk.Mesh.TriangleCount;
     }
 
     static Bounds RaylibBounds(MeshRenderer r)
@@ -228,22 +233,26 @@ internal sealed class WorldRenderer : IDisposable
         return new Bounds(Vector3.Min(a, b), Vector3.Max(a, b));
     }
 
-    // Round shapes under this many pixels across are cut coarse: their facets no longer show.
+    // Round shapes under this many pixels across are cut coarse, and under the second coarser
+    // still (a far soldier's limbs): their facets no longer show.
     const float CoarseBelowPixels = 48f;
+    const float FarBelowPixels = 16f;
 
     Detail DetailFor(Bounds bounds, float distance)
     {
         var size = bounds.Max - bounds.Min;
         float across = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * pixelsPerMetreAtOneMetre / MathF.Max(distance, 0.01f);
-        return across < CoarseBelowPixels ? Detail.Coarse : Detail.Fine;
+        return across < FarBelowPixels ? Detail.Far : across < CoarseBelowPixels ? Detail.Coarse : Detail.Fine;
     }
 
     void DrawRenderer(MeshRenderer r, Bounds bounds, float distance)
     {
         var m = r.SharedMaterial;
         var program = shader.Prepare(lighting.Reaching(bounds.Min, bounds.Max), m.PatternScale, m.Unlit, outlined: r.Layer == Fireline.Platform.Engine.Layers.Enemy);
-        Raylib.DrawMesh(primitives.Gpu(r.Mesh, DetailFor(bounds, distance)), surfaces.For(m.Pattern, Colors.ToRaylib(Colors.Of(m)), program), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
+        var mesh = primitives.Gpu(r.Mesh, DetailFor(bounds, distance));
+        Raylib.DrawMesh(mesh, surfaces.For(m.Pattern, Colors.ToRaylib(Colors.Of(m)), program), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     void AddInstance(MeshRenderer r, Bounds bounds, float distance)
@@ -266,6 +275,7 @@ internal sealed class WorldRenderer : IDisposable
             fixed (Matrix4x4* transforms = group.Transforms) Raylib.DrawMeshInstanced(mesh, material, transforms, group.Count);
         else Raylib.DrawMesh(mesh, material, group.Transforms[0]);
         DrawCalls++;
+        Triangles += mesh.TriangleCount * group.Count;
     }
 
     static Raylib_cs.Color Unpacked(uint packed) => new((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));
