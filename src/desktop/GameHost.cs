@@ -54,6 +54,9 @@ internal sealed class GameHost : IDisposable
     public GameHost(HostOptions options)
     {
         this.options = options;
+        // Glyphs and surface tiles need no window: they are made on worker threads while it opens.
+        FontBank.Prepare();
+        PatternImages.Prepare();
         // The log first, so what the profile's loading says reaches the log file too.
         log = new HostLog(Path.GetDirectoryName(FilePreferenceStore.DefaultPath())!);
         prefs = new FilePreferenceStore(FilePreferenceStore.DefaultPath(), log.Write);

@@ -79,4 +79,16 @@ public sealed class LightingAndPatternTests
         float mean = Enumerable.Range(0, size * size).Average(i => pixels[i * 4] / 255f);
         Assert.InRange(mean, 0.7f, 1f);
     }
+
+    [Fact]
+    public void A_mipmap_chain_averages_each_two_by_two_block_down_to_one_pixel()
+    {
+        // Two channels, 4 × 2: the levels are 4 × 2, 2 × 1 and 1 × 1, one after another.
+        byte[] image = [0, 100, 4, 100, 8, 200, 12, 200, /* second row */ 4, 100, 8, 100, 12, 200, 16, 200];
+        var chain = TextureUpload.MipChain(image, 4, 2, 2, out int levels);
+        Assert.Equal(3, levels);
+        Assert.Equal(image, chain[..16]);
+        Assert.Equal(new byte[] { 4, 100, 12, 200 }, chain[16..20]);
+        Assert.Equal(new byte[] { 8, 150 }, chain[20..]);
+    }
 }

@@ -11,6 +11,16 @@ internal static class PatternImages
 {
     public const int Size = 128;
 
+    static Task<byte[][]>? prepared;
+
+    /// <summary>Starts making every pattern's tile on a worker thread (they need no window); <see cref="TakeAll"/> takes them.</summary>
+    public static void Prepare() => prepared ??= Task.Run(MakeAll);
+
+    /// <summary>Every pattern's tile by its number (<see cref="SurfacePattern.None"/> has none): the prepared ones, else made now.</summary>
+    public static byte[][] TakeAll() => Interlocked.Exchange(ref prepared, null)?.Result ?? MakeAll();
+
+    static byte[][] MakeAll() => Enum.GetValues<SurfacePattern>().Select(p => p == SurfacePattern.None ? [] : Make(p)).ToArray();
+
     public static byte[] Make(SurfacePattern pattern)
     {
         var pixels = new byte[Size * Size * 4];

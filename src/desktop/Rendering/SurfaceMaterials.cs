@@ -18,11 +18,12 @@ internal sealed unsafe class SurfaceMaterials : IDisposable
         var patterns = Enum.GetValues<SurfacePattern>();
         materials = new Raylib_cs.Material[patterns.Length];
         textures = new Texture2D[patterns.Length];
+        var tiles = PatternImages.TakeAll();
         foreach (var p in patterns)
         {
             textures[(int)p] = p == SurfacePattern.None
                 ? TextureUpload.FromPixels([255, 255, 255, 255], 1, 1, repeat: true, mipmaps: false)
-                : TextureUpload.FromPixels(PatternImages.Make(p), PatternImages.Size, PatternImages.Size, repeat: true, mipmaps: true);
+                : TextureUpload.FromPixels(tiles[(int)p], PatternImages.Size, PatternImages.Size, repeat: true, mipmaps: true);
             var m = Raylib.LoadMaterialDefault();
             Raylib.SetMaterialTexture(ref m, MaterialMapIndex.Albedo, textures[(int)p]);
             materials[(int)p] = m;
