@@ -54,9 +54,10 @@ internal sealed class GameHost : IDisposable
     public GameHost(HostOptions options)
     {
         this.options = options;
-        // Glyphs and surface tiles need no window: they are made on worker threads while it opens.
+        // Glyphs, surface tiles and sounds need no window: they are made on worker threads while it opens.
         FontBank.Prepare();
         PatternImages.Prepare();
+        ClipBank.MakeAllAhead();
         // The log first, so what the profile's loading says reaches the log file too.
         log = new HostLog(Path.GetDirectoryName(FilePreferenceStore.DefaultPath())!);
         prefs = new FilePreferenceStore(FilePreferenceStore.DefaultPath(), log.Write);

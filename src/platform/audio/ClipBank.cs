@@ -7,10 +7,11 @@ namespace Fireline.Platform.Audio;
 /// <summary>
 /// The game's sounds, synthesised in code on first use and shared by every world (clips never
 /// change). <see cref="Names"/> lists them; an unknown name logs one line and gives a short silence.
+/// A clip is made once: a second asker waits for the first (<see cref="MakeAllAhead"/> may be at it).
 /// </summary>
 public static class ClipBank
 {
-    static readonly ConcurrentDictionary<string, AudioClip> made = new();
+    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> made = new();
 
     static readonly Dictionary<string, Func<string, Synth>> recipes = new()
     {
@@ -79,14 +80,20 @@ public static class ClipBank
 
     public static AudioClip Get(string name)
     {
-        if (made.TryGetValue(name, out var clip)) return clip;
+        if (made.TryGetValue(name, out var clip)) return clip.Value;
         if (!recipes.TryGetValue(name, out var recipe))
         {
             World.CurrentOrNull?.Log.Write($"ClipBank has no clip named '{name}'");
-            return made.GetOrAdd(name, n => AudioClip.Create(n, new float[Rate / 20], Rate));
+            return made.GetOrAdd(name, n => new Lazy<AudioClip>(() => AudioClip.Create(n, new float[Rate / 20], Rate))).Value;
         }
-        return made.GetOrAdd(name, n => AudioClip.Create(n, recipe(n).Finish(), Rate));
+        return made.GetOrAdd(name, n => new Lazy<AudioClip>(() => AudioClip.Create(n, recipe(n).Finish(), Rate))).Value;
     }
+
+    /// <summary>
+    /// Starts synthesising every clip on worker threads, so a scene built later finds its sounds
+    /// made (the game's host calls it as it starts; a mission's sounds took about a third of its build).
+    /// </summary>
+    public static Task MakeAllAhead() => Task.Run(() => Parallel.ForEach(recipes.Keys, name => Get(name)));
 
     static Synth Shot(string seed, float length, float decay, float cutoff, float thumpHz) =>
         new Synth(length, seed)
