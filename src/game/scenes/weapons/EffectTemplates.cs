@@ -12,6 +12,7 @@ namespace Fireline.Game.Scenes.Weapons;
 /// Impact effects (one per surface), the tracer line, the spent case and the explosions.
 /// Tuning with defaults: impacts stay <see cref="ImpactLifetime"/> s (8), tracers
 /// <see cref="TracerLifetime"/> s (0.06), a blast's light <see cref="FlashLifetime"/> s (0.45).
+/// Bullet holes also give way to newer ones past the quality preset's count (<see cref="ImpactDecals"/>).
 /// </summary>
 static class EffectTemplates
 {
@@ -54,7 +55,8 @@ static class EffectTemplates
     {
         var root = GameObject.Template(name);
         if (decal != null)
-            Parts.Mesh(root.Transform, "Decal", PrimitiveMesh.Box, new Vector3(0f, 0.004f, 0f), new Vector3(0.07f, 0.004f, 0.07f), decal, shadow: false);
+            Parts.Mesh(root.Transform, "Decal", PrimitiveMesh.Box, new Vector3(0f, 0.004f, 0f), new Vector3(0.07f, 0.004f, 0.07f), decal, shadow: false)
+                .AddComponent<ImpactDecal>();
         Parts.Particles(root.Transform, "Burst", burst);
         if (second.HasValue) Parts.Particles(root.Transform, "Chips", second.Value);
         root.AddComponent<TimedRemoval>().lifetime = ImpactLifetime;
