@@ -100,8 +100,17 @@ public sealed class CommandLineTests : IDisposable
             "--screenshot", "Shot.JPG", "--render-audio", "Mix.WAV", "--bench", "2147483647", "--bench-after", "3600", "--crowd", "1000", "--touch"]);
         Assert.Equal(new HostOptions
         {
-            Scene = 6, Stage = 0, Gun = 32, Quality = 0, Frames = 1, ScreenshotPath = "Shot.JPG", RenderAudioPath = "Mix.WAV",
-            Bench = int.MaxValue, BenchAfter = 3600f, Crowd = 1000, Touch = true,
+            Scene = 6,
+            Stage = 0,
+            Gun = 32,
+            Quality = 0,
+            Frames = 1,
+            ScreenshotPath = "Shot.JPG",
+            RenderAudioPath = "Mix.WAV",
+            Bench = int.MaxValue,
+            BenchAfter = 3600f,
+            Crowd = 1000,
+            Touch = true,
         }, o);
         Assert.Equal(new HostOptions(), HostOptions.Parse([]));
     }

@@ -225,8 +225,14 @@ public sealed partial class PhysicsWorld : IWorldSystem
         EnsureGrid();
         var v = new NearestRay
         {
-            Origin = origin, Direction = direction, Inverse = Bounds.InverseDirection(direction),
-            Mask = layerMask, Triggers = triggers, Best = maxDistance, StopAtFirst = any, Ignore = ignore,
+            Origin = origin,
+            Direction = direction,
+            Inverse = Bounds.InverseDirection(direction),
+            Mask = layerMask,
+            Triggers = triggers,
+            Best = maxDistance,
+            StopAtFirst = any,
+            Ignore = ignore,
         };
         if (!RayList(movers, ref v) && !RayList(pending, ref v)) grid.Raycast(origin, direction, ref v);
         hit = v.Hit;

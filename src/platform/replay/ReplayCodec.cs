@@ -158,8 +158,15 @@ public static class ReplayCodec
         if (endFrame < -1 || endFrame > count) throw new InvalidDataException("its end frame lies outside the recording");
         return new Replay
         {
-            GameVersion = version, RecordedAt = at, Scene = scene, RunState = runState, Settings = settings,
-            Start = start, EndFrame = endFrame, Outcome = outcome, Frames = frames,
+            GameVersion = version,
+            RecordedAt = at,
+            Scene = scene,
+            RunState = runState,
+            Settings = settings,
+            Start = start,
+            EndFrame = endFrame,
+            Outcome = outcome,
+            Frames = frames,
         };
     }
 

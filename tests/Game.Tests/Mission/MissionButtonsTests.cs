@@ -1,7 +1,7 @@
-using Fireline.Game.Player;
 using Fireline.Game.Ads;
 using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
+using Fireline.Game.Player;
 using Fireline.Game.Scenes.Hud;
 using Fireline.Game.State;
 using Fireline.Platform.Ads;

@@ -28,7 +28,11 @@ public sealed class PlayerBed
         H = GameHarness.BootEmpty();
         Ctx = new MissionContext(0, new MapData
         {
-            Name = "Bed", Size = new Vector2(200, 200), Sky = Color.Grey, SunAngles = new Vector3(50, 30, 0), SunColor = Color.White,
+            Name = "Bed",
+            Size = new Vector2(200, 200),
+            Sky = Color.Grey,
+            SunAngles = new Vector3(50, 30, 0),
+            SunColor = Color.White,
         });
         Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
         var canvas = new GameObject("Canvas");

@@ -108,8 +108,13 @@ public class GunCatalogueTests
                 var (name, length) = (pair.Split(':')[0], pair.Split(':')[1]);
                 float expected = length switch
                 {
-                    "Fire" => gun.FireClip, "Reload" => gun.ReloadClip, "SecondReload" => gun.SecondReloadClip,
-                    "Action" => gun.ActionClip, "Open" => gun.OpenClip, "Shell" => gun.ShellClip, _ => gun.CloseClip,
+                    "Fire" => gun.FireClip,
+                    "Reload" => gun.ReloadClip,
+                    "SecondReload" => gun.SecondReloadClip,
+                    "Action" => gun.ActionClip,
+                    "Open" => gun.OpenClip,
+                    "Shell" => gun.ShellClip,
+                    _ => gun.CloseClip,
                 };
                 Assert.Equal(expected, player.GetClip(name)?.Length);
             }

@@ -1,6 +1,6 @@
-using Fireline.Game.Player;
 using System.Numerics;
 using Fireline.Game.Frontend;
+using Fireline.Game.Player;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;

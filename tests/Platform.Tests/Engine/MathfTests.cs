@@ -71,15 +71,15 @@ public class MathfTests
     {
         float min = 1, max = 0;
         for (int i = 0; i < 200; i++)
-        for (int j = 0; j < 200; j++)
-        {
-            float x = i * 0.137f - 7, y = j * 0.091f + 3;
-            float n = Mathf.PerlinNoise(x, y);
-            Assert.InRange(n, 0f, 1f);
-            min = MathF.Min(min, n);
-            max = MathF.Max(max, n);
-            Assert.True(MathF.Abs(Mathf.PerlinNoise(x + 0.001f, y) - n) < 0.01f, "noise jumps");
-        }
+            for (int j = 0; j < 200; j++)
+            {
+                float x = i * 0.137f - 7, y = j * 0.091f + 3;
+                float n = Mathf.PerlinNoise(x, y);
+                Assert.InRange(n, 0f, 1f);
+                min = MathF.Min(min, n);
+                max = MathF.Max(max, n);
+                Assert.True(MathF.Abs(Mathf.PerlinNoise(x + 0.001f, y) - n) < 0.01f, "noise jumps");
+            }
         Assert.True(max - min > 0.5f, $"noise barely varies: {min}..{max}");
         Assert.Equal(Mathf.PerlinNoise(1.5f, 2.25f), Mathf.PerlinNoise(1.5f, 2.25f));
     }

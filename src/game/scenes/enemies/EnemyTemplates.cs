@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Mission;
+using Fireline.Game.Scenes.Audio;
 using Fireline.Game.Scenes.Mission;
 using Fireline.Platform.AI;
 using Fireline.Platform.Audio;
@@ -7,7 +8,6 @@ using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Navigation;
 using Fireline.Platform.Physics;
-using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Enemies;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Fireline.Game.Mission;
+using Fireline.Game.Scenes.Audio;
 using Fireline.Platform.AI;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
-using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Enemies;
 

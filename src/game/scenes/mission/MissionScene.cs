@@ -1,4 +1,5 @@
 using Fireline.Game.Mission;
+using Fireline.Game.Scenes.Audio;
 using Fireline.Game.Scenes.Enemies;
 using Fireline.Game.Scenes.Hud;
 using Fireline.Game.Scenes.Maps;
@@ -7,7 +8,6 @@ using Fireline.Game.Scenes.Weapons;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
-using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Mission;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Fireline.Game.Scenes.Audio;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
-using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Weapons;
 

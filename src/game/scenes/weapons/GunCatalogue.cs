@@ -18,65 +18,158 @@ public static class GunCatalogue
     // Poses by silhouette, local to the weapon camera.
     static readonly GunEntry PistolBase = Base(FirearmClass.genericShooter, GunKind.Pistol) with
     {
-        Damage = 25f, Force = 250f, SpreadNormal = 0.05f, SpreadAim = 0.015f, Range = 80f,
-        Magazine = 12, Reserve = 96, FireClip = 0.15f, ReloadClip = 1.6f, Speed = 2f,
-        NormalPosition = new(0.17f, -0.14f, 0.55f), AimPosition = new(0f, -0.047f, 0.45f),
-        RunPosition = new(0.14f, -0.22f, 0.5f), RetractPosition = new(0.17f, -0.6f, 0.45f), RunYRotation = -25f,
+        Damage = 25f,
+        Force = 250f,
+        SpreadNormal = 0.05f,
+        SpreadAim = 0.015f,
+        Range = 80f,
+        Magazine = 12,
+        Reserve = 96,
+        FireClip = 0.15f,
+        ReloadClip = 1.6f,
+        Speed = 2f,
+        NormalPosition = new(0.17f, -0.14f, 0.55f),
+        AimPosition = new(0f, -0.047f, 0.45f),
+        RunPosition = new(0.14f, -0.22f, 0.5f),
+        RetractPosition = new(0.17f, -0.6f, 0.45f),
+        RunYRotation = -25f,
     };
 
     static readonly GunEntry RifleBase = Base(FirearmClass.genericShooter, GunKind.Rifle) with
     {
-        Damage = 32f, Force = 400f, SpreadNormal = 0.06f, SpreadAim = 0.012f,
-        Magazine = 30, Reserve = 150, FireClip = 0.1f, ReloadClip = 2.1f, Speed = 2f,
-        NormalPosition = new(0.25f, -0.18f, 0.72f), AimPosition = new(0f, -0.062f, 0.55f),
-        RunPosition = new(0.2f, -0.26f, 0.65f), RetractPosition = new(0.25f, -0.7f, 0.5f), RunYRotation = -35f,
+        Damage = 32f,
+        Force = 400f,
+        SpreadNormal = 0.06f,
+        SpreadAim = 0.012f,
+        Magazine = 30,
+        Reserve = 150,
+        FireClip = 0.1f,
+        ReloadClip = 2.1f,
+        Speed = 2f,
+        NormalPosition = new(0.25f, -0.18f, 0.72f),
+        AimPosition = new(0f, -0.062f, 0.55f),
+        RunPosition = new(0.2f, -0.26f, 0.65f),
+        RetractPosition = new(0.25f, -0.7f, 0.5f),
+        RunYRotation = -35f,
     };
 
     static readonly GunEntry SmgBase = RifleBase with
     {
-        Kind = GunKind.Smg, Damage = 22f, Force = 250f, Range = 70f, SpreadNormal = 0.07f, SpreadAim = 0.02f,
-        Magazine = 30, Reserve = 180, FireClip = 0.08f, ReloadClip = 1.7f, AimPosition = new(0f, -0.052f, 0.55f),
+        Kind = GunKind.Smg,
+        Damage = 22f,
+        Force = 250f,
+        Range = 70f,
+        SpreadNormal = 0.07f,
+        SpreadAim = 0.02f,
+        Magazine = 30,
+        Reserve = 180,
+        FireClip = 0.08f,
+        ReloadClip = 1.7f,
+        AimPosition = new(0f, -0.052f, 0.55f),
     };
 
     static readonly GunEntry SniperBase = RifleBase with
     {
-        Class = FirearmClass.sniper, Kind = GunKind.Sniper, Damage = 110f, Force = 800f, Range = 300f,
-        SpreadNormal = 0.06f, SpreadAim = 0.001f, Magazine = 5, Reserve = 30, FireClip = 0.9f, ActionClip = 0.8f,
-        ReloadClip = 2.8f, AimFOV = 20f, WeaponAimFOV = 15f, AimPosition = new(0f, -0.125f, 0.45f),
+        Class = FirearmClass.sniper,
+        Kind = GunKind.Sniper,
+        Damage = 110f,
+        Force = 800f,
+        Range = 300f,
+        SpreadNormal = 0.06f,
+        SpreadAim = 0.001f,
+        Magazine = 5,
+        Reserve = 30,
+        FireClip = 0.9f,
+        ActionClip = 0.8f,
+        ReloadClip = 2.8f,
+        AimFOV = 20f,
+        WeaponAimFOV = 15f,
+        AimPosition = new(0f, -0.125f, 0.45f),
     };
 
     static readonly GunEntry ShotgunBase = RifleBase with
     {
-        Class = FirearmClass.shotgun, Kind = GunKind.Shotgun, Damage = 12f, Pellets = 8, Force = 150f, Range = 40f,
-        SpreadNormal = 0.1f, SpreadAim = 0.07f, Magazine = 6, Reserve = 36, FireClip = 0.3f, ActionClip = 0.55f,
-        OpenClip = 0.4f, ShellClip = 0.5f, CloseClip = 0.5f, ReloadClip = 2.5f, AimPosition = new(0f, -0.035f, 0.55f),
+        Class = FirearmClass.shotgun,
+        Kind = GunKind.Shotgun,
+        Damage = 12f,
+        Pellets = 8,
+        Force = 150f,
+        Range = 40f,
+        SpreadNormal = 0.1f,
+        SpreadAim = 0.07f,
+        Magazine = 6,
+        Reserve = 36,
+        FireClip = 0.3f,
+        ActionClip = 0.55f,
+        OpenClip = 0.4f,
+        ShellClip = 0.5f,
+        CloseClip = 0.5f,
+        ReloadClip = 2.5f,
+        AimPosition = new(0f, -0.035f, 0.55f),
     };
 
     static readonly GunEntry MachineGunBase = RifleBase with
     {
-        Class = FirearmClass.machinegun, Kind = GunKind.MachineGun, Damage = 30f, Force = 450f, SpreadNormal = 0.08f,
-        SpreadAim = 0.03f, Magazine = 100, Reserve = 300, FireClip = 0.09f, ReloadClip = 3f, SecondReloadClip = 1.8f,
-        NormalPosition = new(0.26f, -0.2f, 0.75f), AimPosition = new(0f, -0.085f, 0.58f), Recoil = 1f,
+        Class = FirearmClass.machinegun,
+        Kind = GunKind.MachineGun,
+        Damage = 30f,
+        Force = 450f,
+        SpreadNormal = 0.08f,
+        SpreadAim = 0.03f,
+        Magazine = 100,
+        Reserve = 300,
+        FireClip = 0.09f,
+        ReloadClip = 3f,
+        SecondReloadClip = 1.8f,
+        NormalPosition = new(0.26f, -0.2f, 0.75f),
+        AimPosition = new(0f, -0.085f, 0.58f),
+        Recoil = 1f,
     };
 
     static readonly GunEntry DualBase = PistolBase with
     {
-        Class = FirearmClass.akimboShooter, Kind = GunKind.DualPistols, Magazine = 24, Reserve = 120, FireClip = 0.12f,
-        ReloadClip = 2.2f, NormalPosition = new(0.21f, -0.14f, 0.55f), AimPosition = new(0.11f, -0.1f, 0.5f), Recoil = 2f,
+        Class = FirearmClass.akimboShooter,
+        Kind = GunKind.DualPistols,
+        Magazine = 24,
+        Reserve = 120,
+        FireClip = 0.12f,
+        ReloadClip = 2.2f,
+        NormalPosition = new(0.21f, -0.14f, 0.55f),
+        AimPosition = new(0.11f, -0.1f, 0.5f),
+        Recoil = 2f,
     };
 
     static readonly GunEntry LauncherBase = RifleBase with
     {
-        Class = FirearmClass.RPG, Kind = GunKind.Launcher, Damage = 150f, SpreadNormal = 0f,
-        SpreadAim = 0f, Magazine = 1, Reserve = 8, FireClip = 1f, ReloadClip = 2.6f,
-        NormalPosition = new(0.24f, -0.11f, 0.62f), AimPosition = new(0.1f, -0.1f, 0.5f), Recoil = 8f,
+        Class = FirearmClass.RPG,
+        Kind = GunKind.Launcher,
+        Damage = 150f,
+        SpreadNormal = 0f,
+        SpreadAim = 0f,
+        Magazine = 1,
+        Reserve = 8,
+        FireClip = 1f,
+        ReloadClip = 2.6f,
+        NormalPosition = new(0.24f, -0.11f, 0.62f),
+        AimPosition = new(0.1f, -0.1f, 0.5f),
+        Recoil = 8f,
     };
 
     static readonly GunEntry DoubleBarrelBase = ShotgunBase with
     {
-        Class = FirearmClass.Thumper, Kind = GunKind.DoubleBarrel, Damage = 15f, Pellets = 9, Range = 30f,
-        SpreadNormal = 0.12f, SpreadAim = 0.09f, Magazine = 2, Reserve = 30, FireClip = 0.35f, FireAnimSpeed = 1f,
-        ReloadClip = 2.2f, SecondReloadClip = 1.5f,
+        Class = FirearmClass.Thumper,
+        Kind = GunKind.DoubleBarrel,
+        Damage = 15f,
+        Pellets = 9,
+        Range = 30f,
+        SpreadNormal = 0.12f,
+        SpreadAim = 0.09f,
+        Magazine = 2,
+        Reserve = 30,
+        FireClip = 0.35f,
+        FireAnimSpeed = 1f,
+        ReloadClip = 2.2f,
+        SecondReloadClip = 1.5f,
     };
 
     public static readonly GunEntry[] Guns =
@@ -153,7 +246,12 @@ public static class GunCatalogue
 
     static GunEntry Base(FirearmClass firearm, GunKind kind) => new()
     {
-        Slot = -1, Name = "", Description = "", Price = 0, Class = firearm, Kind = kind,
+        Slot = -1,
+        Name = "",
+        Description = "",
+        Price = 0,
+        Class = firearm,
+        Kind = kind,
     };
 
     static GunEntry Gun(int slot, string name, string description, int price, GunEntry profile) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Player;
+using Fireline.Game.Scenes.Audio;
 using Fireline.Game.Scenes.Hud;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Animation;
@@ -8,7 +9,6 @@ using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
 using Fireline.Platform.UI;
-using Fireline.Game.Scenes.Audio;
 
 namespace Fireline.Game.Scenes.Weapons;
 
