@@ -24,9 +24,9 @@ sealed class MissionFight
     {
         H = GameHarness.Boot(SceneIndex.Mission(0), () =>
         {
-            MenuManager.CheckStage = 0;
-            MenuManager.isCameFromMenu = false;
-            MenuManager.CheckGun = 13; // a rifle: a shot every 0.09 s, tracers, impacts and cases
+            RunState.CheckStage = 0;
+            RunState.isCameFromMenu = false;
+            RunState.CheckGun = 13; // a rifle: a shot every 0.09 s, tracers, impacts and cases
         });
         H.Frames(1);
         CrowdDrill.Spawn(H.Find<GameManager>()!, extraEnemies);

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.Replays;
 using Fireline.Game.State;
@@ -25,9 +24,9 @@ public class ReplayBenchmarks
     {
         var h = GameHarness.BootRecorded(SceneIndex.Mission(0), () =>
         {
-            MenuManager.CheckStage = 0;
-            MenuManager.isCameFromMenu = false;
-            MenuManager.CheckGun = 13;
+            RunState.CheckStage = 0;
+            RunState.isCameFromMenu = false;
+            RunState.CheckGun = 13;
         });
         var gm = h.Find<GameManager>()!;
         new TestBot(h).PlayUntil(() => gm.FinishPanel.ActiveSelf, 600);

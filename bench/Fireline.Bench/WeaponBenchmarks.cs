@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Fireline.Game.Frontend;
 using Fireline.Game.Scenes.Weapons;
 using Fireline.Game.State;
 using Fireline.Game.Weapons;
@@ -22,8 +21,8 @@ sealed class WeaponBenchWorld
 
     public WeaponBenchWorld()
     {
-        Launch.ResetRunState();
-        MenuManager.CheckGun = 13; // a rifle: a shot every 0.09 s
+        RunState.Reset();
+        RunState.CheckGun = 13; // a rifle: a shot every 0.09 s
         World = new World().MakeCurrent();
         World.Scenes.Register(100, "Bench", _ => { });
         World.Scenes.LoadNow(100);

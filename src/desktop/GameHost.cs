@@ -245,10 +245,8 @@ internal sealed class GameHost : IDisposable
             return;
         }
         int scene = options.Scene ?? SceneIndex.StartUp;
-        // Opening a mission directly stands in for the menu's choice of chapter and stage.
-        if (scene >= SceneIndex.FirstMission && scene <= SceneIndex.LastMission) MenuManager.CheckChapter = scene - SceneIndex.FirstMission;
-        if (options.Stage is int stage) MenuManager.CheckStage = stage;
-        if (options.Gun is int gun) MenuManager.CheckGun = gun;
+        // Opening a mission directly stands in for the menu's choice of chapter, stage and gun.
+        RunState.Start(new StartRequest(scene) { Stage = options.Stage, Gun = options.Gun });
         world.Scenes.LoadNow(scene);
         if (options.Crowd > 0 && scene >= SceneIndex.FirstMission && scene <= SceneIndex.LastMission)
             new GameObject("Crowd drill").AddComponent<CrowdDrill>().Extra = options.Crowd;

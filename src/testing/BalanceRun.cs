@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.State;
 using Fireline.Platform.Persistence;
@@ -25,12 +24,7 @@ public static class BalanceRun
         prefs.SetInt(ProfileKeys.Difficulty, difficulty);
         // The hints only talk; they change nothing a run measures.
         prefs.SetInt(ProfileKeys.Hints, 0);
-        var h = GameHarness.Boot(SceneIndex.Mission(chapter), () =>
-        {
-            MenuManager.CheckChapter = chapter;
-            MenuManager.CheckStage = 0;
-            MenuManager.isCameFromMenu = false;
-        }, seed, prefs);
+        var h = GameHarness.Boot(new StartRequest(SceneIndex.Mission(chapter)) { Stage = 0, Intro = false }, seed, prefs);
         var gm = h.Find<GameManager>()!;
         bool Over() => gm.FinishPanel.ActiveSelf || gm.FailPanel.ActiveSelf;
         try

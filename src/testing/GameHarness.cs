@@ -43,6 +43,13 @@ public sealed class GameHarness
     public static GameHarness Boot(int scene, Action runState, int seed = 1, MemoryPreferenceStore? prefs = null) =>
         BootCore(scene, seed, prefs ?? new MemoryPreferenceStore(), runState);
 
+    /// <summary>
+    /// Boots <paramref name="start"/>'s scene with the run state it asks for, as the host does for
+    /// a scene opened from the command line (a mission scene sets the chapter).
+    /// </summary>
+    public static GameHarness Boot(StartRequest start, int seed = 1, MemoryPreferenceStore? prefs = null) =>
+        BootCore(start.Scene, seed, prefs ?? new MemoryPreferenceStore(), () => RunState.Start(start));
+
     /// <summary>The build index of the empty scene that <see cref="BootEmpty"/> loads (no game scene uses it).</summary>
     public const int EmptyScene = 100;
 
@@ -89,7 +96,7 @@ public sealed class GameHarness
 
     static GameHarness BootCore(int scene, int seed, MemoryPreferenceStore prefs, Action? runState, bool record = false, ReplayFolder? folder = null)
     {
-        Launch.ResetRunState();
+        RunState.Reset();
         runState?.Invoke();
         var links = new RecordingLinkLauncher();
         var world = new World(new WorldOptions { Seed = seed, Preferences = prefs, LinkLauncher = links }).MakeCurrent();

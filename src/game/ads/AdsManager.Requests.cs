@@ -1,3 +1,4 @@
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Ads;
@@ -10,7 +11,7 @@ namespace Fireline.Game.Ads;
 public partial class AdsManager : Behaviour
 {
     /// <summary>The manager that started last; callers always go through it.</summary>
-    public static AdsManager? instance;
+    public static AdsManager? instance { get => (AdsManager?)RunState.LiveAds; set => RunState.LiveAds = value; }
 
     /// <summary>The action of the latest <see cref="ShowRewardedAd"/>, run when a video pays; kept after it runs.</summary>
     Action? RewardFunction;

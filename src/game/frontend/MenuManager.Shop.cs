@@ -53,13 +53,13 @@ public partial class MenuManager
     {
         GunsPanel.SetActive(true);
         SetBtnColor();
-        tempGun = CheckGun;
+        tempGun = RunState.CheckGun;
     }
 
     /// <summary>Shows gun <paramref name="x"/> and makes it the gun of the next mission.</summary>
     public void SetGun(int x)
     {
-        CheckGun = x;
+        RunState.CheckGun = x;
         foreach (var mesh in GunMesh) mesh.SetActive(false);
         GunMesh[x].SetActive(true);
         BuyAmount.Text = DecimalText.Of(gunPrice[x]);
@@ -81,30 +81,30 @@ public partial class MenuManager
     /// <summary>Buys the shown gun when it is not bought yet and the coins cover its price; otherwise nothing.</summary>
     public void BuyGun()
     {
-        if (PlayerPrefs.GetInt(ProfileKeys.Gun(CheckGun)) == 1) return;
-        if (PlayerPrefs.GetInt(ProfileKeys.Coins) < gunPrice[CheckGun]) return;
-        PlayerPrefs.SetInt(ProfileKeys.Gun(CheckGun), 1);
-        PlayerPrefs.SetInt(ProfileKeys.Coins, PlayerPrefs.GetInt(ProfileKeys.Coins) - gunPrice[CheckGun]);
+        if (PlayerPrefs.GetInt(ProfileKeys.Gun(RunState.CheckGun)) == 1) return;
+        if (PlayerPrefs.GetInt(ProfileKeys.Coins) < gunPrice[RunState.CheckGun]) return;
+        PlayerPrefs.SetInt(ProfileKeys.Gun(RunState.CheckGun), 1);
+        PlayerPrefs.SetInt(ProfileKeys.Coins, PlayerPrefs.GetInt(ProfileKeys.Coins) - gunPrice[RunState.CheckGun]);
         TotalCoins.Text = DecimalText.Of(PlayerPrefs.GetInt(ProfileKeys.Coins));
         BuyBtn.SetActive(false);
         SelectBtn.SetActive(true);
     }
 
     /// <summary>The shop's select button: the shown gun is the one chosen, now and after a relaunch.</summary>
-    public void KeepChosenGun() => PlayerPrefs.SetInt(ProfileKeys.LastGun, CheckGun);
+    public void KeepChosenGun() => PlayerPrefs.SetInt(ProfileKeys.LastGun, RunState.CheckGun);
 
     /// <summary>A fresh launch (no gun chosen yet) takes the gun last chosen in the shop, while it is still owned.</summary>
     void RestoreChosenGun()
     {
-        if (CheckGun != 0 || !PlayerPrefs.HasKey(ProfileKeys.LastGun)) return;
+        if (RunState.CheckGun != 0 || !PlayerPrefs.HasKey(ProfileKeys.LastGun)) return;
         int gun = PlayerPrefs.GetInt(ProfileKeys.LastGun);
-        if (gun > 0 && gun < gunPrice.Length && Owned(gun)) CheckGun = gun;
+        if (gun > 0 && gun < gunPrice.Length && Owned(gun)) RunState.CheckGun = gun;
     }
 
     /// <summary>Leaves the shop without changing the gun: the one chosen when it opened is put back.</summary>
     public void BackFromGuns()
     {
-        CheckGun = tempGun;
+        RunState.CheckGun = tempGun;
         MainPanel.SetActive(true);
         GunsPanel.SetActive(false);
     }
@@ -114,7 +114,7 @@ public partial class MenuManager
     void SetBtnColor()
     {
         foreach (var tile in gunBtn) tile.Color = TileColor;
-        gunBtn[CheckGun].Color = CurrentTileColor;
+        gunBtn[RunState.CheckGun].Color = CurrentTileColor;
     }
 
     IEnumerator FillDamageBar() => FillBar(DamageBar, Damege);
@@ -130,7 +130,7 @@ public partial class MenuManager
     {
         bar.FillAmount = 0f;
         int steps = 0;
-        while (bar.FillAmount < stat[CheckGun])
+        while (bar.FillAmount < stat[RunState.CheckGun])
         {
             yield return new WaitForSeconds(BarStepWait);
             bar.FillAmount += BarStep;

@@ -13,8 +13,11 @@ namespace Fireline.Game.Frontend;
 /// coin video, the exit panel). Starting a mission writes the choice into the run state and opens
 /// the loading scene.
 /// </summary>
-public partial class MenuManager
+public partial class MenuManager : Behaviour
 {
+    /// <summary>The live menu controller (set by the menu when it starts).</summary>
+    public static MenuManager? instance { get => (MenuManager?)RunState.LiveMenu; set => RunState.LiveMenu = value; }
+
     const int CoinVideoReward = 500;
 
     /// <summary>Stage lock overlays of chapters 0 to 3; overlay i lies over the button of stage i + 1.</summary>
@@ -54,9 +57,9 @@ public partial class MenuManager
             LockBtn4[i].SetActive(PlayerPrefs.GetInt(ProfileKeys.Stage(3, i)) != 1);
         }
 
-        if (CheckNext)
+        if (RunState.CheckNext)
         {
-            CheckNext = false;
+            RunState.CheckNext = false;
             MainPanel.SetActive(false);
             StagesPanel.SetActive(true);
         }
@@ -85,17 +88,17 @@ public partial class MenuManager
         if (Input.GetKeyDown(KeyCode.Escape) && !BackButton.GoBack()) ShowExitPanel();
     }
 
-    public void SelectChapter(int ChapterIndex) => CheckChapter = ChapterIndex;
+    public void SelectChapter(int ChapterIndex) => RunState.CheckChapter = ChapterIndex;
 
     /// <summary>Starts stage <paramref name="i"/> of the current chapter, with an interstitial if one is ready.</summary>
     public void LoadGame(int i)
     {
-        CheckStage = i;
-        if (CheckGun == 0 || CheckGun == 1) CheckGun = 2;
+        RunState.CheckStage = i;
+        if (RunState.CheckGun == 0 || RunState.CheckGun == 1) RunState.CheckGun = 2;
         foreach (var button in LoadGameBtn) button.Interactable = true;
         // A chosen stage plays its own enemy count, also after a random-chapter round.
-        isMultiplayer = false;
-        isCameFromMenu = true;
+        RunState.isMultiplayer = false;
+        RunState.isCameFromMenu = true;
         SceneManager.LoadScene(SceneIndex.Loading);
         ShowInterstitial();
     }
@@ -106,17 +109,17 @@ public partial class MenuManager
     /// </summary>
     public void LoadGameNow()
     {
-        CheckStage = PlayableStage(CheckChapter, CheckStage);
-        isCameFromMenu = true;
+        RunState.CheckStage = PlayableStage(RunState.CheckChapter, RunState.CheckStage);
+        RunState.isCameFromMenu = true;
         SceneManager.LoadScene(SceneIndex.Loading);
     }
 
     /// <summary>The random-chapter mode: a drawn chapter whose mission brings in up to 100 enemies.</summary>
     public void LoadMultiPlayer()
     {
-        isCameFromMenu = true;
-        CheckChapter = Rng.Range(0, SceneIndex.ChapterCount);
-        isMultiplayer = true;
+        RunState.isCameFromMenu = true;
+        RunState.CheckChapter = Rng.Range(0, SceneIndex.ChapterCount);
+        RunState.isMultiplayer = true;
         SceneManager.LoadScene(SceneIndex.Loading);
     }
 

@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.State;
 using Fireline.Platform.AI;
 
@@ -40,5 +39,5 @@ public readonly record struct DifficultyTuning(
 
     /// <summary>Sets the enemies of the running mission to the chosen stage and difficulty (at build, and when the choice changes).</summary>
     public static void ApplyToEnemies() =>
-        AiDirector.Current.Difficulty = Current.Apply(AiDifficulty.ForStage(MenuManager.CheckStage));
+        AiDirector.Current.Difficulty = Current.Apply(AiDifficulty.ForStage(RunState.CheckStage));
 }

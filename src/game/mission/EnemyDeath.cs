@@ -16,9 +16,9 @@ public class EnemyDeath : Behaviour, IAiDeathRoutine
         var ai = GetComponent<AiSoldier>();
         if (ai == null || !ai.Enabled) return;
 
-        GameManager.EnemyCounter -= 1;
+        RunState.EnemyCounter -= 1;
         ProfileTotals.Add(ProfileKeys.TotalKills, 1);
-        if (GameManager.EnemyCounter <= 0) GameManager.CheckCompletor = 1;
+        if (RunState.EnemyCounter <= 0) RunState.CheckCompletor = 1;
         GetComponent<SpawnEnemyOnDeath>()?.SpawnEnemy();
         GetComponent<CallGunInstantiate>()!.CallGun_Instantiation();
         if (GameManager.instence != null) GameManager.instence.InstantiateEnemy();

@@ -15,8 +15,11 @@ namespace Fireline.Game.Mission;
 /// count, turns the end-of-mission request into the completion or failure sequence, pays the
 /// reward and serves the mission's panel buttons. Every wait is in game time, so pause freezes it.
 /// </summary>
-public partial class GameManager
+public partial class GameManager : Behaviour
 {
+    /// <summary>The live mission controller (set when it is created).</summary>
+    public static GameManager? instence { get => (GameManager?)RunState.LiveMission; set => RunState.LiveMission = value; }
+
     const int CoinsPerEnemy = 157;
     const int CoinsPerHeadShot = 120;
     /// <summary>The stream's budget in the random-chapter mode.</summary>
@@ -66,7 +69,7 @@ public partial class GameManager
     protected override void Awake()
     {
         instence = this;
-        HeadShotCounter = 0;
+        RunState.HeadShotCounter = 0;
         var spawn = PlayerPos[Rng.Range(0, PlayerPos.Length)].Transform;
         mainPlayer.Transform.EulerAngles = spawn.EulerAngles;
         mainPlayer.Transform.Position = spawn.Position;
@@ -75,14 +78,14 @@ public partial class GameManager
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        EnemyCounter = MenuManager.CheckStage < 2 ? 5 : MenuManager.CheckStage + 4;
-        InstantiateCounter = MenuManager.isMultiplayer ? MultiplayerBudget : EnemyCounter;
-        NoOfEnemyTemp = EnemyCounter;
-        kill.Text = DecimalText.Of(EnemyCounter);
-        NoOfEnemyTxt.Text = DecimalText.Of(EnemyCounter);
-        StageNo.Text = DecimalText.Of(MenuManager.CheckChapter + 1) + " - " + DecimalText.Of(MenuManager.CheckStage + 1);
+        RunState.EnemyCounter = RunState.CheckStage < 2 ? 5 : RunState.CheckStage + 4;
+        InstantiateCounter = RunState.isMultiplayer ? MultiplayerBudget : RunState.EnemyCounter;
+        NoOfEnemyTemp = RunState.EnemyCounter;
+        kill.Text = DecimalText.Of(RunState.EnemyCounter);
+        NoOfEnemyTxt.Text = DecimalText.Of(RunState.EnemyCounter);
+        StageNo.Text = DecimalText.Of(RunState.CheckChapter + 1) + " - " + DecimalText.Of(RunState.CheckStage + 1);
 
-        if (MenuManager.isCameFromMenu)
+        if (RunState.isCameFromMenu)
         {
             StartCoroutine(Intro());
         }
@@ -101,10 +104,10 @@ public partial class GameManager
 
     protected override void Update()
     {
-        NoOfEnemyTxt.Text = DecimalText.Of(EnemyCounter);
-        int request = CheckCompletor;
+        NoOfEnemyTxt.Text = DecimalText.Of(RunState.EnemyCounter);
+        int request = RunState.CheckCompletor;
         if (request != 1 && request != 2) return;
-        CheckCompletor = 0;
+        RunState.CheckCompletor = 0;
         if (missionEnded) return;
         missionEnded = true;
         Outcome = request;
@@ -122,7 +125,7 @@ public partial class GameManager
 
     IEnumerator Intro()
     {
-        MenuManager.isCameFromMenu = false;
+        RunState.isCameFromMenu = false;
         GamePanel.SetActive(false);
         FirstCutObj.SetActive(true);
         mainPlayer.SetActive(false);
@@ -172,12 +175,12 @@ public partial class GameManager
         DancingSoldier.SetActive(true);
         yield return new WaitForSeconds(4f);
 
-        PlayerPrefs.SetInt(ProfileKeys.Stage(MenuManager.CheckChapter, MenuManager.CheckStage), 1);
+        PlayerPrefs.SetInt(ProfileKeys.Stage(RunState.CheckChapter, RunState.CheckStage), 1);
         int killReward = NoOfEnemyTemp * CoinsPerEnemy;
         KillGold.Text = DecimalText.Of(killReward);
-        ProfileTotals.Add(ProfileKeys.TotalHeadShots, HeadShotCounter);
-        HeadShot.Text = DecimalText.Of(HeadShotCounter);
-        int headShotReward = HeadShotCounter * CoinsPerHeadShot;
+        ProfileTotals.Add(ProfileKeys.TotalHeadShots, RunState.HeadShotCounter);
+        HeadShot.Text = DecimalText.Of(RunState.HeadShotCounter);
+        int headShotReward = RunState.HeadShotCounter * CoinsPerHeadShot;
         HS_Gold.Text = DecimalText.Of(headShotReward);
         TotalReward = ProfileTotals.Sum(killReward, headShotReward);
         TotalGold.Text = DecimalText.Of(TotalReward);
@@ -221,8 +224,8 @@ public partial class GameManager
     public void Next()
     {
         Time.TimeScale = 1f;
-        MenuManager.CheckStage++;
-        MenuManager.CheckNext = true;
+        RunState.CheckStage++;
+        RunState.CheckNext = true;
         SceneManager.LoadScene(SceneIndex.Menu);
         ShowInterstitial();
     }

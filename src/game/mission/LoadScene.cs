@@ -1,5 +1,4 @@
 using System.Collections;
-using Fireline.Game.Frontend;
 using Fireline.Game.State;
 using Fireline.Platform.Engine;
 
@@ -19,7 +18,7 @@ public class LoadScene : Behaviour
     IEnumerator Load()
     {
         yield return new WaitForSeconds(1f);
-        Loading = SceneManager.LoadSceneAsync(SceneIndex.Mission(MenuManager.CheckChapter));
+        Loading = SceneManager.LoadSceneAsync(SceneIndex.Mission(RunState.CheckChapter));
         // A bar beside the loader shows the load to its end: the mission waits for it.
         if (GetComponent<LoadingProgress>() != null) Loading.AllowSceneActivation = false;
     }

@@ -1,3 +1,4 @@
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Mission;
@@ -6,7 +7,8 @@ namespace Fireline.Game.Mission;
 public class SpawnEnemyOnDeath : Behaviour
 {
     public GameObject ObjToShow;
-    public static SpawnEnemyOnDeath? instence;
+    /// <summary>The spawner that started last.</summary>
+    public static SpawnEnemyOnDeath? instence { get => (SpawnEnemyOnDeath?)RunState.LiveSpawner; set => RunState.LiveSpawner = value; }
 
     protected override void Start() => instence = this;
 

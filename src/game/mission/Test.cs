@@ -1,3 +1,4 @@
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Mission;
@@ -5,7 +6,8 @@ namespace Fireline.Game.Mission;
 /// <summary>A reward hook a button or animation can call to show the reward coins.</summary>
 public class Test : Behaviour
 {
-    public static Test? Instance;
+    /// <summary>The hook that started last.</summary>
+    public static Test? Instance { get => (Test?)RunState.LiveRewardHook; set => RunState.LiveRewardHook = value; }
     public GameObject RewardsCoin;
 
     protected override void Start() => Instance = this;

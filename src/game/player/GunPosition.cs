@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Player;
@@ -7,7 +8,7 @@ namespace Fireline.Game.Player;
 public class GunPosition : Behaviour
 {
     /// <summary>The component that started last; the pistol toggles its zoom through it.</summary>
-    public static GunPosition? instance;
+    public static GunPosition? instance { get => (GunPosition?)RunState.LiveGunPosition; set => RunState.LiveGunPosition = value; }
 
     public float xSide;
     public float ySide;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Fireline.Game.Mission;
+using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.AI;
 using Fireline.Platform.Animation;
@@ -134,7 +134,7 @@ public class playercontroller : Behaviour, ITargetBody
 
         if (hitpoints <= 0f && !checkDead)
         {
-            GameManager.CheckCompletor = 2;
+            RunState.CheckCompletor = 2;
             Instantiate(Deadplayer, playerposition.Transform.Position, playerposition.Transform.Rotation);
             Destroy(GameObject);
             checkDead = true;

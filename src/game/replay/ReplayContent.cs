@@ -31,11 +31,11 @@ public static class ReplayContent
 
     public static Dictionary<string, int> CaptureRunState() => new()
     {
-        [Chapter] = MenuManager.CheckChapter,
-        [Stage] = MenuManager.CheckStage,
-        [Gun] = MenuManager.CheckGun,
-        [Mode] = MenuManager.isMultiplayer ? 1 : 0,
-        [Intro] = MenuManager.isCameFromMenu ? 1 : 0,
+        [Chapter] = RunState.CheckChapter,
+        [Stage] = RunState.CheckStage,
+        [Gun] = RunState.CheckGun,
+        [Mode] = RunState.isMultiplayer ? 1 : 0,
+        [Intro] = RunState.isCameFromMenu ? 1 : 0,
     };
 
     /// <summary>The play settings the profile holds (a missing key stays missing: the standard feel).</summary>
@@ -68,12 +68,12 @@ public static class ReplayContent
     /// <summary>Sets the menu's choice as the recording found it (after the launch's reset).</summary>
     public static void ApplyRunState(Replay replay)
     {
-        Launch.ResetRunState();
-        MenuManager.CheckChapter = replay.RunState[Chapter];
-        MenuManager.CheckStage = replay.RunState[Stage];
-        MenuManager.CheckGun = replay.RunState[Gun];
-        MenuManager.isMultiplayer = replay.RunState[Mode] == 1;
-        MenuManager.isCameFromMenu = replay.RunState[Intro] == 1;
+        RunState.Reset();
+        RunState.CheckChapter = replay.RunState[Chapter];
+        RunState.CheckStage = replay.RunState[Stage];
+        RunState.CheckGun = replay.RunState[Gun];
+        RunState.isMultiplayer = replay.RunState[Mode] == 1;
+        RunState.isCameFromMenu = replay.RunState[Intro] == 1;
     }
 
     public static MemoryPreferenceStore SettingsStore(Replay replay)

@@ -1,3 +1,4 @@
+using Fireline.Game.State;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
@@ -14,15 +15,13 @@ public class BulletScript : Behaviour
     public MeshRenderer trailColor;
     public GameObject Splatter;
     public Color[] bulletColor = [];
-    /// <summary>Colour index of the most recently enabled tracer, shared by all of them.</summary>
-    public static int colorIndex;
     public float damage = 10f;
 
     protected override void OnEnable()
     {
         if (bulletColor.Length == 0) return;
-        colorIndex = Rng.Range(0, bulletColor.Length);
-        var color = bulletColor[colorIndex];
+        RunState.colorIndex = Rng.Range(0, bulletColor.Length);
+        var color = bulletColor[RunState.colorIndex];
         if (trailColor != null) trailColor.Material.SetColor("_TintColor", color);
         if (BulletColor != null) BulletColor.Material.SetColor("_TintColor", color);
     }
@@ -34,10 +33,8 @@ public class BulletScript : Behaviour
             var facing = Rotations.LookRotation(collision.GameObject.Transform.Forward);
             var splash = Instantiate(Splatter, Transform.Position, facing);
             var particles = splash.GetComponentInChildren<ParticleSystem>();
-            if (particles != null && colorIndex < bulletColor.Length) particles.StartColor = bulletColor[colorIndex];
+            if (particles != null && RunState.colorIndex < bulletColor.Length) particles.StartColor = bulletColor[RunState.colorIndex];
         }
         Destroy(GameObject);
     }
-
-    internal static void ResetRunState() => colorIndex = 0;
 }

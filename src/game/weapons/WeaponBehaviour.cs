@@ -97,8 +97,8 @@ public class WeaponBehaviour : Behaviour
     /// <summary>The flash takes the colour of the tracer just fired (it picked its colour when it was enabled).</summary>
     void EmmitMuzzleFlash()
     {
-        if (BulletScript.colorIndex >= MuzzleColor.Length) return;
-        var color = MuzzleColor[BulletScript.colorIndex];
+        if (RunState.colorIndex >= MuzzleColor.Length) return;
+        var color = MuzzleColor[RunState.colorIndex];
         if (MuzzleFlash2 != null) MuzzleFlash2.StartColor = color;
         if (MuzzleFlash == null) return;
         MuzzleFlash.StartColor = color;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fireline.Game.Mission;
+using Fireline.Game.State;
 using Fireline.Platform.AI;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
@@ -144,7 +144,7 @@ public class raycastfire : Behaviour
     void CountHeadShot()
     {
         if (headShotImg != null && !headShotImg.ActiveSelf) headShotImg.SetActive(true);
-        GameManager.HeadShotCounter += 1;
+        RunState.HeadShotCounter += 1;
         Log.Write(HeadShotLine);
     }
 

@@ -1,4 +1,5 @@
 using Fireline.Game.Frontend;
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Game.Weapons;
@@ -11,9 +12,9 @@ public class selectedguns : Behaviour
 {
     public weaponselector weaponselect;
     /// <summary>The selector that started last; gun boxes switch through it.</summary>
-    public static selectedguns? instance;
+    public static selectedguns? instance { get => (selectedguns?)RunState.LiveGunSwitch; set => RunState.LiveGunSwitch = value; }
     // The toggle's state: the slot chosen by the last parameterless call.
-    int checkGun = MenuManager.CheckGun;
+    int checkGun = RunState.CheckGun;
 
     protected override void Start() => instance = this;
 
@@ -28,7 +29,7 @@ public class selectedguns : Behaviour
     /// <summary>Toggles between slot 1 and the gun chosen in the menu.</summary>
     public void gunselection()
     {
-        checkGun = checkGun == 1 ? MenuManager.CheckGun : 1;
+        checkGun = checkGun == 1 ? RunState.CheckGun : 1;
         gunselection(checkGun);
     }
 
@@ -37,6 +38,4 @@ public class selectedguns : Behaviour
     public void close() => Time.TimeScale = 1f;
 
     public void restart() => SceneManager.LoadScene(0);
-
-    internal static void ResetRunState() => instance = null;
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Fireline.Game.Frontend;
 using Fireline.Game.Player;
+using Fireline.Game.State;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
@@ -75,7 +76,7 @@ public partial class weaponselector : Behaviour
 
     protected override void Start()
     {
-        selectWeapon(MenuManager.CheckGun);
+        selectWeapon(RunState.CheckGun);
         StartWheel();
     }
 

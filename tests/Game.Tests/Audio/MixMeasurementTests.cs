@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Scenes.Weapons;
 using Fireline.Game.State;
 using Fireline.Game.Weapons;
@@ -18,10 +17,10 @@ public class MixMeasurementTests
     static GameHarness Mission(int gun, int chapter = 0) =>
         GameHarness.Boot(SceneIndex.Mission(chapter), () =>
         {
-            MenuManager.CheckChapter = chapter;
-            MenuManager.CheckStage = 1;
-            MenuManager.CheckGun = gun;
-            MenuManager.isCameFromMenu = false;
+            RunState.CheckChapter = chapter;
+            RunState.CheckStage = 1;
+            RunState.CheckGun = gun;
+            RunState.isCameFromMenu = false;
         });
 
     [Fact]

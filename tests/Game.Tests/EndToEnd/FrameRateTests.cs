@@ -17,10 +17,10 @@ public class FrameRateTests
     {
         var h = GameHarness.Boot(SceneIndex.Mission(0), () =>
         {
-            MenuManager.CheckChapter = 0;
-            MenuManager.CheckStage = 0;
-            MenuManager.isCameFromMenu = false;
-            MenuManager.CheckGun = slot;
+            RunState.CheckChapter = 0;
+            RunState.CheckStage = 0;
+            RunState.isCameFromMenu = false;
+            RunState.CheckGun = slot;
         });
         var inventory = h.Find<weaponselector>()!;
         var gun = inventory.Weapons[slot].GetComponent<Firearm>()!;

@@ -36,7 +36,7 @@ public class FrontDoorEndToEndTests
         Skip.IfNot(reached, "the loading scene does not open the mission yet");
         var gm = h.Find<GameManager>()!;
         // Waits for enemies the bot can shoot and a weapon in hand (enemies and weapons issues).
-        bool armed = TryUntil(h, () => h.FindAll<Platform.AI.HitZone>().Length > 0 && GameManager.EnemyCounter > 0, 20);
+        bool armed = TryUntil(h, () => h.FindAll<Platform.AI.HitZone>().Length > 0 && RunState.EnemyCounter > 0, 20);
         Skip.IfNot(armed, "the mission has no enemies to fight yet");
 
         var bot = new TestBot(h);
@@ -62,7 +62,7 @@ public class FrontDoorEndToEndTests
         Assert.False(menu.LockBtn[0].ActiveSelf);
         Assert.True(menu.LockBtn[1].ActiveSelf);
         Assert.Equal((2 * reward).ToString(System.Globalization.CultureInfo.InvariantCulture), menu.TotalCoins.Text);
-        Assert.Equal(1, MenuManager.CheckStage);
+        Assert.Equal(1, RunState.CheckStage);
     }
 
     static bool TryUntil(GameHarness h, Func<bool> done, float seconds)

@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.Player;
 using Fireline.Game.State;
@@ -16,12 +15,12 @@ public class MissionEndToEndTests
 
     static GameHarness Boot(MemoryPreferenceStore prefs) => GameHarness.Boot(SceneIndex.Mission(0), () =>
     {
-        MenuManager.CheckChapter = 0;
-        MenuManager.CheckStage = 0;
-        MenuManager.isCameFromMenu = false;
+        RunState.CheckChapter = 0;
+        RunState.CheckStage = 0;
+        RunState.isCameFromMenu = false;
         // The carbine, as chosen in the menu: the starting pistol's 72 rounds leave a bot that
         // never moves to pick up ammunition at the mercy of its misses.
-        MenuManager.CheckGun = 13;
+        RunState.CheckGun = 13;
     }, seed: 1, prefs: prefs);
 
     [Fact]
@@ -45,11 +44,11 @@ public class MissionEndToEndTests
 
         int kills = everSeen.Count(s => s == null);
         Assert.Equal(5, kills);
-        Assert.Equal(0, GameManager.EnemyCounter);
+        Assert.Equal(0, RunState.EnemyCounter);
         Assert.True(body.hitpoints > 0);
         Assert.False(gm.FailPanel.ActiveSelf);
         Assert.Equal(40 + kills, h.Prefs.GetInt("TotalKills"));
-        int headShots = GameManager.HeadShotCounter;
+        int headShots = RunState.HeadShotCounter;
         Assert.Equal(6 + headShots, h.Prefs.GetInt("TotalHeadShots"));
         Assert.Equal(1000 + 785 + 120 * headShots, h.Prefs.GetInt("Coins"));
         Assert.Equal(1, h.Prefs.GetInt("Ch0L0"));
@@ -68,7 +67,7 @@ public class MissionEndToEndTests
 
         Assert.True(body.hitpoints <= 0);
         // Not a shot fired; an enemy may still fall to its own side's grenade or a barrel it hit.
-        Assert.True(GameManager.EnemyCounter > 0);
+        Assert.True(RunState.EnemyCounter > 0);
         Assert.False(gm.FinishPanel.ActiveSelf);
         Assert.Equal(1000, h.Prefs.GetInt("Coins"));
         Assert.Equal(0, h.Prefs.GetInt("Ch0L0"));

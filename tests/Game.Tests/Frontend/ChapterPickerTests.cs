@@ -1,4 +1,5 @@
 using Fireline.Game.Frontend;
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Testing;
 
@@ -31,7 +32,7 @@ public class ChapterPickerTests
         h.Click("PlayBtn");
         AssertChosen(h, 0);
         h.Click("ChapterBtn1");
-        Assert.Equal(1, MenuManager.CheckChapter);
+        Assert.Equal(1, RunState.CheckChapter);
         AssertChosen(h, 1);
         Assert.True(h.Shown("StageGrid1"));
         Assert.False(h.Shown("StageGrid0"));
@@ -43,7 +44,7 @@ public class ChapterPickerTests
 
         h.Click("ChapterBackBtn");   // the picker's back: chapter 0 again, the mission's chapter untouched
         AssertChosen(h, 0);
-        Assert.Equal(1, MenuManager.CheckChapter);
+        Assert.Equal(1, RunState.CheckChapter);
     }
 
     [Fact]

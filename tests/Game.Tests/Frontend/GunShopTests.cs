@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fireline.Game.Frontend;
 using Fireline.Game.Scenes.Weapons;
+using Fireline.Game.State;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
@@ -31,7 +32,7 @@ public class GunShopTests
         });
         h.Click("ShopBtn");
         h.Click("GunBtn" + gun);
-        Assert.Equal(gun, MenuManager.CheckGun);
+        Assert.Equal(gun, RunState.CheckGun);
         Assert.Equal((!owned, owned), (h.Shown("BuyBtn"), h.Shown("SelectBtn")));
         Assert.Equal(GunCatalogue.Guns[gun].Price.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Text("BuyAmount"));
         Assert.Equal(GunCatalogue.Guns[gun].Name, h.Text("GunName"));
@@ -72,14 +73,14 @@ public class GunShopTests
         Assert.Equal((3500, 1), (h.Prefs.GetInt("Coins"), h.Prefs.GetInt("Gun2")));
         Assert.Equal("3500", h.Text("TotalCoins"));
         h.Click("SelectBtn");
-        Assert.Equal(2, MenuManager.CheckGun);
+        Assert.Equal(2, RunState.CheckGun);
     }
 
     [Fact]
     public void Back_restores_the_gun_chosen_before_the_shop_opened_and_select_keeps_the_shown_one()
     {
         var h = MenuBoot.Start(p => p.SetInt("Gun5", 1));
-        MenuManager.CheckGun = 7;
+        RunState.CheckGun = 7;
         h.Click("ShopBtn");
         Assert.True(h.Shown("GunsPanel"));
         Assert.False(h.Shown("MainPanel"));
@@ -87,14 +88,14 @@ public class GunShopTests
         h.Click("GunBtn3");
         h.Click("GunBtn5");
         h.Click("GunsBackBtn");
-        Assert.Equal(7, MenuManager.CheckGun);
+        Assert.Equal(7, RunState.CheckGun);
         Assert.True(h.Shown("MainPanel"));
         Assert.False(h.Shown("GunsPanel"));
 
         h.Click("ShopBtn");
         h.Click("GunBtn5");
         h.Click("SelectBtn");
-        Assert.Equal(5, MenuManager.CheckGun);
+        Assert.Equal(5, RunState.CheckGun);
         Assert.True(h.Shown("MainPanel"));
     }
 
@@ -104,12 +105,12 @@ public class GunShopTests
         var h = MenuBoot.Start();
         var m = M(h);
         m.SetGun(4);
-        MenuManager.CheckGun = 9;
+        RunState.CheckGun = 9;
         m.GoToGunsPanel();
         Assert.Equal("Vector", m.GunName_txt.Text);
         Assert.Equal(Green, m.gunBtn[9].Color);
         m.BackFromGuns();
-        Assert.Equal(9, MenuManager.CheckGun);
+        Assert.Equal(9, RunState.CheckGun);
     }
 
     /// <summary>Frames until the bar stops growing, and where it stopped.</summary>
@@ -185,7 +186,7 @@ public class GunShopTests
     {
         var h = MenuBoot.Start();
         h.Click("ShopBtn");
-        var model = M(h).GunMesh[MenuManager.CheckGun];
+        var model = M(h).GunMesh[RunState.CheckGun];
         var rotator = model.GetComponent<ObjectRotator>()!;
         var start = model.Transform.Rotation;
         h.Seconds(1);

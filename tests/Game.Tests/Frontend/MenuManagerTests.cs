@@ -66,20 +66,20 @@ public class MenuManagerTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Ch0L0", 1);
         var h = Menu(prefs);
-        MenuManager.CheckChapter = 3;
+        RunState.CheckChapter = 3;
         h.Click("PlayBtn");
         h.Click("ChapterBtn0");
-        Assert.Equal(0, MenuManager.CheckChapter);
+        Assert.Equal(0, RunState.CheckChapter);
         Assert.True(h.Find("StageGrid0")!.ActiveInHierarchy);
         Assert.False(h.Find("StageGrid1")!.ActiveInHierarchy);
         Assert.Throws<InvalidOperationException>(() => h.Click("StageBtn0_2"));   // under its lock
         h.Click("StagesBackBtn");
         h.Click("ChapterBtn0");
-        MenuManager.CheckGun = 1;
+        RunState.CheckGun = 1;
         h.Click("StageBtn0_1");
-        Assert.Equal(1, MenuManager.CheckStage);
-        Assert.Equal(2, MenuManager.CheckGun);
-        Assert.True(MenuManager.isCameFromMenu);
+        Assert.Equal(1, RunState.CheckStage);
+        Assert.Equal(2, RunState.CheckGun);
+        Assert.True(RunState.isCameFromMenu);
         Assert.Equal(SceneIndex.Loading, h.Scene.BuildIndex);
     }
 
@@ -96,7 +96,7 @@ public class MenuManagerTests
         h.Click("PlayBtn");
         Assert.Equal(chapter > 0, M(h).ModeLockBtn[chapter].ActiveSelf);
         h.Click("ChapterBtn" + chapter);
-        Assert.Equal(chapter, MenuManager.CheckChapter);
+        Assert.Equal(chapter, RunState.CheckChapter);
         Assert.True(h.Find("StageGrid" + chapter)!.ActiveInHierarchy);
         h.Click($"StageBtn{chapter}_0");
         h.Frames(2);
@@ -110,9 +110,9 @@ public class MenuManagerTests
     public void A_stage_entry_replaces_the_starter_guns(int gun, int expected)
     {
         var h = Menu();
-        MenuManager.CheckGun = gun;
+        RunState.CheckGun = gun;
         M(h).LoadGame(3);
-        Assert.Equal((3, expected), (MenuManager.CheckStage, MenuManager.CheckGun));
+        Assert.Equal((3, expected), (RunState.CheckStage, RunState.CheckGun));
         Assert.All(M(h).LoadGameBtn, b => Assert.True(b.Interactable));
     }
 
@@ -123,21 +123,21 @@ public class MenuManagerTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Ch0L0", 1);
         var h = Menu(prefs);
-        MenuManager.CheckGun = 1;
-        MenuManager.isCameFromMenu = false;
+        RunState.CheckGun = 1;
+        RunState.isCameFromMenu = false;
         M(h).LoadGameNow();
-        Assert.Equal((1, 1, true), (MenuManager.CheckStage, MenuManager.CheckGun, MenuManager.isCameFromMenu));
-        Assert.False(MenuManager.isMultiplayer);
+        Assert.Equal((1, 1, true), (RunState.CheckStage, RunState.CheckGun, RunState.isCameFromMenu));
+        Assert.False(RunState.isMultiplayer);
 
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
             M(h).LoadMultiPlayer();
-            seen.Add(MenuManager.CheckChapter);
+            seen.Add(RunState.CheckChapter);
         }
         Assert.Equal([0, 1, 2, 3], seen.Order());
-        Assert.True(MenuManager.isMultiplayer);
-        Assert.Equal((1, 1), (MenuManager.CheckStage, MenuManager.CheckGun));
+        Assert.True(RunState.isMultiplayer);
+        Assert.Equal((1, 1), (RunState.CheckStage, RunState.CheckGun));
     }
 
     // CONTINUE plays the chosen stage when it is open; a locked one gives way to the chapter's
@@ -155,12 +155,12 @@ public class MenuManagerTests
         var prefs = new MemoryPreferenceStore();
         foreach (var key in won.Split(' ', StringSplitOptions.RemoveEmptyEntries)) prefs.SetInt(key, 1);
         var h = Menu(prefs);
-        MenuManager.CheckChapter = chapter;
-        MenuManager.CheckStage = chosen;
+        RunState.CheckChapter = chapter;
+        RunState.CheckStage = chosen;
         h.Click("ContinueBtn");
         h.Frames(2);
 
-        Assert.Equal((chapter, played), (MenuManager.CheckChapter, MenuManager.CheckStage));
+        Assert.Equal((chapter, played), (RunState.CheckChapter, RunState.CheckStage));
         Assert.Equal(SceneIndex.Loading, h.Scene.BuildIndex);
     }
 

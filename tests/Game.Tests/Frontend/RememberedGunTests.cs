@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.State;
 using Fireline.Platform.Persistence;
 using Fireline.Testing;
@@ -23,10 +22,10 @@ public class RememberedGunTests
         again.SetInt("LastGun", h.Prefs.GetInt("LastGun"));
         var relaunched = GameHarness.Boot(SceneIndex.Menu, 1, again);
         relaunched.Frames(1);
-        Assert.Equal(4, MenuManager.CheckGun);
+        Assert.Equal(4, RunState.CheckGun);
         relaunched.Click("ContinueBtn");
         relaunched.Until(() => relaunched.Scene.BuildIndex >= SceneIndex.FirstMission, 10);
-        Assert.Equal(4, MenuManager.CheckGun);
+        Assert.Equal(4, RunState.CheckGun);
     }
 
     [Theory]
@@ -40,17 +39,17 @@ public class RememberedGunTests
             if (lastGun is int g) p.SetInt("LastGun", g);
             if (owned && lastGun is int o) p.SetInt("Gun" + o, 1);
         });
-        Assert.Equal(gun, MenuManager.CheckGun);
+        Assert.Equal(gun, RunState.CheckGun);
     }
 
     [Fact]
     public void Back_from_the_shop_keeps_the_remembered_gun()
     {
         var h = MenuBoot.Start(p => { p.SetInt("Gun3", 1); p.SetInt("LastGun", 3); });
-        Assert.Equal(3, MenuManager.CheckGun);
+        Assert.Equal(3, RunState.CheckGun);
         h.Click("ShopBtn");
         h.Click("GunBtn5");
         h.Click("GunsBackBtn");
-        Assert.Equal((3, 3), (MenuManager.CheckGun, h.Prefs.GetInt("LastGun")));
+        Assert.Equal((3, 3), (RunState.CheckGun, h.Prefs.GetInt("LastGun")));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fireline.Game.Mission;
 using Fireline.Game.Scenes.Enemies;
+using Fireline.Game.State;
 using Fireline.Platform.AI;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Navigation;
@@ -74,7 +74,7 @@ public class EnemyDamageTests
             var bed = new MissionBed();
             var soldier = bed.Spawn(bed.EnemySpawn(0));
             var target = soldier.Transform.FindDeep(zone)!.GameObject;
-            int counter = GameManager.EnemyCounter;
+            int counter = RunState.EnemyCounter;
             int hits = 0;
             while (soldier != null && soldier.State != AiState.Dead && hits < 100)
             {
@@ -82,7 +82,7 @@ public class EnemyDamageTests
                 target.SendMessageUpwards("Damage", 25f);
                 hits++;
             }
-            Assert.Equal(counter - 1, GameManager.EnemyCounter);
+            Assert.Equal(counter - 1, RunState.EnemyCounter);
             return hits;
         }
 

@@ -1,4 +1,5 @@
 using Fireline.Game.Mission;
+using Fireline.Game.State;
 using Fireline.Platform.AI;
 using Fireline.Platform.Engine;
 
@@ -18,9 +19,9 @@ public class EnemyDeathTests
         protected override void OnEnable()
         {
             Shown = true;
-            Counter = GameManager.EnemyCounter;
+            Counter = RunState.EnemyCounter;
             Kills = Platform.Persistence.PlayerPrefs.GetInt("TotalKills");
-            Completor = GameManager.CheckCompletor;
+            Completor = RunState.CheckCompletor;
             GunStillHeld = Drop!.HideGun.ActiveSelf;
             SoldierStillFighting = Soldier!.State != AiState.Dead;
         }
@@ -30,7 +31,7 @@ public class EnemyDeathTests
     public void A_death_counts_before_the_follow_up_shows_and_drops_the_gun_and_asks_for_a_replacement_after_it()
     {
         var bed = new MissionBed();
-        GameManager.EnemyCounter = 1;
+        RunState.EnemyCounter = 1;
         bed.H.Prefs.SetInt("TotalKills", 7);
         var soldier = bed.Spawn(bed.EnemySpawn(0));
         var followUp = new GameObject("FollowUp");
@@ -66,7 +67,7 @@ public class EnemyDeathTests
     public void An_enemy_whose_main_ai_is_switched_off_dies_without_counting_dropping_or_being_replaced()
     {
         var bed = new MissionBed();
-        GameManager.EnemyCounter = 3;
+        RunState.EnemyCounter = 3;
         var soldier = bed.Spawn(bed.EnemySpawn(0));
         var drop = soldier.GetComponent<CallGunInstantiate>()!;
         var health = soldier.GetComponent<AiHealth>()!;
@@ -78,9 +79,9 @@ public class EnemyDeathTests
         MissionBed.Kill(soldier);
         bed.H.Seconds(0.5f);
 
-        Assert.Equal(3, GameManager.EnemyCounter);
+        Assert.Equal(3, RunState.EnemyCounter);
         Assert.Equal(0, bed.H.Prefs.GetInt("TotalKills"));
-        Assert.Equal(0, GameManager.CheckCompletor);
+        Assert.Equal(0, RunState.CheckCompletor);
         Assert.True(drop.HideGun.ActiveSelf);
         Assert.DoesNotContain(drop.Death_Gun, g => g.ActiveSelf);
         Assert.True(soldier != null, "the package ended an enemy the game ignored");
@@ -88,7 +89,7 @@ public class EnemyDeathTests
         Assert.True(shown.ActiveSelf);
         Assert.False(health.Enabled);
         MissionBed.Kill(soldier);
-        Assert.Equal(3, GameManager.EnemyCounter);
+        Assert.Equal(3, RunState.EnemyCounter);
     }
 
     [Fact]
@@ -98,13 +99,13 @@ public class EnemyDeathTests
         // Held off the map's spawns, so the first wave's own arrivals are told apart by count.
         var a = bed.Spawn(bed.EnemySpawn(0));
         var b = bed.Spawn(bed.EnemySpawn(1));
-        int counter = GameManager.EnemyCounter;
+        int counter = RunState.EnemyCounter;
         bed.H.Seconds(3f); // the first wave of three is in
         int afterWave = bed.Soldiers;
 
         MissionBed.Kill(a);
         MissionBed.Kill(b);
-        Assert.Equal(counter - 2, GameManager.EnemyCounter);
+        Assert.Equal(counter - 2, RunState.EnemyCounter);
         bed.H.Frames(1);
         Assert.Equal(afterWave - 2, bed.Soldiers);
 
@@ -119,10 +120,10 @@ public class EnemyDeathTests
     {
         var bed = new MissionBed();
         var soldiers = Enumerable.Range(0, 4).Select(i => bed.Spawn(bed.EnemySpawn(i))).ToArray();
-        GameManager.EnemyCounter = 3;
+        RunState.EnemyCounter = 3;
 
         // The player falls first: the mission fails.
-        GameManager.CheckCompletor = 2;
+        RunState.CheckCompletor = 2;
         bed.H.Frames(2);
         Assert.True(bed.Gm.FailPanel.ActiveSelf);
 
@@ -130,7 +131,7 @@ public class EnemyDeathTests
         bed.H.Seconds(8f);
 
         Assert.Equal(4, bed.H.Prefs.GetInt("TotalKills"));
-        Assert.Equal(-1, GameManager.EnemyCounter);
+        Assert.Equal(-1, RunState.EnemyCounter);
         // The count reaching 0 after the failure asks for completion, but a mission ends once.
         Assert.False(bed.Gm.FinishPanel.ActiveSelf);
         Assert.Equal(0, bed.H.Prefs.GetInt("Coins"));
@@ -141,14 +142,14 @@ public class EnemyDeathTests
     {
         var bed = new MissionBed();
         var soldiers = Enumerable.Range(0, 3).Select(i => bed.Spawn(bed.EnemySpawn(i))).ToArray();
-        GameManager.EnemyCounter = 1;
+        RunState.EnemyCounter = 1;
 
         MissionBed.Kill(soldiers[0]);
-        Assert.Equal(1, GameManager.CheckCompletor);
+        Assert.Equal(1, RunState.CheckCompletor);
         bed.H.Frames(1);
         MissionBed.Kill(soldiers[1]);
         MissionBed.Kill(soldiers[2]);
-        Assert.Equal(-2, GameManager.EnemyCounter);
+        Assert.Equal(-2, RunState.EnemyCounter);
         Assert.Equal(3, bed.H.Prefs.GetInt("TotalKills"));
 
         bed.H.Seconds(9f);

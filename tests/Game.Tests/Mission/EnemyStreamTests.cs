@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.State;
 using Fireline.Testing;
@@ -15,7 +14,7 @@ public class EnemyStreamTests
     public void The_stage_sets_the_count_and_the_stream_brings_exactly_that_many(int stage, int count)
     {
         var run = new MissionRun(stage: stage);
-        Assert.Equal(count, GameManager.EnemyCounter);
+        Assert.Equal(count, RunState.EnemyCounter);
         Assert.Equal(DecimalText.Of(count), run.Gm.kill.Text);
 
         // One death every 4.1 s: each replacement arrives before the next death, so three stay in the map.
@@ -38,7 +37,7 @@ public class EnemyStreamTests
     public void The_random_chapter_mode_streams_up_to_100_but_completes_on_the_stage_count()
     {
         var run = new MissionRun(stage: 0, multiplayer: true);
-        Assert.Equal(5, GameManager.EnemyCounter);
+        Assert.Equal(5, RunState.EnemyCounter);
         for (int wave = 0; wave < 40; wave++)
         {
             // Three deaths in one frame: each starts its own replacement, all counted at once.
@@ -101,7 +100,7 @@ public class EnemyStreamTests
         var h = GameHarness.Boot(SceneIndex.Mission(0));
         h.Frames(1);
         Assert.Equal("1 - 2", h.Find<GameManager>()!.StageNo.Text);
-        Assert.Equal(5, GameManager.EnemyCounter);
+        Assert.Equal(5, RunState.EnemyCounter);
     }
 
     [Theory]
@@ -113,6 +112,6 @@ public class EnemyStreamTests
         run.H.Seconds(4);
         Assert.Empty(run.H.Log);
         Assert.Equal(3, run.Alive.Length);
-        Assert.Equal(MenuManager.CheckStage, stage);
+        Assert.Equal(RunState.CheckStage, stage);
     }
 }

@@ -21,8 +21,8 @@ public sealed class MissionBed
     {
         H = GameHarness.Boot(SceneIndex.Mission(0), () =>
         {
-            Game.Frontend.MenuManager.CheckStage = stage;
-            Game.Frontend.MenuManager.isCameFromMenu = false;
+            Fireline.Game.State.RunState.CheckStage = stage;
+            Fireline.Game.State.RunState.isCameFromMenu = false;
         }, seed);
         H.Frames(1);
         Gm = H.Find<GameManager>()!;

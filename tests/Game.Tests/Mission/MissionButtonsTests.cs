@@ -62,7 +62,7 @@ public class MissionButtonsTests
     public void Without_a_ready_video_the_double_reward_offer_does_nothing()
     {
         var run = new MissionRun();
-        GameManager.CheckCompletor = 1;
+        RunState.CheckCompletor = 1;
         run.H.Until(() => run.Gm.FinishPanel.ActiveSelf, 10);
         run.H.Click("DoubleRewardButton");
         run.H.Seconds(5);
@@ -142,8 +142,8 @@ public class MissionButtonsTests
         if (fill) h.Ads.FillEverything(); else h.Ads.FillNothing();
         h.Until(() => h.Scene.BuildIndex == SceneIndex.Menu, 6);
         Assert.NotNull(AdsManager.instance);
-        MenuManager.CheckStage = 0;
-        MenuManager.isCameFromMenu = false;
+        RunState.CheckStage = 0;
+        RunState.isCameFromMenu = false;
         h.World.Scenes.LoadNow(SceneIndex.Mission(0));
         h.Frames(1);
         return h;
@@ -153,7 +153,7 @@ public class MissionButtonsTests
     {
         var h = WithAds(fill);
         var gm = h.Find<GameManager>()!;
-        GameManager.CheckCompletor = 1;
+        RunState.CheckCompletor = 1;
         h.Until(() => gm.FinishPanel.ActiveSelf, 10);
         Assert.Equal(785, h.Prefs.GetInt(ProfileKeys.Coins));
         return (h, gm);

@@ -13,7 +13,7 @@ public class MissionFlowTests
     {
         var run = new MissionRun(fromMenu: true);
         var gm = run.Gm;
-        Assert.False(MenuManager.isCameFromMenu);
+        Assert.False(RunState.isCameFromMenu);
         Assert.True(gm.FirstCutObj.ActiveSelf);
         Assert.False(gm.mainPlayer.ActiveSelf);
         Assert.False(gm.GamePanel.ActiveSelf);
@@ -92,7 +92,7 @@ public class MissionFlowTests
         Assert.Equal(3, run.Alive.Length);
 
         // The completion sequence, before the celebration.
-        GameManager.CheckCompletor = 1;
+        RunState.CheckCompletor = 1;
         h.Seconds(1);
         gm.PauseGame();
         h.Seconds(30);
@@ -115,13 +115,13 @@ public class MissionFlowTests
         var run = new MissionRun(chapter, stage, prefs: prefs);
         var gm = run.Gm;
         var h = run.H;
-        int killReward = GameManager.EnemyCounter * 157;
-        GameManager.HeadShotCounter = headShots;
+        int killReward = RunState.EnemyCounter * 157;
+        RunState.HeadShotCounter = headShots;
         string stageKey = ProfileKeys.Stage(chapter, stage);
 
-        GameManager.CheckCompletor = 1;
+        RunState.CheckCompletor = 1;
         h.Frames(1);
-        Assert.Equal(0, GameManager.CheckCompletor);
+        Assert.Equal(0, RunState.CheckCompletor);
         Assert.False(gm.GamePanel.ActiveSelf);
         Assert.True(gm.Player.ActiveSelf);
         Assert.Same(gm.counterTerroristWin, gm.FinishSound.Clip);
@@ -162,8 +162,8 @@ public class MissionFlowTests
         run.H.Until(() => run.Gm.FinishPanel.ActiveSelf, 10);
         run.H.Click("NextButton");
         Assert.Equal(SceneIndex.Menu, run.H.Scene.BuildIndex);
-        Assert.Equal(5, MenuManager.CheckStage);
-        Assert.True(MenuManager.CheckNext);
+        Assert.Equal(5, RunState.CheckStage);
+        Assert.True(RunState.CheckNext);
         Assert.Equal(1f, Time.TimeScale);
         run.H.Frames(1);
         Assert.True(run.H.Find<MenuManager>()!.StagesPanel.ActiveSelf);
@@ -175,8 +175,8 @@ public class MissionFlowTests
     {
         var run = new MissionRun();
         var gm = run.Gm;
-        GameManager.HeadShotCounter = 3;
-        GameManager.CheckCompletor = 2;
+        RunState.HeadShotCounter = 3;
+        RunState.CheckCompletor = 2;
         run.H.Frames(1);
         Assert.Same(gm.TerroristWin, gm.FinishSound.Clip);
         Assert.True(gm.FinishSound.IsPlaying);
@@ -194,22 +194,22 @@ public class MissionFlowTests
     public void A_mission_ends_once_whatever_is_requested_after()
     {
         var won = new MissionRun();
-        GameManager.CheckCompletor = 1;
+        RunState.CheckCompletor = 1;
         won.H.Seconds(3);
-        GameManager.CheckCompletor = 2;
+        RunState.CheckCompletor = 2;
         won.H.Frames(1);
-        Assert.Equal(0, GameManager.CheckCompletor);
-        GameManager.CheckCompletor = 1;
+        Assert.Equal(0, RunState.CheckCompletor);
+        RunState.CheckCompletor = 1;
         won.H.Seconds(12);
-        Assert.Equal(0, GameManager.CheckCompletor);
+        Assert.Equal(0, RunState.CheckCompletor);
         Assert.Equal(785, won.H.Prefs.GetInt(ProfileKeys.Coins));
         Assert.False(won.Gm.FailPanel.ActiveSelf);
         Assert.True(won.Gm.FinishPanel.ActiveSelf);
 
         var lost = new MissionRun();
-        GameManager.CheckCompletor = 2;
+        RunState.CheckCompletor = 2;
         lost.H.Frames(2);
-        GameManager.CheckCompletor = 1;
+        RunState.CheckCompletor = 1;
         lost.H.Seconds(12);
         Assert.Equal(0, lost.H.Prefs.GetInt(ProfileKeys.Coins));
         Assert.False(lost.Gm.FinishPanel.ActiveSelf);
@@ -227,7 +227,7 @@ public class MissionFlowTests
     {
         var run = new MissionRun(chapter: 1);
         if (opener != null) run.H.Click(opener);
-        GameManager.CheckCompletor = ending;
+        RunState.CheckCompletor = ending;
         run.H.Seconds(9);
         run.H.Click(button);
         Assert.Equal(scene, run.H.Scene.BuildIndex);

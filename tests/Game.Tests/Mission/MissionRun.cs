@@ -18,10 +18,10 @@ internal sealed class MissionRun
     {
         H = GameHarness.Boot(SceneIndex.Mission(chapter), () =>
         {
-            MenuManager.CheckChapter = chapter;
-            MenuManager.CheckStage = stage;
-            MenuManager.isCameFromMenu = fromMenu;
-            MenuManager.isMultiplayer = multiplayer;
+            RunState.CheckChapter = chapter;
+            RunState.CheckStage = stage;
+            RunState.isCameFromMenu = fromMenu;
+            RunState.isMultiplayer = multiplayer;
         }, prefs: prefs);
         Gm = H.Find<GameManager>()!;
         // The controller starts in the first frame; the player's look takes the mouse in the second.
@@ -56,15 +56,15 @@ internal sealed class MissionRun
             EngineObject.Destroy(enemy);
             dead.Add(enemy);
         }
-        GameManager.EnemyCounter--;
+        RunState.EnemyCounter--;
         GameManager.instence!.InstantiateEnemy();
-        if (GameManager.EnemyCounter <= 0) GameManager.CheckCompletor = 1;
+        if (RunState.EnemyCounter <= 0) RunState.CheckCompletor = 1;
     }
 
     /// <summary>Kills every enemy of the stage as soon as it is there, until the completion request is made.</summary>
     public void WinByKilling()
     {
-        while (GameManager.EnemyCounter > 0)
+        while (RunState.EnemyCounter > 0)
         {
             H.Until(() => Alive.Length > 0, 10);
             KillOne();

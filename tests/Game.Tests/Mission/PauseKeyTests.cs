@@ -1,3 +1,4 @@
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 
@@ -49,7 +50,7 @@ public class PauseKeyTests
     public void Escape_does_nothing_once_the_mission_has_ended()
     {
         var run = new MissionRun();
-        Fireline.Game.Mission.GameManager.CheckCompletor = 2;
+        Fireline.Game.State.RunState.CheckCompletor = 2;
         run.H.Seconds(0.5f);
         run.H.Input.TapKey(KeyCode.Escape);
         run.H.Frames(2);

@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.State;
 using Fireline.Platform.Engine;
@@ -42,7 +41,7 @@ public class SceneHelperTests
     [Fact]
     public void The_head_shot_badge_of_the_mission_hides_itself_again()
     {
-        var h = GameHarness.Boot(SceneIndex.Mission(0), () => MenuManager.isCameFromMenu = false);
+        var h = GameHarness.Boot(SceneIndex.Mission(0), () => RunState.isCameFromMenu = false);
         var badge = h.Find("HeadShotImg")!;
         h.Frames(1);
         Assert.False(badge.ActiveSelf);
@@ -56,7 +55,7 @@ public class SceneHelperTests
     [Fact]
     public void The_loader_waits_one_second_of_game_time_then_opens_the_chosen_chapter_with_its_name_and_a_filling_bar()
     {
-        var h = GameHarness.Boot(SceneIndex.Loading, () => MenuManager.CheckChapter = 2);
+        var h = GameHarness.Boot(SceneIndex.Loading, () => RunState.CheckChapter = 2);
         var name = h.Find("ChapterName")!.GetComponent<Label>()!;
         Assert.Equal(Game.Scenes.Maps.MapCatalogue.ForChapter(2).Name.ToUpperInvariant(), name.Text);
         var bar = h.Find("LoadingBar")!.GetComponent<Image>()!;
@@ -89,7 +88,7 @@ public class SceneHelperTests
     [InlineData(144)]
     public void The_loading_bar_is_seen_filling_and_full_before_the_mission_opens(int fps)
     {
-        var h = GameHarness.Boot(SceneIndex.Loading, () => MenuManager.CheckChapter = 1);
+        var h = GameHarness.Boot(SceneIndex.Loading, () => RunState.CheckChapter = 1);
         var bar = h.Find("LoadingBar")!.GetComponent<Image>()!;
         var fills = new List<float>();
         h.Until(() =>

@@ -1,6 +1,5 @@
-using Fireline.Game.Frontend;
-using Fireline.Game.Mission;
 using Fireline.Game.Player;
+using Fireline.Game.State;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
 using Fireline.Testing;
@@ -77,25 +76,25 @@ public class BodyHealthTests
         bed.Body.Damage(100f);
         bed.H.Frames(1);
 
-        Assert.Equal(2, GameManager.CheckCompletor);
+        Assert.Equal(2, RunState.CheckCompletor);
         Assert.True(bed.Rig == null, "the body is still in the scene");
         var dead = bed.H.Find("Deadplayer(Clone)");
         Assert.NotNull(dead);
         Assert.Same(dead.GetComponentInChildren<Camera>(), Camera.Main);
 
-        GameManager.CheckCompletor = 0;
+        RunState.CheckCompletor = 0;
         bed.H.Seconds(1f);
-        Assert.Equal(0, GameManager.CheckCompletor);
+        Assert.Equal(0, RunState.CheckCompletor);
         Assert.Single(bed.H.Scene.AllObjects(), o => o.Name == "Deadplayer(Clone)");
     }
 
     [Fact]
     public void Dying_in_a_mission_brings_up_the_failure_panel()
     {
-        var h = GameHarness.Boot(3, () => MenuManager.isCameFromMenu = false);
+        var h = GameHarness.Boot(3, () => RunState.isCameFromMenu = false);
         h.Frames(2);
         h.Find("playerController")!.GetComponent<playercontroller>()!.Damage(150f);
         h.Until(() => h.Find("FailPanel")!.ActiveSelf, 2f);
-        Assert.Equal(0, GameManager.CheckCompletor);
+        Assert.Equal(0, RunState.CheckCompletor);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fireline.Game.Frontend;
 using Fireline.Game.Player;
 using Fireline.Game.Scenes.Maps;
 using Fireline.Game.State;
@@ -122,7 +121,7 @@ public class LadderTests
         Assert.NotEmpty(map.Ladders);
         foreach (var spot in map.Ladders)
         {
-            var h = GameHarness.Boot(scene, () => MenuManager.isCameFromMenu = false);
+            var h = GameHarness.Boot(scene, () => RunState.isCameFromMenu = false);
             // Past the opening weapon draw, so the weapon's own sequence is done.
             h.Seconds(1f);
             var rig = h.Find("playerController")!;

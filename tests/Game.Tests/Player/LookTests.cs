@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Player;
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 
@@ -105,7 +106,7 @@ public class PointerTests
     [Fact]
     public void In_a_mission_the_mouse_drags_the_look_pad_while_the_controls_show_and_is_locked_once_they_hide()
     {
-        var h = Fireline.Testing.GameHarness.Boot(3, () => Fireline.Game.Frontend.MenuManager.isCameFromMenu = false);
+        var h = Fireline.Testing.GameHarness.Boot(3, () => Fireline.Game.State.RunState.isCameFromMenu = false);
         var rig = h.Find("playerController")!;
         h.Seconds(0.5f);
         Assert.Equal(PointerMode.Free, Input.PointerMode);

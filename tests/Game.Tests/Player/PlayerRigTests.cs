@@ -1,5 +1,5 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Player;
+using Fireline.Game.State;
 using Fireline.Platform.Animation;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
@@ -17,7 +17,7 @@ public class PlayerRigTests
     [MemberData(nameof(Missions))]
     public void The_rig_is_wired_for_the_body_the_look_and_the_weapons(int scene)
     {
-        var h = GameHarness.Boot(scene, () => MenuManager.isCameFromMenu = false);
+        var h = GameHarness.Boot(scene, () => RunState.isCameFromMenu = false);
         h.Frames(2);
         var rig = h.Find("playerController")!;
         Assert.Equal("Player", rig.Tag);

@@ -24,7 +24,7 @@ public class MissionReplayButtonTests
         var bot = new TestBot(h);
         h.Until(() =>
         {
-            if (h.Recorder!.Recording) states.Add((body == null ? 0 : body.hitpoints, GameManager.EnemyCounter));
+            if (h.Recorder!.Recording) states.Add((body == null ? 0 : body.hitpoints, RunState.EnemyCounter));
             if (h.World.Clock.GameTimeExact < 10) bot.PlayUntil(() => true, 1, Frame);
             return gm.FailPanel.ActiveSelf;
         }, 400, Frame);
@@ -41,7 +41,7 @@ public class MissionReplayButtonTests
         var (health, enemies) = states[request.TakeOverFrame - 1];
         Assert.Equal(health, again.Find<playercontroller>()!.hitpoints);
         Assert.True(health > 0);
-        Assert.Equal(enemies, GameManager.EnemyCounter);
+        Assert.Equal(enemies, RunState.EnemyCounter);
         Assert.Equal(0, again.Find<GameManager>()!.Outcome);
         // The player has it now: the devices move the view, and the mission is recorded on.
         again.Input.Axis(InputNames.MouseX, 1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fireline.Game.Mission;
 using Fireline.Game.Player;
+using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.AI;
 using Fireline.Testing;
@@ -19,9 +20,9 @@ internal sealed record MissionState(int Kills, int HeadShots, int Coins, int Ene
         var soldiers = h.FindAll<AiSoldier>().Where(s => s != null && s.GameObject.ActiveInHierarchy).ToArray();
         return new MissionState(
             h.Prefs.GetInt("TotalKills") - killsBefore,
-            GameManager.HeadShotCounter,
+            RunState.HeadShotCounter,
             h.Prefs.GetInt("Coins") - coinsBefore,
-            GameManager.EnemyCounter,
+            RunState.EnemyCounter,
             h.Find<GameManager>()!.Outcome,
             body?.hitpoints ?? 0f,
             body?.Transform.Position ?? Vector3.Zero,

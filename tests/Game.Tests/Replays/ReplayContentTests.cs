@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.Text;
-using Fireline.Game.Frontend;
 using Fireline.Game.Replays;
 using Fireline.Game.State;
 using Fireline.Platform.Persistence;
@@ -16,9 +15,9 @@ public class ReplayContentTests
     {
         var h = GameHarness.BootRecorded(SceneIndex.Mission(1), () =>
         {
-            MenuManager.CheckChapter = 1;
-            MenuManager.CheckStage = 3;
-            MenuManager.CheckGun = 2;
+            RunState.CheckChapter = 1;
+            RunState.CheckStage = 3;
+            RunState.CheckGun = 2;
         }, prefs: prefs);
         h.Frames(30);
         return h.Recorder!.Snapshot()!;

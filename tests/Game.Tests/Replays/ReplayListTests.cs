@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Replays;
 using Fireline.Game.State;
 using Fireline.Platform.Replay;
@@ -19,7 +18,7 @@ public sealed class ReplayListTests : IDisposable
     {
         var folder = new ReplayFolder(dir.FullName, _ => { });
         // A mission recorded and left for the menu: the recording is saved as it ends.
-        var h = GameHarness.BootRecorded(SceneIndex.Mission(2), () => { MenuManager.CheckChapter = 2; MenuManager.CheckStage = 4; }, folder: folder);
+        var h = GameHarness.BootRecorded(SceneIndex.Mission(2), () => { RunState.CheckChapter = 2; RunState.CheckStage = 4; }, folder: folder);
         h.Frames(20);
         Fireline.Game.Mission.GameManager.instence!.GotoHome();
         h.Frames(2);

@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.State;
 using Fireline.Platform.Persistence;
 using Fireline.Testing;
@@ -12,10 +11,10 @@ internal static class StageOne
 
     public static readonly Action RunState = () =>
     {
-        MenuManager.CheckChapter = 0;
-        MenuManager.CheckStage = 0;
-        MenuManager.isCameFromMenu = false;
-        MenuManager.CheckGun = 13;
+        Game.State.RunState.CheckChapter = 0;
+        Game.State.RunState.CheckStage = 0;
+        Game.State.RunState.isCameFromMenu = false;
+        Game.State.RunState.CheckGun = 13;
     };
 
     public static GameHarness BootRecorded(MemoryPreferenceStore? prefs = null) =>

@@ -1,5 +1,4 @@
 using Fireline.Game.Frontend;
-using Fireline.Game.Mission;
 using Fireline.Game.State;
 using Fireline.Platform.Persistence;
 using Fireline.Testing;
@@ -29,8 +28,8 @@ public class ProfileTotalsTests
             case Payment.MissionCompleted:
             case Payment.DoubleReward:
                 var run = new MissionRun(0, 0, prefs: prefs);
-                GameManager.HeadShotCounter = 3;
-                GameManager.CheckCompletor = 1;
+                RunState.HeadShotCounter = 3;
+                RunState.CheckCompletor = 1;
                 run.H.Seconds(8.5f);
                 Assert.True(run.Gm.FinishPanel.ActiveSelf);
                 if (payment == Payment.DoubleReward)

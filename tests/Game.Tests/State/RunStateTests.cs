@@ -1,6 +1,8 @@
-using Fireline.Game.Frontend;
+using System.Reflection;
 using Fireline.Game.Mission;
 using Fireline.Game.State;
+using Fireline.Platform.Engine;
+using Fireline.Testing;
 
 namespace Fireline.Tests.State;
 
@@ -25,22 +27,62 @@ public class RunStateTests
     [Fact]
     public void A_launch_restores_every_initial_value()
     {
-        MenuManager.CheckChapter = 3;
-        MenuManager.CheckStage = 9;
-        MenuManager.CheckGun = 5;
-        MenuManager.CheckNext = true;
-        MenuManager.isMultiplayer = true;
-        MenuManager.isCameFromMenu = false;
-        GameManager.CheckCompletor = 2;
-        GameManager.EnemyCounter = -4;
-        GameManager.HeadShotCounter = 7;
+        RunState.CheckChapter = 3;
+        RunState.CheckStage = 9;
+        RunState.CheckGun = 5;
+        RunState.CheckNext = true;
+        RunState.isMultiplayer = true;
+        RunState.isCameFromMenu = false;
+        RunState.CheckCompletor = 2;
+        RunState.EnemyCounter = -4;
+        RunState.HeadShotCounter = 7;
 
-        Launch.ResetRunState();
+        RunState.Reset();
 
         Assert.Equal((0, 1, 0, false, false, true),
-            (MenuManager.CheckChapter, MenuManager.CheckStage, MenuManager.CheckGun, MenuManager.CheckNext,
-             MenuManager.isMultiplayer, MenuManager.isCameFromMenu));
-        Assert.Equal((0, 0, 0), (GameManager.CheckCompletor, GameManager.EnemyCounter, GameManager.HeadShotCounter));
+            (RunState.CheckChapter, RunState.CheckStage, RunState.CheckGun, RunState.CheckNext,
+             RunState.isMultiplayer, RunState.isCameFromMenu));
+        Assert.Equal((0, 0, 0), (RunState.CheckCompletor, RunState.EnemyCounter, RunState.HeadShotCounter));
         Assert.True(GameManager.instence == null);
+    }
+
+    [Theory]
+    [InlineData(SceneIndex.Menu, null, null, null, 0, 1, 0, true)]
+    [InlineData(SceneIndex.FirstMission, null, null, null, 0, 1, 0, true)]
+    [InlineData(SceneIndex.LastMission, 4, 12, false, 3, 4, 12, false)]
+    [InlineData(SceneIndex.FirstMission + 1, 0, null, null, 1, 0, 0, true)]
+    public void A_start_request_sets_what_it_names_over_the_launch_values(
+        int scene, int? stage, int? gun, bool? intro, int chapter, int wantStage, int wantGun, bool wantIntro)
+    {
+        RunState.CheckChapter = 2;
+        RunState.CheckGun = 7;
+        RunState.EnemyCounter = 5;
+
+        RunState.Start(new StartRequest(scene) { Stage = stage, Gun = gun, Intro = intro });
+
+        Assert.Equal((chapter, wantStage, wantGun, wantIntro, 0), (RunState.CheckChapter, RunState.CheckStage, RunState.CheckGun, RunState.isCameFromMenu, RunState.EnemyCounter));
+    }
+
+    [Fact]
+    public void An_image_puts_back_every_run_state_field()
+    {
+        GameHarness.BootEmpty();
+        var fields = typeof(RunState).GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+        var holder = new GameObject("holder").AddComponent<Test>();
+        object Changed(FieldInfo f) => f.GetValue(null) switch
+        {
+            int => 41,
+            bool b => !b,
+            _ => holder,
+        };
+        foreach (var f in fields) f.SetValue(null, Changed(f));
+        var played = fields.Select(f => f.GetValue(null)).ToArray();
+        var image = new RunStateImage();
+
+        RunState.Start(new StartRequest(SceneIndex.Mission(2)) { Stage = 3, Gun = 4 });
+        image.Restore();
+
+        Assert.Equal(played, fields.Select(f => f.GetValue(null)));
+        RunState.Reset();
     }
 }

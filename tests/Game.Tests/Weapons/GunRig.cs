@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fireline.Game.Frontend;
 using Fireline.Game.Player;
 using Fireline.Game.Scenes.Weapons;
+using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Animation;
 using Fireline.Platform.Effects;
@@ -55,7 +55,7 @@ public class FirearmRig<T> where T : Behaviour
     public FirearmRig(int slot, Action<T>? setUp = null, float targetDistance = 10f, string targetTag = "Untagged")
     {
         F = new WeaponFixture();
-        MenuManager.CheckGun = slot;
+        RunState.CheckGun = slot;
         var player = new GameObject("playerController") { Tag = "Player" };
         player.SetActive(false);
         Body = player.AddComponent<playercontroller>();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fireline.Game.Mission;
+using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Effects;
 using Fireline.Platform.Engine;
@@ -131,7 +131,7 @@ public class HitscanTests
 
         firer.fire();
 
-        Assert.Equal(3, GameManager.HeadShotCounter);
+        Assert.Equal(3, RunState.HeadShotCounter);
         Assert.True(firer.headShotImg.ActiveSelf);
         Assert.Equal(3, f.World.Log.Count("Head Main Goli Mar di bhai . . . . "));
     }

@@ -1,4 +1,5 @@
 using Fireline.Game.Frontend;
+using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Engine;
 
@@ -10,7 +11,7 @@ public class InventoryTests
     public void The_menu_gun_comes_into_hand_half_a_second_after_the_start_and_is_readied()
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = 5;
+        RunState.CheckGun = 5;
         var (_, weapons, _) = WeaponFixture.Player();
 
         f.Seconds(0.45f);
@@ -27,7 +28,7 @@ public class InventoryTests
     public void The_gun_toggle_alternates_between_slot_one_and_the_menu_gun(int menuGun, int[] expected)
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = menuGun;
+        RunState.CheckGun = menuGun;
         var (_, weapons, _) = WeaponFixture.Player();
         var switcher = new GameObject("selectedguns").AddComponent<selectedguns>();
         f.Seconds(0.6f);
@@ -43,7 +44,7 @@ public class InventoryTests
     public void Picked_up_rounds_reach_the_weapon_only_when_it_is_in_hand()
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = 2;
+        RunState.CheckGun = 2;
         var (inventory, weapons, _) = WeaponFixture.Player();
         f.Seconds(0.6f);
         inventory.InitCurrentWeaponAmmo(40);
@@ -88,7 +89,7 @@ public class InventoryTests
     public void The_ladder_puts_the_weapon_away_and_gives_it_back_after_a_short_delay()
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = 0;
+        RunState.CheckGun = 0;
         var (inventory, weapons, _) = WeaponFixture.Player();
         f.Seconds(0.6f);
         weapons[0].Messages.Clear();
@@ -117,7 +118,7 @@ public class LadderHideTests
     public void The_gun_follows_the_last_state_asked_for(int framesHidden, bool climbOver)
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = 0;
+        RunState.CheckGun = 0;
         var (inventory, weapons, _) = WeaponFixture.Player();
         f.Seconds(0.6f);
 
@@ -146,7 +147,7 @@ public class OverlappingSwitchTests
     public void One_gun_at_most_is_out_and_it_is_the_last_asked_for(string switches, int last)
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = 5;
+        RunState.CheckGun = 5;
         var (inventory, weapons, _) = WeaponFixture.Player();
         f.Frames();
         int mostOut = 0;
@@ -177,7 +178,7 @@ public class OverlappingSwitchTests
     public void Opening_and_shutting_the_wheel_at_the_start_keeps_the_menu_gun()
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = 5;
+        RunState.CheckGun = 5;
         var (inventory, weapons, _) = WeaponFixture.Player();
         f.Frames();
         f.Tap("Inventory");
@@ -192,7 +193,7 @@ public class OverlappingSwitchTests
     public void Reopening_the_wheel_just_after_a_choice_keeps_that_choice()
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = 0;
+        RunState.CheckGun = 0;
         var (inventory, weapons, _) = WeaponFixture.Player();
         f.Seconds(2.1f); // past the first navigation pause
         f.Tap("Inventory");

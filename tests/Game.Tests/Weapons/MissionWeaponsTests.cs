@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fireline.Game.Frontend;
 using Fireline.Game.Scenes.Weapons;
+using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Engine;
 using Fireline.Testing;
@@ -13,7 +13,7 @@ public class MissionWeaponsTests
     static (GameHarness h, weaponselector inventory) Mission(int gun)
     {
         var h = GameHarness.Boot(3);
-        MenuManager.CheckGun = gun;
+        RunState.CheckGun = gun;
         var inventory = h.Find<weaponselector>()!;
         // The intro hides the player first; the gun comes into hand once it is shown again.
         h.Until(() => inventory.Weapons[gun].ActiveInHierarchy, 15f);

@@ -1,5 +1,6 @@
 using Fireline.Game.Player;
 using Fireline.Game.Scenes.Weapons;
+using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
@@ -117,7 +118,7 @@ public class PistolTests
         r.HoldFire(true);
         r.F.Frames();
         var tracer = SceneManager.GetActiveScene().AllObjects().First(o => o.Name == "Tracer(Clone)").GetComponent<BulletScript>()!;
-        Assert.Equal(tracer.bulletColor[BulletScript.colorIndex], r.Pistol.MuzzleFlash.StartColor);
+        Assert.Equal(tracer.bulletColor[RunState.colorIndex], r.Pistol.MuzzleFlash.StartColor);
         Assert.Equal(r.Pistol.MuzzleFlash.StartColor, r.Pistol.MuzzleFlash2.StartColor);
         Assert.True(r.Pistol.MuzzleFlash.IsPlaying);
     }

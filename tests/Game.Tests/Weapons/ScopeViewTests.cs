@@ -1,4 +1,3 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.State;
 using Fireline.Game.Weapons;
@@ -17,9 +16,9 @@ public class ScopeViewTests
     {
         var h = GameHarness.Boot(SceneIndex.Mission(0), () =>
         {
-            MenuManager.CheckChapter = 0;
-            MenuManager.CheckStage = 0;
-            MenuManager.CheckGun = BoltRifle;
+            RunState.CheckChapter = 0;
+            RunState.CheckStage = 0;
+            RunState.CheckGun = BoltRifle;
         });
         var lens = h.Find("ScopeLens")!;
         var weaponCamera = h.Find("WeaponCamera")!.GetComponent<Camera>()!;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fireline.Game.Frontend;
 using Fireline.Game.Player;
+using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Effects;
@@ -87,7 +87,7 @@ public class VolumeAndPickupTests
     public void Pickups_fill_the_inventory_of_the_player_named_in_the_scene_and_vanish()
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = 0;
+        RunState.CheckGun = 0;
         var (inventory, _, _) = WeaponFixture.Player();
         inventory.GameObject.AddComponent<CharacterController>();
         Volume(new Vector3(0f, 0f, 0f)).AddComponent<grenadepickup>();
@@ -110,7 +110,7 @@ public class VolumeAndPickupTests
     public void A_gun_box_offers_its_own_button_and_taking_it_switches_at_once()
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = 0;
+        RunState.CheckGun = 0;
         var (inventory, weapons, _) = WeaponFixture.Player();
         inventory.GameObject.AddComponent<CharacterController>();
         var pickup = inventory.GameObject.AddComponent<PickupGun>();

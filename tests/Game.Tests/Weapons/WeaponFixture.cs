@@ -35,7 +35,7 @@ public sealed class WeaponFixture
 
     public WeaponFixture(int seed = 1)
     {
-        Launch.ResetRunState();
+        RunState.Reset();
         World = new World(new WorldOptions { Seed = seed }).MakeCurrent();
         // An empty scene, loaded as a real one is, for the test to fill.
         World.Scenes.Register(TestScene, "WeaponsTest", _ => { });

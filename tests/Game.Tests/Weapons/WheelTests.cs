@@ -1,4 +1,4 @@
-using Fireline.Game.Frontend;
+using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
@@ -10,7 +10,7 @@ public class WheelTests
     static (WeaponFixture f, weaponselector inventory, Probe[] weapons, Fireline.Game.Player.playercontroller body) Ready(int gun = 0)
     {
         var f = new WeaponFixture();
-        MenuManager.CheckGun = gun;
+        RunState.CheckGun = gun;
         var (inventory, weapons, body) = WeaponFixture.Player();
         f.Seconds(2.1f); // past the first navigation pause
         return (f, inventory, weapons, body);

@@ -1,6 +1,6 @@
-using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.Scenes.Menu;
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
 using static Fireline.Game.Scenes.Menu.MenuWidgets;
@@ -18,7 +18,7 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
-        var chapter = MenuContent.Chapters()[Math.Clamp(MenuManager.CheckChapter, 0, State.SceneIndex.ChapterCount - 1)];
+        var chapter = MenuContent.Chapters()[Math.Clamp(RunState.CheckChapter, 0, State.SceneIndex.ChapterCount - 1)];
         var canvas = Canvas("LoadingCanvas").Transform;
 
         var picture = Group("LoadingPicture", canvas).AddComponent<Image>();

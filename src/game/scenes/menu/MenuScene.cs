@@ -1,5 +1,6 @@
 using Fireline.Game.Frontend;
 using Fireline.Game.Scenes.Audio;
+using Fireline.Game.State;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
@@ -26,7 +27,7 @@ public static class MenuScene
         var header = MenuHeader.Build(canvas);
         var panels = new MenuPanels();
         panels.Main = MainPanelBuilder.Build(canvas, menu, panels);
-        var stages = StagePanelBuilder.Build(canvas, menu, panels, MenuManager.CheckChapter);
+        var stages = StagePanelBuilder.Build(canvas, menu, panels, RunState.CheckChapter);
         (panels.Chapters, var mapLocks) = ChapterPanelBuilder.Build(canvas, menu, panels, stages);
         panels.Guns = ShopPanelBuilder.Build(canvas, menu, panels, backdrop);
         panels.Settings = SettingsPanelBuilder.Build(canvas, panels);

@@ -1,5 +1,6 @@
 using Fireline.Game.Frontend;
 using Fireline.Game.Scenes.Weapons;
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
 using static Fireline.Game.Scenes.Menu.MenuWidgets;
@@ -24,7 +25,7 @@ internal static class ShopPanelBuilder
     {
         from.SetActive(false);
         menu.GoToGunsPanel();
-        menu.SetGun(MenuManager.CheckGun);
+        menu.SetGun(RunState.CheckGun);
     }
 
     public static GameObject Build(Transform canvas, MenuManager menu, MenuPanels panels, GameObject backdrop)

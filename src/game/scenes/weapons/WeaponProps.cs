@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fireline.Game.Frontend;
+using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Physics;
@@ -44,7 +44,7 @@ public static class WeaponProps
             case 0:
             case 2:
                 var clip = EngineObject.Instantiate(t.ClipPickup, spot, rotation).GetComponent<TriggerClip>()!;
-                clip.weaponNumber = index % 4 == 0 ? MenuManager.CheckGun : 1;
+                clip.weaponNumber = index % 4 == 0 ? RunState.CheckGun : 1;
                 clip.ammo = ClipRounds;
                 clip.player = player;
                 break;
@@ -53,7 +53,7 @@ public static class WeaponProps
                 break;
             default:
                 var weapon = EngineObject.Instantiate(t.WeaponPickup, spot, rotation).GetComponent<TriggerWeapon>()!;
-                weapon.weaponNumber = (MenuManager.CheckGun + 1 + index) % GunCatalogue.SlotCount;
+                weapon.weaponNumber = (RunState.CheckGun + 1 + index) % GunCatalogue.SlotCount;
                 weapon.player = player;
                 break;
         }
