@@ -101,6 +101,59 @@ public class ClipPlayerTests
         Assert.Equal(Quaternion.Identity, player.Transform.LocalRotation);
     }
 
+    // A slide that runs back 3 cm and returns within a 0.15 s shot, stepped at 30, 60 and 144 fps:
+    // at the top of its travel mid-clip (within the frame's step), at rest once the clip is done.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_part_moves_from_its_own_rest_pose_and_is_back_at_rest_after_the_clip(int fps)
+    {
+        var shot = new AnimationClip("fire", 0.15f)
+            .AddPartKey("Slide", 0f, Vector3.Zero, Vector3.Zero)
+            .AddPartKey("Slide", 0.05f, new Vector3(0f, 0f, -0.03f), Vector3.Zero)
+            .AddPartKey("Slide", 0.15f, Vector3.Zero, Vector3.Zero);
+        var world = new World().MakeCurrent();
+        var player = new GameObject("gun").AddComponent<ClipPlayer>();
+        var slideRest = new Vector3(0f, 0.02f, 0.06f);
+        var slide = GameObject.Create("Slide", GameObject.Create("Upper", player.Transform).Transform, slideRest);
+        player.AddClip(shot);
+        float frame = 1f / fps;
+        world.Step(frame);
+
+        player.Play("fire");
+        float deepest = 0f;
+        while (player.IsAnyPlaying)
+        {
+            world.Step(frame);
+            deepest = MathF.Min(deepest, slide.Transform.LocalPosition.Z - slideRest.Z);
+        }
+
+        Assert.InRange(deepest, -0.03f, -0.03f * (1f - frame / 0.05f) - 1e-5f);
+        Assert.Equal(slideRest, slide.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, slide.Transform.LocalRotation);
+        Assert.Equal(Vector3.Zero, player.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_clip_that_does_not_move_a_part_puts_it_back_when_it_takes_over()
+    {
+        var bolt = new AnimationClip("fire", 1f).AddPartKey("Bolt", 0f, new Vector3(0f, 0f, -0.05f), new Vector3(0f, 0f, 40f));
+        var lift = new AnimationClip("reload", 1f).AddKey(0f, new Vector3(0f, 0.1f, 0f), Vector3.Zero);
+        var (world, player) = Make(bolt, lift);
+        var part = GameObject.Create("Bolt", player.Transform, new Vector3(0.03f, 0f, 0f));
+
+        player.Play("fire");
+        world.Step(Frame);
+        Assert.NotEqual(new Vector3(0.03f, 0f, 0f), part.Transform.LocalPosition);
+        player.Play("reload");
+        world.Step(Frame);
+
+        Assert.Equal(new Vector3(0.03f, 0f, 0f), part.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, part.Transform.LocalRotation);
+        Assert.Equal(0.1f, player.Transform.LocalPosition.Y, 5);
+    }
+
     [Fact]
     public void A_template_copy_keeps_the_speed_set_on_the_template_but_has_its_own()
     {
