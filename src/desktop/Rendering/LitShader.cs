@@ -73,15 +73,17 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>
     /// Picks the program for these lights (at most <see cref="MaxPointLights"/>) and sets them and the
     /// surface; an <paramref name="instanced"/> one is for <c>DrawMeshInstanced</c>. <paramref name="outlined"/>
-    /// draws get the outline light that picks far enemies out.
+    /// draws get the outline light that picks far enemies out; <paramref name="gloss"/> is the surface's
+    /// shine (0 matte, 1 polished metal).
     /// </summary>
-    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit, bool instanced = false, bool outlined = false)
+    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit, bool instanced = false, bool outlined = false, float gloss = 0f)
     {
         int count = isUnlit ? 0 : Math.Min(lights.Length, MaxPointLights);
         var p = (instanced ? current.Instanced : current.Plain)[count switch { 0 => 0, 1 => 1, 2 => 2, _ => 3 }];
         p.Set(p.PatternTile, tileMetres);
         p.Set(p.Unlit, isUnlit ? 1f : 0f);
         p.Set(p.RimLight, outlined && !isUnlit ? 1f : 0f);
+        p.Set(p.Gloss, gloss);
         if (p.Lights > 0)
         {
             for (int i = 0; i < p.Lights; i++)
@@ -117,7 +119,7 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly Shader Shader;
         public readonly int Lights;
         public readonly int PatternTile, Unlit, DepthSqueeze, ViewPos, SunDirection, SunColor, SkyAmbient, GroundAmbient,
-            PointPositionRange, PointColor, FogColor, FogRange, ShadowMap, LightViewProjection, ShadowTexel, RimLight, RimRange;
+            PointPositionRange, PointColor, FogColor, FogRange, ShadowMap, LightViewProjection, ShadowTexel, RimLight, RimRange, Gloss;
 
         public Program(int lights, bool instanced, int shadowTaps)
         {
@@ -145,6 +147,7 @@ internal sealed unsafe class LitShader : IDisposable
             ShadowTexel = Loc("shadowTexel");
             RimLight = Loc("rimLight");
             RimRange = Loc("rimRange");
+            Gloss = Loc("gloss");
         }
 
         // The defines go in right after the version line.

@@ -248,7 +248,7 @@ internal sealed class WorldRenderer : IDisposable
     void DrawRenderer(MeshRenderer r, Bounds bounds, float distance)
     {
         var m = r.SharedMaterial;
-        var program = shader.Prepare(lighting.Reaching(bounds.Min, bounds.Max), m.PatternScale, m.Unlit, outlined: r.Layer == Fireline.Platform.Engine.Layers.Enemy);
+        var program = shader.Prepare(lighting.Reaching(bounds.Min, bounds.Max), m.PatternScale, m.Unlit, outlined: r.Layer == Fireline.Platform.Engine.Layers.Enemy, gloss: m.Gloss);
         var mesh = primitives.Gpu(r.Mesh, DetailFor(bounds, distance));
         Raylib.DrawMesh(mesh, surfaces.For(m.Pattern, Colors.ToRaylib(Colors.Of(m)), program), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
         DrawCalls++;
@@ -259,7 +259,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         var m = r.SharedMaterial;
         var lights = lighting.Reaching(bounds.Min, bounds.Max, out int lightMask);
-        var key = new InstanceKey(r.Mesh, DetailFor(bounds, distance), m.Pattern, m.PatternScale, Colors.Packed(Colors.Of(m)), m.Unlit, lightMask, r.Layer == Fireline.Platform.Engine.Layers.Enemy);
+        var key = new InstanceKey(r.Mesh, DetailFor(bounds, distance), m.Pattern, m.PatternScale, Colors.Packed(Colors.Of(m)), m.Unlit, lightMask, r.Layer == Fireline.Platform.Engine.Layers.Enemy, m.Gloss);
         instances.Add(key, CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), distance, lights);
     }
 
@@ -268,7 +268,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         var k = group.Key;
         bool many = group.Count > 1;
-        var program = shader.Prepare(group.Lights, k.PatternScale, k.Unlit, instanced: many, outlined: k.Outlined);
+        var program = shader.Prepare(group.Lights, k.PatternScale, k.Unlit, instanced: many, outlined: k.Outlined, gloss: k.Gloss);
         var material = surfaces.For(k.Pattern, Unpacked(k.Color), program);
         var mesh = primitives.Gpu(k.Mesh, k.Detail);
         if (many)

@@ -68,10 +68,16 @@ public abstract partial class Firearm
     /// <summary>No clip plays, the empty-gun rule does not hold reloading back, and no reload is under way.</summary>
     protected bool ReloadFree => !Animating && canreload && !isreloading;
 
+    /// <summary>Share of the plain magazine reload's clip played when the magazine is refilled: half.</summary>
+    public const float MagazineRefillAt = 0.5f;
+
+    /// <summary>Share of a reload's clip the shown magazine takes to drop out of the gun; it is put away from then until the refill.</summary>
+    public const float MagazineDropFor = 0.15f;
+
     /// <summary>Refills from the reserve, as far as the gun's own way of loading goes: by default the magazine reload by <see cref="reloadAnim"/>, refilled halfway.</summary>
     protected virtual void reload()
     {
-        if (ReloadFree) ClipReload(reloadAnim, reloadSound, 0.5f, 0.5f);
+        if (ReloadFree) ClipReload(reloadAnim, reloadSound, MagazineRefillAt, 1f - MagazineRefillAt);
     }
 
     /// <summary>
@@ -83,16 +89,19 @@ public abstract partial class Firearm
     {
         float length = ClipLength(clip);
         StartCoroutine(MagazineReload(refillAt * length, freeAfter * length, atRefill));
-        if (clipShell != null) StartCoroutine(deactivateShell(refillAt * length));
+        if (clipShell != null) StartCoroutine(deactivateShell(MagazineDropFor * length, refillAt * length));
         GunAudio.PlayOnce(myAudioSource, sound);
         PlayClip(clip);
     }
 
-    /// <summary>The magazine model is out of the gun for <paramref name="waitTime"/> seconds.</summary>
-    protected IEnumerator deactivateShell(float waitTime)
+    /// <summary>The magazine model, seen dropping out for <paramref name="dropFor"/> seconds (the clip moves it), is put away until <paramref name="backAt"/> seconds in.</summary>
+    protected IEnumerator deactivateShell(float dropFor, float backAt)
     {
+        float backTime = Time.GameTime + backAt;
+        yield return new WaitForSeconds(dropFor);
         clipShell?.SetActive(false);
-        yield return new WaitForSeconds(waitTime);
+        // Timed from the start, so the frame the first wait ran over by does not delay the refill's.
+        yield return new WaitForSeconds(backTime - Time.GameTime);
         clipShell?.SetActive(true);
     }
 

@@ -50,7 +50,7 @@ public abstract partial class Firearm : Behaviour
     public GameObject shell;
     public Transform shellPos;
     public float shellejectdelay;
-    /// <summary>The magazine model, out of the gun for the first half of a reload, on the guns that show one.</summary>
+    /// <summary>The magazine model, on the guns that show one: it drops out as a reload starts and is away until the refill.</summary>
     public GameObject clipShell;
     public int ammo = 200;
     /// <summary>Rounds ready to fire (magazine, belt, tube or barrels); its value on the template is also how many the gun holds.</summary>

@@ -29,10 +29,13 @@ public partial class RPG
         doswitch();
     }
 
+    /// <summary>Share of the reload's clip played when the next rocket is in the tube.</summary>
+    public const float RocketLoadedAt = 0.2f;
+
     /// <summary>Asked only by the empty check and the last shot: the launcher has no reload control.</summary>
     protected override void reload()
     {
-        if (ReloadFree) ClipReload(reloadAnim, reloadSound, 0.2f, 0.8f, () => rocket?.SetActive(true));
+        if (ReloadFree) ClipReload(reloadAnim, reloadSound, RocketLoadedAt, 1f - RocketLoadedAt, () => rocket?.SetActive(true));
     }
 
     protected override void ReadyOwnParts() => rocket?.SetActive(true);

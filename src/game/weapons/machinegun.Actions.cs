@@ -25,12 +25,15 @@ public partial class machinegun
         doswitch();
     }
 
+    /// <summary>Share of either reload's clip played when the belt is refilled.</summary>
+    public const float BeltRefillAt = 0.35f;
+
     /// <summary>A belt of 1 to 6 rounds, or a reserve under 6, takes the short reload; otherwise the full one.</summary>
     protected override void reload()
     {
         if (!ReloadFree) return;
         bool shortReload = currentammo is >= 1 and <= ShortBelt || ammo < ShortBelt;
-        if (shortReload) ClipReload(reload2Anim, reload2Sound, 0.35f, 0.65f);
-        else ClipReload(reloadAnim, reloadSound, 0.35f, 0.65f);
+        if (shortReload) ClipReload(reload2Anim, reload2Sound, BeltRefillAt, 1f - BeltRefillAt);
+        else ClipReload(reloadAnim, reloadSound, BeltRefillAt, 1f - BeltRefillAt);
     }
 }

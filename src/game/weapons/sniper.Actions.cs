@@ -54,7 +54,7 @@ public partial class sniper
         if (!ReloadFree) return;
         float length = ClipLength(reloadAnim);
         StartCoroutine(setreload(length));
-        StartCoroutine(deactivateShell(0.5f * length));
+        StartCoroutine(deactivateShell(MagazineDropFor * length, MagazineRefillAt * length));
         GunAudio.PlayOnce(myAudioSource, reloadSound);
         PlayClip(reloadAnim);
     }
@@ -69,11 +69,11 @@ public partial class sniper
         if (playercontrol != null) playercontrol.canclimb = false;
         int roundsLeft = currentammo;
         canaim = false;
-        yield return new WaitForSeconds(0.5f * waitTime);
+        yield return new WaitForSeconds(MagazineRefillAt * waitTime);
 
         (currentammo, ammo) = MagazineRefill.Refill(clipSize, roundsLeft, ammo);
         inventory?.UpdateCurrentWeaponAmmo(ammo);
-        yield return new WaitForSeconds(0.5f * waitTime);
+        yield return new WaitForSeconds((1f - MagazineRefillAt) * waitTime);
 
         GunAudio.PlayOnce(myAudioSource, readySound);
         PlayClip(ejectshellAnim);

@@ -30,6 +30,12 @@ public sealed class Material
     /// <summary>Size of one pattern tile in metres (1 = 1 m tiles).</summary>
     public float PatternScale { get; set; } = 1f;
 
+    /// <summary>
+    /// How much the surface shines: 0 matte (the default), up to 1 for polished metal, whose
+    /// highlight of the sun is brightest and narrowest. Merged scenery is drawn matte.
+    /// </summary>
+    public float Gloss { get; set; }
+
     /// <summary>Drawn without lighting (muzzle flashes, tracers, glows).</summary>
     public bool Unlit { get; set; }
 
@@ -67,6 +73,7 @@ public sealed class Material
         {
             Pattern = Pattern,
             PatternScale = PatternScale,
+            Gloss = Gloss,
             Unlit = Unlit,
             Transparent = Transparent,
         };

@@ -20,6 +20,7 @@ in mat4 instanceTransform;
 // Instanced: the view and projection only (the model matrix comes with each instance).
 uniform mat4 mvp;
 uniform mat4 matModel;
+uniform mat4 matView;
 uniform mat4 matNormal;
 uniform vec4 colDiffuse;
 uniform vec3 viewPos;
@@ -36,8 +37,14 @@ uniform float rimLight;
 uniform vec2 rimRange;
 const vec3 RimColor = vec3(0.55, 0.62, 0.7);
 // 1 for the weapon camera: its depth is squeezed into the front 5% of the range, so the gun is
-// never cut by a wall it pokes into; there is no depth-only clear to do this otherwise.
+// never cut by a wall it pokes into; there is no depth-only clear to do this otherwise. Its
+// patterns are laid in the view's space, where the gun stands still, so they do not swim over it
+// as the player walks and turns.
 uniform float depthSqueeze;
+// 0 for matte surfaces, up to 1 for polished metal: the strength of the sun's highlight, which
+// narrows as it grows, and of a sheen of the sky at grazing angles. Worked out per vertex like
+// the light, so on a round barrel it runs as a bright line along the facets facing the sun.
+uniform float gloss;
 
 // The surface pattern tile, projected on the plane the face looks along most, so merged geometry
 // needs no texture coordinates of its own.
@@ -76,8 +83,15 @@ void main()
     vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     vec4 clip = mvp * vec4(vertexPosition, 1.0);
 #endif
-    vec3 an = abs(n);
-    vec2 plane = an.y >= an.x && an.y >= an.z ? world.xz : (an.x >= an.z ? world.zy : world.xy);
+    vec3 patternAt = world.xyz;
+    vec3 patternNormal = n;
+    if (depthSqueeze > 0.5)
+    {
+        patternAt = (matView * world).xyz;
+        patternNormal = mat3(matView) * n;
+    }
+    vec3 an = abs(patternNormal);
+    vec2 plane = an.y >= an.x && an.y >= an.z ? patternAt.xz : (an.x >= an.z ? patternAt.zy : patternAt.xy);
     fragPattern = plane / patternTile;
     fragFog = clamp((length(world.xyz - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
 
@@ -90,24 +104,45 @@ void main()
         float edge = 1.0 - abs(dot(n, normalize(toEye)));
         sky += RimColor * (edge * edge * smoothstep(rimRange.x, rimRange.y, length(toEye)));
     }
+    vec3 shine = vec3(0.0);
+    if (gloss > 0.0 && unlit < 0.5)
+    {
+        // A shiny surface diffuses less of its light and mirrors more: the sky on faces turned up,
+        // the ground on faces turned down (more at grazing angles), and the sun in a highlight.
+        vec3 toEye = normalize(viewPos - world.xyz);
+        vec3 mirrored = reflect(-toEye, n);
+        float grazing = 1.0 - max(dot(n, toEye), 0.0);
+        vec3 mirror = mix(groundAmbient, skyAmbient, smoothstep(-0.3, 0.5, mirrored.y)) * (0.35 + 0.65 * grazing * grazing);
+        float highlight = pow(max(dot(n, normalize(toEye - sunDirection)), 0.0), 4.0 + 28.0 * gloss);
+        shine = gloss * (sunColor * highlight + 0.6 * mirror);
+        sky *= 1.0 - 0.5 * gloss;
+        sun *= 1.0 - 0.5 * gloss;
+    }
 #if SUN_SHADOW
     fragShadowCoord = (lightViewProjection * world).xyz * 0.5 + 0.5;
     vec3 light = sky;
 #else
     vec3 light = sky + sun;
 #endif
+    // The highlight is not tinted by the surface and goes with the sun's light, shadowed with it;
+    // where the pixels multiply by the surface colour it is divided by it first.
 #if POINT_LIGHTS > 0
+    vec3 shineLight = shine / max(albedo.rgb, vec3(0.04));
     fragAlbedo = albedo;
     fragLight = light;
     fragPosition = world.xyz;
     fragNormal = n;
 #if SUN_SHADOW
-    fragSun = sun;
+    fragSun = sun + shineLight;
+#else
+    fragLight += shineLight;
 #endif
 #else
-    fragLit = vec4(albedo.rgb * light, albedo.a);
 #if SUN_SHADOW
-    fragSun = albedo.rgb * sun;
+    fragLit = vec4(albedo.rgb * light, albedo.a);
+    fragSun = albedo.rgb * sun + shine;
+#else
+    fragLit = vec4(albedo.rgb * light + shine, albedo.a);
 #endif
 #endif
 

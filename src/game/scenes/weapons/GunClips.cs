@@ -5,8 +5,9 @@ namespace Fireline.Game.Scenes.Weapons;
 
 /// <summary>
 /// The procedural clips of the in-hand guns and their attachments: offsets of the model from its
-/// rest pose. Lengths come from the catalogue; the shapes follow the gun's kind (a pistol snaps up,
-/// a rifle shoves back, a sniper rifle rocks and settles).
+/// rest pose, with the moving parts' own tracks from <see cref="MovingParts"/>. Lengths come from
+/// the catalogue; the shapes follow the gun's kind (a pistol snaps up, a rifle shoves back, a sniper
+/// rifle rocks and settles).
 /// </summary>
 static class GunClips
 {
@@ -31,18 +32,19 @@ static class GunClips
             GunKind.Launcher => (-0.08f, -8f),
             _ => (-0.03f, -4f),
         };
-        return new AnimationClip(Fire, l)
+        var clip = new AnimationClip(Fire, l)
             .AddKey(0f, Zero, Zero)
             .AddKey(0.2f * l, new Vector3(0f, 0.006f, back), new Vector3(climb, 0f, 0f))
             .AddKey(l, Zero, Zero);
+        return MovingParts.Shot(clip, gun);
     }
 
     /// <summary>Rolled over and raised to show the magazine well, held while the magazine is out (the first half), then brought back.</summary>
     public static AnimationClip ReloadClip(GunEntry gun)
     {
         float l = gun.ReloadClip;
-        if (gun.Kind == GunKind.DualPistols) return DualReloadClip(l);
-        return new AnimationClip(Reload, l)
+        if (gun.Kind == GunKind.DualPistols) return MovingParts.Reload(DualReloadClip(l), gun);
+        var clip = new AnimationClip(Reload, l)
             .AddKey(0f, Zero, Zero)
             .AddKey(0.15f * l, new Vector3(-0.03f, 0.03f, -0.03f), new Vector3(-12f, 15f, -35f))
             .AddKey(0.45f * l, new Vector3(-0.04f, 0.035f, -0.03f), new Vector3(-14f, 18f, -38f))
@@ -50,6 +52,7 @@ static class GunClips
             .AddKey(0.52f * l, new Vector3(-0.03f, 0.05f, -0.03f), new Vector3(-6f, 15f, -34f))
             .AddKey(0.8f * l, new Vector3(-0.01f, 0.015f, 0f), new Vector3(-3f, 6f, -15f))
             .AddKey(l, Zero, Zero);
+        return MovingParts.Reload(clip, gun);
     }
 
     /// <summary>
