@@ -125,11 +125,11 @@ internal sealed class GameHost : IDisposable
             window.HandleKeys(world);
             float dt = options.RenderAudioPath != null ? RenderAudioStep : Math.Min(Raylib.GetFrameTime(), MaxFrameDelta);
             window.Overlay.Record(Raylib.GetFrameTime());
-            if (viewer != null) Watch(dt);
+            if (viewer != null) Watch(dt, window.Presses);
             else
             {
                 world.ScreenSize = window.Size;
-                input.Update(world.InputSource, world.PointerMode, LookPadInUse(), dt);
+                input.Update(world.InputSource, window.Presses, world.PointerMode, LookPadInUse(), dt);
                 world.Step(dt);
                 if (ReplayRequests.Of(world).Take() is { } request) Act(request);
             }
@@ -161,10 +161,10 @@ internal sealed class GameHost : IDisposable
     }
 
     /// <summary>One window frame of the replay being watched; leaving returns to the game as it was.</summary>
-    void Watch(float dt)
+    void Watch(float dt, KeyPresses keys)
     {
         var v = viewer!;
-        v.Update(dt);
+        v.Update(dt, keys);
         world = v.World;
         if (v.TakeOverAsked)
         {

@@ -22,10 +22,9 @@ internal sealed class DeviceInput
     bool cursorLocked;
     int framesSinceLock;
     readonly HeldThroughLock[] gates = new HeldThroughLock[3];
-    readonly KeyboardReader keyboard = new();
 
     /// <param name="lookPadInUse">On-screen controls are shown: the mouse drives them, so the cursor stays free.</param>
-    public void Update(InputSource source, PointerMode mode, bool lookPadInUse, float dt)
+    public void Update(InputSource source, KeyPresses presses, PointerMode mode, bool lookPadInUse, float dt)
     {
         ApplyCursorMode(lookPadInUse ? PointerMode.Free : mode);
 
@@ -41,7 +40,7 @@ internal sealed class DeviceInput
             lookY = mouse.Y;
         }
 
-        keyboard.Read(source);
+        KeyboardReader.Read(source, presses);
 
         // While the cursor is locked the mouse buttons act on the game (as keys the bindings read),
         // not on the interface.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Desktop.Devices;
 using Fireline.Game.Replays;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Replay;
@@ -28,16 +29,16 @@ internal sealed class ReplayViewer(Replay replay, Func<Replay, ReplayRun> start)
     public bool TakeOverAsked { get; private set; }
     double now;
 
-    public void Update(float realDelta)
+    public void Update(float realDelta, KeyPresses keys)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) Paused = !Paused;
+        if (keys.Contains(KeyboardKey.Space)) Paused = !Paused;
         for (int i = 0; i < Speeds.Length; i++)
-            if (Raylib.IsKeyPressed(KeyboardKey.One + i)) speed = i;
-        if (Raylib.IsKeyPressed(KeyboardKey.Left)) SeekTo(now - SeekSeconds);
-        if (Raylib.IsKeyPressed(KeyboardKey.Right)) SeekTo(now + SeekSeconds);
+            if (keys.Contains(KeyboardKey.One + i)) speed = i;
+        if (keys.Contains(KeyboardKey.Left)) SeekTo(now - SeekSeconds);
+        if (keys.Contains(KeyboardKey.Right)) SeekTo(now + SeekSeconds);
         // On the release, so the game taking over never sees the key go down (T is also auto fire).
-        if (Raylib.IsKeyReleased(KeyboardKey.T)) TakeOverAsked = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace)) LeaveAsked = true;
+        if (keys.Released(KeyboardKey.T)) TakeOverAsked = true;
+        if (keys.Contains(KeyboardKey.Escape) || keys.Contains(KeyboardKey.Backspace)) LeaveAsked = true;
         if (Paused || Run.Finished) { budget = 0; return; }
         budget += realDelta * Speeds[speed];
         while (!Run.Finished && budget >= replay.Frames[Run.Frame].Delta)

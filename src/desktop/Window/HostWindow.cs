@@ -1,3 +1,4 @@
+using Fireline.Desktop.Devices;
 using Fireline.Game.Frontend;
 using Fireline.Game.State;
 using Fireline.Platform.Engine;
@@ -41,25 +42,29 @@ internal sealed class HostWindow : IDisposable
 
     public FrameTimeOverlay Overlay { get; } = new();
 
+    /// <summary>This frame's presses, read by <see cref="HandleKeys"/> for everything that reacts to keys.</summary>
+    public KeyPresses Presses { get; } = new();
+
     public bool ShouldClose => Raylib.WindowShouldClose();
 
     public ScreenSize Size => new(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 
-    /// <summary>The window's own keys and settings, handled before the game sees input.</summary>
+    /// <summary>The frame's presses, then the window's own keys and settings, handled before the game sees input.</summary>
     public void HandleKeys(World world)
     {
         RaylibLog.Flush(log);
+        Presses.Read();
         // F11 flips the stored display mode, which the placement then applies (and the next start keeps).
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Presses.Contains(KeyboardKey.F11))
             PlayerPrefs.SetInt(ProfileKeys.WindowMode, DisplaySettings.IsFullscreen ? DisplaySettings.Windowed : DisplaySettings.Fullscreen);
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Overlay.Visible = !Overlay.Visible;
+        if (Presses.Contains(KeyboardKey.F3)) Overlay.Visible = !Overlay.Visible;
         placement.Update(world);
     }
 
     /// <summary>Called after the frame is drawn, before it is shown: F12 saves it.</summary>
     public void ScreenshotIfAsked()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return;
+        if (!Presses.Contains(KeyboardKey.F12)) return;
         ownCaptureAt = DateTime.UtcNow.AddSeconds(-1);
         Save(Screenshots.NextPath(Screenshots.DefaultFolder()));
     }
