@@ -6,7 +6,8 @@ namespace Fireline.Game.Frontend;
 
 /// <summary>
 /// F1 opens the controls screen and closes it again. In a mission a running fight is paused
-/// first, so the player reads in peace; closing leaves the pause panel up.
+/// first, so the player reads in peace; closing leaves the pause panel up. That pause brings no
+/// ad: the player asked for the controls, and an ad would stand in front of them.
 /// </summary>
 public class HelpKey : Behaviour
 {
@@ -22,7 +23,7 @@ public class HelpKey : Behaviour
             Panel.SetActive(false);
             return;
         }
-        if (Game != null && Game.GamePanel.ActiveSelf) Game.PauseGame();
+        if (Game != null && Game.GamePanel.ActiveSelf) Game.PauseWithoutAd();
         Panel.SetActive(true);
     }
 }

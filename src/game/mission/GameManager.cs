@@ -205,7 +205,7 @@ public partial class GameManager : Behaviour
         ShowInterstitial();
     }
 
-    /// <summary>Pauses with no interstitial: for a window the player has left, where nobody would see it.</summary>
+    /// <summary>Pauses with no interstitial: for a window the player has left, where nobody would see it, and for the controls screen.</summary>
     public void PauseWithoutAd()
     {
         GamePanel.SetActive(false);

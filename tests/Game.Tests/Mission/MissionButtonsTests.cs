@@ -6,6 +6,7 @@ using Fireline.Game.Scenes.Hud;
 using Fireline.Game.State;
 using Fireline.Platform.Ads;
 using Fireline.Platform.Engine;
+using Fireline.Platform.Input;
 using Fireline.Platform.Persistence;
 using Fireline.Testing;
 
@@ -106,12 +107,15 @@ public class MissionButtonsTests
         Assert.Equal(AdFormat.Interstitial, h.Ads.Showing?.Format);
     }
 
-    [Fact]
-    public void A_window_left_for_another_pauses_with_no_interstitial()
+    [Theory]
+    [InlineData(false)]   // the window left for another
+    [InlineData(true)]    // F1: the controls screen over the fight
+    public void A_window_left_for_another_or_the_controls_opened_pauses_with_no_interstitial(bool controls)
     {
         var h = WithAds(fill: true);
         h.Seconds(1);
-        WindowInfo.Of(h.World).Focused = false;
+        if (controls) h.Input.TapKey(KeyCode.F1);
+        else WindowInfo.Of(h.World).Focused = false;
         h.Frames(2);
         Assert.True(h.Find<GameManager>()!.PausePanel.ActiveSelf);
         Assert.Null(h.Ads.Showing);
