@@ -85,13 +85,16 @@ void main()
 #endif
     vec3 patternAt = world.xyz;
     vec3 patternNormal = n;
+    vec2 side = world.zy;
     if (depthSqueeze > 0.5)
     {
+        // The gun lies along the view: on its sides the tile runs lengthways, as its grain and brushing do.
         patternAt = (matView * world).xyz;
         patternNormal = mat3(matView) * n;
+        side = patternAt.yz;
     }
     vec3 an = abs(patternNormal);
-    vec2 plane = an.y >= an.x && an.y >= an.z ? patternAt.xz : (an.x >= an.z ? patternAt.zy : patternAt.xy);
+    vec2 plane = an.y >= an.x && an.y >= an.z ? patternAt.xz : (an.x >= an.z ? side : patternAt.xy);
     fragPattern = plane / patternTile;
     fragFog = clamp((length(world.xyz - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
 

@@ -6,16 +6,19 @@ namespace Fireline.Game.Scenes.Weapons;
 
 /// <summary>
 /// The in-hand model of a gun, built from primitives along +Z with the grip at the origin; returns
-/// where its muzzle and ejection port are and which part is its magazine.
+/// where its muzzle and ejection port are and which part is its magazine. The parts that move in
+/// the clips (<see cref="MovingParts"/>) are single parts or groups turning about their hinge.
 /// </summary>
 static class GunModels
 {
-    static readonly Material Steel = Parts.Solid("GunSteel", new Color(0.36f, 0.37f, 0.4f), SurfacePattern.Metal);
+    // Finishes: blued steel that mirrors the sky and catches the sun, brighter worked steel, matte
+    // black polymer with a fine stipple, oiled wood with its grain along the gun, matte olive paint.
+    static readonly Material Steel = Finish("GunSteel", new Color(0.22f, 0.235f, 0.27f), SurfacePattern.Metal, 0.25f, 0.7f);
     /// <summary>Bright worked steel: bolts, slides' flats, muzzle crowns; catches the light against the darker parts.</summary>
-    static readonly Material Bright = Parts.Solid("GunBright", new Color(0.56f, 0.57f, 0.6f), SurfacePattern.Metal);
-    static readonly Material Polymer = Parts.Solid("GunPolymer", new Color(0.22f, 0.22f, 0.23f));
-    static readonly Material Furniture = Parts.Solid("GunWood", new Color(0.42f, 0.27f, 0.14f), SurfacePattern.Wood);
-    static readonly Material Olive = Parts.Solid("GunOlive", new Color(0.3f, 0.33f, 0.2f));
+    static readonly Material Bright = Finish("GunBright", new Color(0.6f, 0.61f, 0.64f), SurfacePattern.Metal, 0.25f, 1f);
+    static readonly Material Polymer = Finish("GunPolymer", new Color(0.13f, 0.13f, 0.14f), SurfacePattern.Concrete, 0.04f, 0.15f);
+    static readonly Material Furniture = Finish("GunWood", new Color(0.5f, 0.27f, 0.12f), SurfacePattern.Wood, 0.6f, 0.3f);
+    static readonly Material Olive = Finish("GunOlive", new Color(0.3f, 0.33f, 0.2f), SurfacePattern.Concrete, 0.08f, 0.1f);
     static readonly Material Lens = Parts.Solid("GunLens", new Color(0.2f, 0.35f, 0.45f));
     static readonly Material Warhead = Parts.Solid("GunWarhead", new Color(0.55f, 0.2f, 0.12f));
 
@@ -44,8 +47,10 @@ static class GunModels
                 Box(model, "Stock", new(0f, 0f, -0.12f), new(0.02f, 0.04f, 0.14f), Steel);
                 RearSight(model, new(0f, 0.036f, -0.03f), 0.016f);
                 Box(model, "FrontSight", new(0f, 0.04f, 0.2f), new(0.004f, 0.024f, 0.006f), Steel);
-                Box(model, "Bolt", new(0.024f, 0.012f, 0.08f), new(0.006f, 0.018f, 0.05f), Bright);
-                Box(model, "ChargingHandle", new(-0.03f, 0.015f, 0.15f), new(0.02f, 0.01f, 0.01f), Bright);
+                // The bolt shows through its cut on the side the player sees, its handle riding it.
+                Box(model, "BoltCut", new(-0.0225f, 0.012f, 0.07f), new(0.002f, 0.02f, 0.09f), Polymer);
+                Box(model, MovingParts.Bolt, new(-0.0235f, 0.012f, 0.08f), new(0.002f, 0.016f, 0.05f), Bright);
+                Box(model, MovingParts.ChargingHandle, new(-0.03f, 0.015f, 0.1f), new(0.02f, 0.01f, 0.01f), Bright);
                 Box(model, "ButtPlate", new(0f, -0.005f, -0.19f), new(0.03f, 0.07f, 0.012f), Polymer);
                 Muzzle(model, new(0f, 0.012f, 0.27f + 2 * v), 0.026f, 0.025f);
                 TriggerGuard(model, new(0f, -0.05f, 0.025f));
@@ -56,19 +61,27 @@ static class GunModels
             {
                 bool twin = gun.Kind == GunKind.DoubleBarrel;
                 Box(model, "Receiver", new(0f, 0f, 0f), new(0.05f, 0.07f, 0.2f), Steel);
-                Tube(model, "Barrel", new(twin ? 0.014f : 0f, 0.018f, 0.3f), 0.028f, 0.44f, Steel);
-                if (twin) Tube(model, "Barrel2", new(-0.014f, 0.018f, 0.3f), 0.028f, 0.44f, Steel);
+                // The double barrel's barrels, rib and bead turn on the hinge below the breech.
+                var hinge = new Vector3(0f, -0.01f, 0.1f);
+                var barrels = twin ? Group(model, MovingParts.Barrels, hinge) : model;
+                var from = twin ? hinge : Vector3.Zero;
+                Tube(barrels, "Barrel", new Vector3(twin ? 0.014f : 0f, 0.018f, 0.3f) - from, 0.028f, 0.44f, Steel);
+                if (twin)
+                {
+                    Tube(barrels, "Barrel2", new Vector3(-0.014f, 0.018f, 0.3f) - from, 0.028f, 0.44f, Steel);
+                    Box(barrels, "Forend", new Vector3(0f, -0.004f, 0.2f) - from, new(0.04f, 0.02f, 0.16f), Furniture);
+                }
                 else
                 {
                     Tube(model, "Tube", new(0f, -0.012f, 0.26f), 0.024f, 0.36f, Steel);
-                    Box(model, "Pump", new(0f, -0.015f, 0.24f), new(0.05f, 0.045f, 0.14f), Furniture);
+                    Box(model, MovingParts.Pump, new(0f, -0.015f, 0.24f), new(0.05f, 0.045f, 0.14f), Furniture);
                 }
                 Box(model, "Grip", new(0f, -0.06f, -0.08f), new(0.035f, 0.08f, 0.04f), Furniture, new(-25f, 0f, 0f));
                 Box(model, "Stock", new(0f, -0.03f, -0.22f), new(0.045f, 0.075f, 0.22f), Furniture, new(8f, 0f, 0f));
                 Box(model, "ButtPad", new(0f, -0.045f, -0.335f), new(0.047f, 0.085f, 0.015f), Polymer, new(8f, 0f, 0f));
-                Box(model, "Bead", new(0f, 0.036f, 0.51f), new(0.006f, 0.006f, 0.006f), Bright);
-                Box(model, "Rib", new(0f, 0.034f, 0.3f), new(0.008f, 0.004f, 0.42f), Steel);
-                if (twin) Box(model, "Hinge", new(0f, -0.01f, 0.1f), new(0.05f, 0.03f, 0.03f), Bright);
+                Box(barrels, "Bead", new Vector3(0f, 0.036f, 0.51f) - from, new(0.006f, 0.006f, 0.006f), Bright);
+                Box(barrels, "Rib", new Vector3(0f, 0.034f, 0.3f) - from, new(0.008f, 0.004f, 0.42f), Steel);
+                if (twin) Box(model, "Hinge", hinge, new(0.05f, 0.03f, 0.03f), Bright);
                 else Box(model, "Port", new(0.026f, 0.012f, 0.02f), new(0.004f, 0.022f, 0.06f), Bright);
                 TriggerGuard(model, new(0f, -0.045f, -0.02f));
                 return new Points(new(0f, 0.018f, 0.53f), new(0.03f, 0.02f, 0.02f), null);
@@ -86,8 +99,11 @@ static class GunModels
                 Box(model, "Rail", new(0f, 0.042f, 0.1f), new(0.02f, 0.01f, 0.22f), Steel);
                 RearSight(model, new(0f, 0.047f, -0.02f), 0.018f);
                 Box(model, "FrontSight", new(0f, 0.05f, 0.34f), new(0.004f, 0.024f, 0.006f), Steel);
-                Box(model, "Bolt", new(0.026f, 0.012f, 0.06f), new(0.005f, 0.02f, 0.06f), Bright);
-                Box(model, "ChargingHandle", new(wooden ? 0.034f : 0f, wooden ? 0.012f : 0.04f, wooden ? 0.1f : -0.1f), new(0.016f, 0.01f, 0.014f), Bright);
+                // The bolt shows through its cut on the side the player sees; the wooden rifle's handle
+                // rides it there, the others' is pulled from the top at the back.
+                Box(model, "BoltCut", new(-0.0255f, 0.012f, 0.05f), new(0.002f, 0.024f, 0.1f), Steel);
+                Box(model, MovingParts.Bolt, new(-0.0265f, 0.012f, 0.06f), new(0.002f, 0.02f, 0.06f), Bright);
+                Box(model, MovingParts.ChargingHandle, new(wooden ? -0.034f : 0f, wooden ? 0.012f : 0.04f, wooden ? 0.1f : -0.1f), new(0.016f, 0.01f, 0.014f), Bright);
                 Box(model, "ButtPad", new(0f, -0.012f, -0.305f), new(0.044f, 0.076f, 0.012f), Polymer);
                 Box(model, "GasBlock", new(0f, 0.03f, 0.34f), new(0.02f, 0.018f, 0.03f), Steel);
                 Muzzle(model, new(0f, 0.01f, 0.49f + 2 * v), 0.024f, 0.03f);
@@ -100,11 +116,14 @@ static class GunModels
                 Tube(model, "Barrel", new(0f, 0.01f, 0.42f), 0.022f, 0.55f, Steel);
                 Tube(model, "Scope", new(0f, 0.075f, 0.03f), 0.042f, 0.28f + v, Polymer);
                 Tube(model, "ScopeLens", new(0f, 0.075f, 0.175f + v / 2), 0.05f, 0.02f, Lens);
-                Box(model, "Bolt", new(0.04f, 0.01f, -0.04f), new(0.04f, 0.015f, 0.015f), Steel);
+                // The bolt turns about the bore to lift its handle, then draws back.
+                var bolt = Group(model, MovingParts.Bolt, new(0f, 0.01f, -0.04f));
+                Box(bolt, "BoltHandle", new(0.04f, 0f, 0f), new(0.04f, 0.015f, 0.015f), Steel);
+                Sphere(bolt, "BoltKnob", new(0.062f, 0f, 0f), 0.022f, Bright);
+                Tube(bolt, "BoltBody", new(0f, 0.026f, -0.02f), 0.018f, 0.1f, Bright);
                 var magazine = Box(model, "Magazine", new(0f, -0.055f, 0.05f), new(0.03f, 0.05f, 0.07f), Steel);
                 Box(model, "Stock", new(0f, -0.025f, -0.25f), new(0.045f, 0.085f, 0.24f), Olive);
                 Box(model, "Grip", new(0f, -0.07f, -0.08f), new(0.035f, 0.08f, 0.04f), Olive, new(-20f, 0f, 0f));
-                Sphere(model, "BoltKnob", new(0.062f, 0.01f, -0.04f), 0.022f, Bright);
                 Box(model, "ScopeRingFront", new(0f, 0.05f, 0.1f), new(0.03f, 0.03f, 0.014f), Steel);
                 Box(model, "ScopeRingRear", new(0f, 0.05f, -0.04f), new(0.03f, 0.03f, 0.014f), Steel);
                 Tube(model, "ScopeTurret", new(0f, 0.1f, 0.03f), 0.016f, 0.02f, Steel, upright: true);
@@ -125,7 +144,12 @@ static class GunModels
                 Box(model, "Handle", new(0f, 0.07f, 0.14f), new(0.02f, 0.03f, 0.08f), Polymer);
                 Box(model, "Grip", new(0f, -0.09f, -0.08f), new(0.035f, 0.09f, 0.04f), Polymer, new(-15f, 0f, 0f));
                 Box(model, "Stock", new(0f, -0.01f, -0.26f), new(0.05f, 0.08f, 0.18f), Polymer);
-                Box(model, "FeedCover", new(0f, 0.056f, -0.02f), new(0.066f, 0.014f, 0.16f), Steel);
+                // The cover lifts on its front hinge off the feed tray.
+                var cover = Group(model, MovingParts.FeedCover, new(0f, 0.056f, 0.06f));
+                Box(cover, "CoverPlate", new(0f, 0f, -0.08f), new(0.066f, 0.014f, 0.16f), Steel);
+                Box(model, "FeedTray", new(0f, 0.051f, -0.02f), new(0.05f, 0.004f, 0.14f), Bright);
+                Box(model, MovingParts.Bolt, new(-0.0355f, 0.01f, 0.04f), new(0.002f, 0.022f, 0.06f), Bright);
+                Box(model, MovingParts.ChargingHandle, new(-0.045f, 0.01f, 0.08f), new(0.02f, 0.012f, 0.012f), Bright);
                 Box(model, "BipodLegL", new(0.025f, -0.09f, 0.5f), new(0.008f, 0.1f, 0.008f), Steel, new(-20f, 0f, 10f));
                 Box(model, "BipodLegR", new(-0.025f, -0.09f, 0.5f), new(0.008f, 0.1f, 0.008f), Steel, new(-20f, 0f, -10f));
                 Box(model, "Cooling", new(0f, 0.015f, 0.3f), new(0.052f, 0.008f, 0.18f), Bright);
@@ -151,18 +175,24 @@ static class GunModels
 
     static Points Pistol(Transform model, Vector3 at, float v, string side)
     {
-        Box(model, "Slide" + side, at + new Vector3(0f, 0.02f, 0.06f), new(0.035f, 0.038f, 0.18f + v), Steel);
+        // The slide carries its sights and port; running back on a shot, it bares the barrel.
+        var slide = Group(model, MovingParts.Slide + side, at + new Vector3(0f, 0.02f, 0.06f));
+        Box(slide, "SlideBody" + side, Vector3.Zero, new(0.035f, 0.038f, 0.18f + v), Steel);
+        Box(slide, "Sight" + side, new(0f, 0.023f, 0.07f + v), new(0.006f, 0.01f, 0.01f), Steel);
+        Box(slide, "RearSight" + side, new(0f, 0.023f, -0.08f), new(0.02f, 0.008f, 0.008f), Steel);
+        Box(slide, "Port" + side, new(0.0178f, 0.006f, 0f), new(0.002f, 0.014f, 0.04f), Bright);
+        Box(slide, "SlideSerrations" + side, new(0f, 0f, -0.075f), new(0.037f, 0.03f, 0.02f), Polymer);
+        Box(slide, "Muzzle" + side, new(0f, 0f, 0.091f + v / 2), new(0.02f, 0.02f, 0.004f), Polymer);
+        Tube(model, "Barrel" + side, at + new Vector3(0f, 0.024f, 0.1f + v / 2), 0.014f, 0.1f, Bright);
         Box(model, "Frame" + side, at + new Vector3(0f, -0.002f, 0.05f), new(0.032f, 0.02f, 0.15f), Polymer);
         Box(model, "Grip" + side, at + new Vector3(0f, -0.05f, 0f), new(0.032f, 0.09f, 0.045f), Polymer, new(-15f, 0f, 0f));
-        var magazine = Box(model, "Magazine" + side, at + new Vector3(0f, -0.1f, -0.012f), new(0.026f, 0.022f, 0.038f), Steel, new(-15f, 0f, 0f));
-        Box(model, "Sight" + side, at + new Vector3(0f, 0.043f, 0.13f + v), new(0.006f, 0.01f, 0.01f), Steel);
-        Box(model, "RearSight" + side, at + new Vector3(0f, 0.043f, -0.02f), new(0.02f, 0.008f, 0.008f), Steel);
-        Box(model, "Port" + side, at + new Vector3(0.0178f, 0.026f, 0.06f), new(0.002f, 0.014f, 0.04f), Bright);
-        Box(model, "SlideSerrations" + side, at + new Vector3(0f, 0.02f, -0.015f), new(0.037f, 0.03f, 0.02f), Polymer);
+        // The magazine: a body up in the grip, seen only as it drops out, under its base plate.
+        var magazine = Group(model, MovingParts.Magazine + side, at + new Vector3(0f, -0.1f, -0.012f), new(-15f, 0f, 0f));
+        Box(magazine, "MagazineBody" + side, new(0f, 0.045f, 0f), new(0.022f, 0.09f, 0.03f), Steel);
+        Box(magazine, "MagazinePlate" + side, Vector3.Zero, new(0.026f, 0.022f, 0.038f), Polymer);
         Box(model, "Hammer" + side, at + new Vector3(0f, 0.03f, -0.035f), new(0.01f, 0.016f, 0.01f), Bright, new(-20f, 0f, 0f));
-        Box(model, "Muzzle" + side, at + new Vector3(0f, 0.02f, 0.151f + v / 2), new(0.02f, 0.02f, 0.004f), Polymer);
         TriggerGuard(model, at + new Vector3(0f, -0.025f, 0.045f), side);
-        return new Points(at + new Vector3(0f, 0.022f, 0.16f + v), at + new Vector3(0.02f, 0.03f, 0.05f), magazine);
+        return new Points(at + new Vector3(0f, 0.022f, 0.16f + v), at + new Vector3(0.02f, 0.03f, 0.05f), magazine.GameObject);
     }
 
     /// <summary>Two posts with a notch between them, their tops <paramref name="height"/> above <paramref name="at"/>.</summary>
@@ -185,6 +215,18 @@ static class GunModels
     {
         Tube(model, "MuzzleDevice", at, diameter, length, Polymer);
         Tube(model, "Crown", at + new Vector3(0f, 0f, length / 2f), diameter * 0.7f, 0.004f, Bright);
+    }
+
+    static Material Finish(string name, Color color, SurfacePattern pattern, float tileMetres, float gloss) =>
+        new(name, color, pattern) { PatternScale = tileMetres, Gloss = gloss };
+
+    /// <summary>An empty node for parts that move together, at the point they turn about.</summary>
+    static Transform Group(Transform model, string name, Vector3 at, Vector3 euler = default)
+    {
+        var group = GameObject.Create(name, model, at);
+        group.Layer = model.GameObject.Layer;
+        if (euler != default) group.Transform.LocalRotation = Rotations.Euler(euler);
+        return group.Transform;
     }
 
     static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Material material, Vector3 euler = default) =>
