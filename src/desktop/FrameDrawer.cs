@@ -1,3 +1,4 @@
+using Fireline.Desktop.Bench;
 using Fireline.Desktop.Rendering;
 using Fireline.Desktop.Ui;
 using Fireline.Desktop.Window;
@@ -15,17 +16,22 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
 {
     readonly AdViewRenderer adRenderer = new(uiRenderer.Fonts);
 
+    /// <summary>When the bench runs: where each part of the frame's time is marked.</summary>
+    public FramePhases? Phases { get; set; }
+
     /// <param name="notice">A line for the player over everything (progress not being saved), or null.</param>
     /// <param name="screenshotPath">When set, the finished frame is also saved there.</param>
     /// <param name="overlay">Drawn over the interface (the replay viewer's bar), or null.</param>
     public void Draw(SceneGraphics scene, UISystem ui, AdNetwork ads, ScreenSize size, string? notice, string? screenshotPath, Action? overlay = null)
     {
         Raylib.BeginDrawing();
+        renderer.AwaitShadows();
         var (w, h) = target.Begin(size.Width, size.Height, renderer.Quality.ResolutionScale);
         // A scaled view's copy covers the whole window, so only a full-size one needs the clear.
         if (!target.Scaled) Raylib.ClearBackground(new Color(24, 28, 36, 255));
         renderer.Draw(scene, w, h);
         target.End(size.Width, size.Height);
+        Phases?.Mark(FramePhase.View);
         uiRenderer.Draw(ui);
         adRenderer.Draw(ads, size);
         overlay?.Invoke();
@@ -35,10 +41,13 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath != null) window.Save(screenshotPath);
         window.ScreenshotIfAsked();
+        Phases?.Mark(FramePhase.Interface);
         Raylib.EndDrawing();
         window.RemoveRaylibCapture();
+        Phases?.Mark(FramePhase.Present);
         // The next frame's sun shadows, drawn once this frame is on its way: the software renderer
         // fills the map while the world steps, instead of the view waiting for it.
         renderer.PrepareShadows(scene);
+        Phases?.Mark(FramePhase.Shadows);
     }
 }

@@ -118,6 +118,7 @@ internal sealed class GameHost : IDisposable
         if (options.ReplayPath is { } replayPath) Act(new ReplayRequest(null, replayPath, -1));
         var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, SceneGraphics.Of(world), () => uiRenderer.Draw(UISystem.Of(world)),
             () => $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles") : null;
+        frame.Phases = bench?.Phases;
         int frames = 0;
         var shown = world;
         while (!window.ShouldClose && !world.QuitRequested)
@@ -142,6 +143,7 @@ internal sealed class GameHost : IDisposable
                 controls = null;
             }
 
+            bench?.Phases.Mark(FramePhase.Step);
             renderer.Quality = QualityPreset.Chosen(RenderQuality.Of(world).Level);
             bool last = options.Frames > 0 && frames + 1 >= options.Frames;
             var notice = refusal is { } r && log.SinceLaunch.TotalSeconds < r.Until ? r.Text : saveNotice.Update(prefs.SaveProblem, log.SinceLaunch.TotalSeconds);

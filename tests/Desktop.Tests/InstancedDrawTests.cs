@@ -106,4 +106,83 @@ public sealed class InstancedDrawTests
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>
+    /// Crates on the ground under a high sun, cast into the shadow map one draw each and then in one
+    /// instanced draw, then drawn as usual: the shadows and the crates look the same either way (an
+    /// instanced cast that left the mesh's normals or colours pointing at its instances would not).
+    /// </summary>
+    [SkippableFact]
+    public unsafe void Copies_cast_into_the_shadow_map_in_one_draw_shade_and_look_as_when_cast_one_by_one()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no display (DISPLAY is not set): run under xvfb-run, as .ci/run does");
+        const int Size = 192;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Size, Size, "instanced shadows");
+        try
+        {
+            using var shader = new LitShader();
+            using var meshes = new PrimitiveMeshes();
+            using var surfaces = new SurfaceMaterials();
+            using var sunShadow = new SunShadowMap(new ShadowQuality(512, 16f, 1, MovingCasters: true));
+            Assert.True(sunShadow.Ready);
+            var target = Raylib.LoadRenderTexture(Size, Size);
+            var ground = CoordinateSpace.ModelMatrix(Matrix4x4.CreateScale(14f, 0.2f, 14f) * Matrix4x4.CreateTranslation(0, -0.1f, 0));
+            var crates = new[]
+            {
+                Matrix4x4.CreateScale(1.2f, 2f, 1f) * Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(-2f, 1f, 1f),
+                Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(1.5f, 0.4f, -1f),
+                Matrix4x4.CreateScale(-1f, 1.5f, 1f) * Matrix4x4.CreateRotationY(-0.7f) * Matrix4x4.CreateTranslation(2f, 0.75f, 2.5f),
+            }.Select(m => CoordinateSpace.ModelMatrix(m)).ToArray();
+            var lighting = new SceneLighting();
+            var camera = new Camera3D(new Vector3(0, 9, -7), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
+            var box = meshes.Gpu(PrimitiveMesh.Box);
+            sunShadow.Square.Aim(Vector3.Zero, lighting.SunDirection);
+            sunShadow.BeginScenery();
+            sunShadow.End();
+
+            Raylib_cs.Color[] Picture(int casts)
+            {
+                Raylib.BeginDrawing();
+                sunShadow.BeginMoving();
+                if (casts == 1) foreach (var m in crates) sunShadow.Cast(box, m);
+                if (casts == 2) sunShadow.Cast(box, crates, crates.Length);
+                sunShadow.End();
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.BeginMode3D(camera);
+                shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, sunShadow);
+                var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), shader.Prepare([], 0.5f, isUnlit: false));
+                Raylib.DrawMesh(box, material, ground);
+                foreach (var m in crates) Raylib.DrawMesh(box, material, m);
+                Raylib.EndMode3D();
+                Raylib.EndTextureMode();
+                Raylib.EndDrawing();
+                var image = Raylib.LoadImageFromTexture(target.Texture);
+                var colors = Raylib.LoadImageColors(image);
+                var copy = new Span<Raylib_cs.Color>(colors, Size * Size).ToArray();
+                Raylib.UnloadImageColors(colors);
+                Raylib.UnloadImage(image);
+                return copy;
+            }
+
+            var unshadowed = Picture(casts: 0);
+            var oneByOne = Picture(casts: 1);
+            var instanced = Picture(casts: 2);
+            Raylib.UnloadRenderTexture(target);
+
+            static int Differ(Raylib_cs.Color[] a, Raylib_cs.Color[] b) =>
+                a.Zip(b).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) > 6);
+            int shadowed = Differ(unshadowed, oneByOne);
+            Assert.True(shadowed > Size * Size / 100, $"the crates shade only {shadowed} pixels");
+            int differ = Differ(oneByOne, instanced);
+            Assert.True(differ < shadowed / 50, $"{differ} pixels differ (the shadows cover {shadowed})");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
 }

@@ -16,6 +16,9 @@ internal sealed class LoopTimer(int framesPerRound)
 
     public int FramesPerRound => framesPerRound;
 
+    /// <summary>Whether the frame of the last <see cref="Tick"/> was one of the timed ones (not a warm-up).</summary>
+    public bool LastTimed { get; private set; }
+
     public void BeginRound()
     {
         frameInRound = 0;
@@ -29,7 +32,8 @@ internal sealed class LoopTimer(int framesPerRound)
         clock.Restart();
         frameInRound++;
         if (frameInRound == WarmUpFrames) cpuStart = CpuTime();
-        if (frameInRound <= WarmUpFrames) return false;
+        LastTimed = frameInRound > WarmUpFrames;
+        if (!LastTimed) return false;
         samples.Add(ms);
         if (frameInRound < WarmUpFrames + framesPerRound) return false;
         cpuTotal += CpuTime() - cpuStart;

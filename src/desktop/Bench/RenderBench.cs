@@ -48,9 +48,14 @@ internal sealed class RenderBench
     }
 
     /// <summary>Call after each host frame; true once every round is timed and the figures are logged.</summary>
+    /// <summary>Where the host's timed frames go; the host marks its phases in it.</summary>
+    public FramePhases Phases { get; } = new();
+
     public bool Record()
     {
-        if (!host.Tick()) return false;
+        bool roundDone = host.Tick();
+        Phases.EndFrame(host.LastTimed);
+        if (!roundDone) return false;
         if (!RunBareRound()) return true;
         if (++round < Rounds)
         {
@@ -111,6 +116,7 @@ internal sealed class RenderBench
         var hostTimes = host.Result();
         log($"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Rounds} rounds of {host.FramesPerRound} frames each");
         log($"bench: host  median {hostTimes.Median:0.00} ms ({1000 / hostTimes.Median:0} fps), p95 {hostTimes.P95:0.00} ms, cpu {hostTimes.CpuPerFrame:0.00} ms/frame");
+        log($"bench: host split, mean ms a frame, wall (main thread working): {Phases.Split()}");
         Report("bare lit", lit.Result(), hostTimes);
         Report("bare lit, same interface", litWithInterface.Result(), hostTimes);
         Report("bare unlit", unlit.Result(), hostTimes);

@@ -43,7 +43,11 @@ internal sealed class InstanceGroups
 }
 
 /// <summary>What renderers must share to be drawn together; <see cref="LightMask"/> names the reaching lights among the camera's.</summary>
-internal readonly record struct InstanceKey(PrimitiveMesh Mesh, Detail Detail, SurfacePattern Pattern, float PatternScale, uint Color, bool Unlit, int LightMask, bool Outlined = false, float Gloss = 0f);
+internal readonly record struct InstanceKey(PrimitiveMesh Mesh, Detail Detail, SurfacePattern Pattern, float PatternScale, uint Color, bool Unlit, int LightMask, bool Outlined = false, float Gloss = 0f)
+{
+    /// <summary>A key for draws that need the shape alone (depth for shadows).</summary>
+    public static InstanceKey ShapeOnly(PrimitiveMesh mesh, Detail detail) => new(mesh, detail, default, 0f, 0, false, 0);
+}
 
 /// <summary>One draw's worth of renderers: their model matrices, the nearest one's distance and their lights.</summary>
 internal sealed class InstanceGroup(InstanceKey key)

@@ -24,8 +24,8 @@ internal sealed unsafe class SunShadowMap : IDisposable
 
     readonly uint framebuffer, sceneryFramebuffer;
     readonly uint depthTexture, sceneryDepth;
-    readonly Shader depthProgram;
-    Raylib_cs.Material depthMaterial;
+    readonly Shader depthProgram, instancedDepthProgram;
+    Raylib_cs.Material depthMaterial, instancedDepthMaterial;
 
     public SunShadowMap(ShadowQuality quality)
     {
@@ -41,6 +41,11 @@ internal sealed unsafe class SunShadowMap : IDisposable
         depthProgram = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthProgram;
+        instancedDepthProgram = Raylib.LoadShaderFromMemory(InstancedDepthVertex, DepthFragment);
+        // raylib hands each instance's matrix to the attribute at the model matrix's place.
+        instancedDepthProgram.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedDepthProgram, "instanceTransform");
+        instancedDepthMaterial = Raylib.LoadMaterialDefault();
+        instancedDepthMaterial.Shader = instancedDepthProgram;
     }
 
     public ShadowQuality Quality { get; }
@@ -120,6 +125,13 @@ internal sealed unsafe class SunShadowMap : IDisposable
 
     public void Cast(Mesh mesh, Matrix4x4 model) => Raylib.DrawMesh(mesh, depthMaterial, model);
 
+    /// <summary>Casts the first <paramref name="count"/> of these raylib model matrices' copies of a mesh in one draw.</summary>
+    public void Cast(Mesh mesh, Matrix4x4[] models, int count)
+    {
+        if (count == 1) Cast(mesh, models[0]);
+        else fixed (Matrix4x4* m = models) Raylib.DrawMeshInstanced(mesh, instancedDepthMaterial, m, count);
+    }
+
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
@@ -134,7 +146,9 @@ internal sealed unsafe class SunShadowMap : IDisposable
         if (WithMoving) Rlgl.UnloadFramebuffer(framebuffer);
         Rlgl.UnloadFramebuffer(sceneryFramebuffer);
         Raylib.UnloadShader(depthProgram);
+        Raylib.UnloadShader(instancedDepthProgram);
         Raylib.MemFree(depthMaterial.Maps);
+        Raylib.MemFree(instancedDepthMaterial.Maps);
     }
 
     const string DepthVertex = """
@@ -142,6 +156,17 @@ internal sealed unsafe class SunShadowMap : IDisposable
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string InstancedDepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        // Placed clear of the mesh's own attributes: raylib points this place of the mesh at the
+        // instances and leaves it so, and left to the linker it would take the normals' and colours'.
+        layout(location = 10) in mat4 instanceTransform;
+        // The sun camera's view and projection only: the model matrix comes with each instance.
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
     const string DepthFragment = """

@@ -24,6 +24,7 @@ internal sealed class WorldRenderer : IDisposable
     readonly List<MovingDraw> transparent = new();
     readonly List<OpaqueDraw> opaque = new();
     readonly InstanceGroups instances = new();
+    readonly InstanceGroups casters = new();
     SunShadowMap? sunShadow;
     // The camera the shadow map was last drawn for; none when there is no map to read.
     ModelCamera? shadowedCamera;
@@ -31,6 +32,8 @@ internal sealed class WorldRenderer : IDisposable
     SunShadowMap? shadowScenery;
     int shadowSceneryVersion = -1;
     int mergedVersion = -1;
+    // A shadow map was drawn since the last frame began.
+    bool shadowsPending;
     Vector3 groundColor = GroundBounce.Neutral;
     float pixelsPerMetreAtOneMetre;
     SkyPalette sky = SkyPalette.From(new Fireline.Platform.Engine.Color(0.72f, 0.78f, 0.86f));
@@ -54,6 +57,19 @@ internal sealed class WorldRenderer : IDisposable
     public int ParticlesDrawn { get; private set; }
 
     public PrimitiveMeshes Primitives => primitives;
+
+    /// <summary>
+    /// Waits for the shadow map drawn after the last frame, before anything of this frame is drawn.
+    /// The software renderer would otherwise wait for it at the first surface that reads it, and by then
+    /// the frame's clear and sky are in the same batch of work: the view would wait for them to be
+    /// filled too, and fill them twice. Call before the frame's first clear.
+    /// </summary>
+    public void AwaitShadows()
+    {
+        if (!shadowsPending) return;
+        GpuWait.Finish();
+        shadowsPending = false;
+    }
 
     public void Draw(SceneGraphics scene, int width, int height)
     {
@@ -104,21 +120,26 @@ internal sealed class WorldRenderer : IDisposable
             foreach (var chunk in batcher.Casters)
                 if (sunShadow.Square.Touches(chunk.Min, chunk.Max)) sunShadow.Cast(chunk.Mesh, Matrix4x4.Identity);
             sunShadow.End();
+            shadowsPending = true;
             shadowSceneryVersion = mergedVersion;
             shadowScenery = sunShadow;
         }
         shadowedCamera = camera;
         if (!sunShadow.WithMoving) return;
         var mask = camera.CullingMask;
-        sunShadow.BeginMoving();
+        // Depth needs only the shape: copies of a mesh go in one draw, whatever their surfaces.
+        casters.Clear();
         foreach (var r in scene.Renderers)
         {
             if (r.IsStatic || !MeshBatcher.CastsSunShadow(r) || !mask.Contains(r.Layer)) continue;
             var bounds = RaylibBounds(r);
             if (sunShadow.Square.Touches(bounds.Min, bounds.Max))
-                sunShadow.Cast(primitives.Gpu(r.Mesh, Detail.Coarse), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
+                casters.Add(InstanceKey.ShapeOnly(r.Mesh, Detail.Coarse), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), 0f, default);
         }
+        sunShadow.BeginMoving();
+        foreach (var group in casters.Groups) sunShadow.Cast(primitives.Gpu(group.Key.Mesh, group.Key.Detail), group.Transforms, group.Count);
         sunShadow.End();
+        shadowsPending = true;
     }
 
     void DrawCamera(ModelCamera camera, SceneGraphics contents, int width, int height)
