@@ -111,9 +111,11 @@ public sealed class InstancedDrawTests
     /// Crates on the ground under a high sun, cast into the shadow map one draw each and then in one
     /// instanced draw, then drawn as usual: the shadows and the crates look the same either way (an
     /// instanced cast that left the mesh's normals or colours pointing at its instances would not).
+    /// Then the crates move: their shadows go with them, as in a map that never had them where they
+    /// stood (the frame's map is restored from the scenery's only where they were).
     /// </summary>
     [SkippableFact]
-    public unsafe void Copies_cast_into_the_shadow_map_in_one_draw_shade_and_look_as_when_cast_one_by_one()
+    public unsafe void Copies_cast_into_the_shadow_map_in_one_draw_shade_as_when_cast_one_by_one_and_leave_nothing_behind()
     {
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "no display (DISPLAY is not set): run under xvfb-run, as .ci/run does");
@@ -126,7 +128,9 @@ public sealed class InstancedDrawTests
             using var shader = new LitShader();
             using var meshes = new PrimitiveMeshes();
             using var surfaces = new SurfaceMaterials();
-            using var sunShadow = new SunShadowMap(new ShadowQuality(512, 16f, 1, MovingCasters: true));
+            var quality = new ShadowQuality(1024, 16f, 1, MovingCasters: true);
+            using var sunShadow = new SunShadowMap(quality);
+            using var fresh = new SunShadowMap(quality);
             Assert.True(sunShadow.Ready);
             var target = Raylib.LoadRenderTexture(Size, Size);
             var ground = CoordinateSpace.ModelMatrix(Matrix4x4.CreateScale(14f, 0.2f, 14f) * Matrix4x4.CreateTranslation(0, -0.1f, 0));
@@ -139,24 +143,29 @@ public sealed class InstancedDrawTests
             var lighting = new SceneLighting();
             var camera = new Camera3D(new Vector3(0, 9, -7), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
             var box = meshes.Gpu(PrimitiveMesh.Box);
-            sunShadow.Square.Aim(Vector3.Zero, lighting.SunDirection);
-            sunShadow.BeginScenery();
-            sunShadow.End();
-
-            Raylib_cs.Color[] Picture(int casts)
+            foreach (var map in new[] { sunShadow, fresh })
             {
+                map.Square.Aim(Vector3.Zero, lighting.SunDirection);
+                map.BeginScenery();
+                map.End();
+            }
+
+            Raylib_cs.Color[] Picture(int casts, Matrix4x4[]? moved = null, SunShadowMap? map = null)
+            {
+                map ??= sunShadow;
+                var shown = moved ?? crates;
                 Raylib.BeginDrawing();
-                sunShadow.BeginMoving();
-                if (casts == 1) foreach (var m in crates) sunShadow.Cast(box, m);
-                if (casts == 2) sunShadow.Cast(box, crates, crates.Length);
-                sunShadow.End();
+                map.BeginMoving();
+                if (casts == 1) foreach (var m in shown) map.Cast(box, m);
+                if (casts == 2) map.Cast(box, shown, shown.Length);
+                map.End();
                 Raylib.BeginTextureMode(target);
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 Raylib.BeginMode3D(camera);
-                shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, sunShadow);
+                shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, map);
                 var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), shader.Prepare([], 0.5f, isUnlit: false));
                 Raylib.DrawMesh(box, material, ground);
-                foreach (var m in crates) Raylib.DrawMesh(box, material, m);
+                foreach (var m in shown) Raylib.DrawMesh(box, material, m);
                 Raylib.EndMode3D();
                 Raylib.EndTextureMode();
                 Raylib.EndDrawing();
@@ -171,6 +180,10 @@ public sealed class InstancedDrawTests
             var unshadowed = Picture(casts: 0);
             var oneByOne = Picture(casts: 1);
             var instanced = Picture(casts: 2);
+            // Moved to both sides of the square's middle, across tile edges of the map.
+            var moved = crates.Select((m, i) => Matrix4x4.Transpose(Matrix4x4.Transpose(m) * Matrix4x4.CreateTranslation(i == 1 ? -3.2f : 2.7f, 0, i == 2 ? -3.1f : 1.3f))).ToArray();
+            var afterMove = Picture(casts: 2, moved);
+            var neverThere = Picture(casts: 2, moved, fresh);
             Raylib.UnloadRenderTexture(target);
 
             static int Differ(Raylib_cs.Color[] a, Raylib_cs.Color[] b) =>
@@ -179,6 +192,9 @@ public sealed class InstancedDrawTests
             Assert.True(shadowed > Size * Size / 100, $"the crates shade only {shadowed} pixels");
             int differ = Differ(oneByOne, instanced);
             Assert.True(differ < shadowed / 50, $"{differ} pixels differ (the shadows cover {shadowed})");
+            Assert.True(Differ(instanced, afterMove) > shadowed, "the crates did not move");
+            int left = Differ(neverThere, afterMove);
+            Assert.True(left < shadowed / 50, $"{left} pixels differ from a map the crates were never in (their shadows cover {shadowed})");
         }
         finally
         {

@@ -12,7 +12,9 @@ namespace Fireline.Desktop.Bench;
 /// a lit one (a plain per-pixel program with the sun and four point lights, a sky-coloured clear and
 /// a small HUD of panels and default text), the same with the host's own interface in place of that
 /// HUD (so the two frames differ only in how the meshes are drawn and what the host adds to the 3D
-/// view), and an unlit one (raylib's default shader and a line of text). The frames are taken in
+/// view), the same again with the sun's shadow map of the host's preset drawn and read the host's way
+/// (the fair reference where the preset has one), and an unlit one (raylib's default shader and a
+/// line of text). The frames are taken in
 /// rounds, the host's and then each loop's, so a machine that speeds up or slows down over the run
 /// weighs on all of them alike. Logs the medians side by side. Wall time is what a player sees;
 /// CPU time (all threads of the process, the software renderer's included) is the work done, which
@@ -26,15 +28,19 @@ internal sealed class RenderBench
     readonly PrimitiveMeshes primitives;
     readonly SceneGraphics contents;
     readonly Action drawInterface;
-    readonly LoopTimer host, lit, litWithInterface, unlit;
+    readonly LoopTimer host, lit, litWithInterface, litShadowed, unlit;
+    readonly Func<ShadowQuality> shadowQuality;
+    bool shadowed;
     int round;
 
     readonly Func<string> hostFrame;
 
     /// <param name="drawInterface">Paints the host's own interface as it stands.</param>
     /// <param name="hostFrame">What the host's last frame drew (draws, triangles), logged with each round.</param>
-    public RenderBench(int frames, Action<string> log, PrimitiveMeshes primitives, SceneGraphics contents, Action drawInterface, Func<string> hostFrame)
+    /// <param name="shadowQuality">The sun shadows of the host's preset.</param>
+    public RenderBench(int frames, Action<string> log, PrimitiveMeshes primitives, SceneGraphics contents, Action drawInterface, Func<string> hostFrame, Func<ShadowQuality> shadowQuality)
     {
+        this.shadowQuality = shadowQuality;
         this.hostFrame = hostFrame;
         this.log = log;
         this.primitives = primitives;
@@ -44,6 +50,7 @@ internal sealed class RenderBench
         host = new LoopTimer(perRound);
         lit = new LoopTimer(perRound);
         litWithInterface = new LoopTimer(perRound);
+        litShadowed = new LoopTimer(perRound);
         unlit = new LoopTimer(perRound);
     }
 
@@ -76,7 +83,8 @@ internal sealed class RenderBench
             return false;
         }
         var items = contents.Renderers
-            .Select(r => new BareItem(primitives.Gpu(r.Mesh), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), Colors.ToRaylib(Colors.Of(r.SharedMaterial))))
+            .Select(r => new BareItem(primitives.Gpu(r.Mesh), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), Colors.ToRaylib(Colors.Of(r.SharedMaterial)),
+                MeshBatcher.CastsSunShadow(r), r.IsStatic))
             .ToArray();
         var t = camera.Transform;
         var view = new Camera3D(CoordinateSpace.Point(t.Position), CoordinateSpace.Point(t.Position + t.Forward), CoordinateSpace.Direction(t.Up), camera.FieldOfView, CameraProjection.Perspective);
@@ -91,7 +99,7 @@ internal sealed class RenderBench
         unsafe { Raylib.MemFree(unlitMaterial.Maps); }
 
         var litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = LoadLitShader(contents, t.Position, camera.FarClip);
+        litMaterial.Shader = LoadLitShader(Lighting(contents, t.Position, camera.FarClip), null);
         var sky = Colors.ToRaylib(camera.Background);
         lit.Run(() =>
         {
@@ -107,8 +115,47 @@ internal sealed class RenderBench
         });
         Raylib.UnloadShader(litMaterial.Shader);
         unsafe { Raylib.MemFree(litMaterial.Maps); }
+        RunShadowedRound(items, view, camera, sky);
         log($"bench: round {round + 1} of {Rounds}, {items.Length} renderers; host {hostFrame()}");
         return true;
+    }
+
+    // The same interface loop with the sun's shadow map as the host's preset has it: the scenery cast
+    // once for the round, the moving casters (at the presets that cast them) every frame, one draw
+    // each, and the map read as many times a pixel as the host reads it.
+    void RunShadowedRound(BareItem[] items, Camera3D view, Camera camera, Color sky)
+    {
+        var quality = shadowQuality();
+        if (quality.MapSize == 0) return;
+        using var sunShadow = new SunShadowMap(quality);
+        if (!sunShadow.Ready) return;
+        shadowed = true;
+        var t = camera.Transform;
+        var lighting = Lighting(contents, t.Position, camera.FarClip);
+        sunShadow.AimAround(view.Position, Vector3.Normalize(view.Target - view.Position), lighting.SunDirection);
+        sunShadow.BeginScenery();
+        foreach (var item in items)
+            if (item.CastsShadow && item.Static) sunShadow.Cast(item.Mesh, item.Matrix);
+        sunShadow.End();
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = LoadLitShader(lighting, sunShadow);
+        litShadowed.Run(() =>
+        {
+            if (sunShadow.WithMoving)
+            {
+                sunShadow.BeginMoving();
+                foreach (var item in items)
+                    if (item.CastsShadow && !item.Static) sunShadow.Cast(item.Mesh, item.Matrix);
+                sunShadow.End();
+            }
+            GpuWait.Finish();
+            sunShadow.BindTo(LitShader.ShadowSlot);
+            Raylib.ClearBackground(sky);
+            DrawMeshes(items, material, view, camera);
+            drawInterface();
+        });
+        Raylib.UnloadShader(material.Shader);
+        unsafe { Raylib.MemFree(material.Maps); }
     }
 
     void Report()
@@ -119,6 +166,8 @@ internal sealed class RenderBench
         log($"bench: host split, mean ms a frame, wall (main thread working): {Phases.Split()}");
         Report("bare lit", lit.Result(), hostTimes);
         Report("bare lit, same interface", litWithInterface.Result(), hostTimes);
+        if (shadowed) Report("bare lit, same interface and sun shadows", litShadowed.Result(), hostTimes);
+        else log("bench: bare lit, same interface and sun shadows: the preset has no shadow map");
         Report("bare unlit", unlit.Result(), hostTimes);
     }
 
@@ -140,14 +189,28 @@ internal sealed class RenderBench
         Raylib.EndMode3D();
     }
 
-    // The sun, an even ambient and the four point lights nearest the camera, set once: nothing moves.
-    static Shader LoadLitShader(SceneGraphics contents, System.Numerics.Vector3 cameraWorld, float far)
+    // The sun, an even ambient and the four point lights nearest the camera.
+    static SceneLighting Lighting(SceneGraphics contents, Vector3 cameraWorld, float far)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.BenchLitVertex, ShaderSource.BenchLitFragment);
         var lighting = new SceneLighting();
         new LightGatherer().Gather(contents.Lights, cameraWorld, far, lighting);
+        return lighting;
+    }
+
+    // The lights set once: nothing moves. With a shadow map (its scenery drawn, so its sun camera set),
+    // the program reads it from the host's unit.
+    static Shader LoadLitShader(SceneLighting lighting, SunShadowMap? sunShadow)
+    {
+        var defines = sunShadow == null ? "" : $"#define SUN_SHADOW\n#define SHADOW_TAPS {sunShadow.Taps}\n";
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.WithDefines(ShaderSource.BenchLitVertex, defines), ShaderSource.WithDefines(ShaderSource.BenchLitFragment, defines));
         void Set(string name, System.Numerics.Vector3 value) =>
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec3);
+        if (sunShadow != null)
+        {
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowMap"), LitShader.ShadowSlot, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueMatrix(shader, Raylib.GetShaderLocation(shader, "lightViewProjection"), sunShadow.LightViewProjection);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowTexel"), new Vector2(1f / sunShadow.Size, sunShadow.DepthBias), ShaderUniformDataType.Vec2);
+        }
         Set("ambient", (lighting.SkyAmbient + lighting.GroundAmbient) / 2);
         Set("sunDirection", lighting.SunDirection);
         Set("sunColor", lighting.SunColor);
@@ -175,5 +238,5 @@ internal sealed class RenderBench
         Raylib.DrawText("ENEMIES LEFT 5", 1012, 110, 24, Color.RayWhite);
     }
 
-    readonly record struct BareItem(Mesh Mesh, System.Numerics.Matrix4x4 Matrix, Color Color);
+    readonly record struct BareItem(Mesh Mesh, System.Numerics.Matrix4x4 Matrix, Color Color, bool CastsShadow, bool Static);
 }

@@ -18,7 +18,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Shadow map reads per pixel of each way of shadowing: none, a hard edge, a soft one.</summary>
     static readonly int[] ShadowTaps = [0, 1, 4];
     /// <summary>The texture unit the shadow map is bound to (raylib's batch uses the first few).</summary>
-    const int ShadowSlot = 8;
+    public const int ShadowSlot = 8;
 
     readonly ProgramSet?[] sets = new ProgramSet?[ShadowTaps.Length];
     readonly Vector4[] positions = new Vector4[MaxPointLights];
@@ -59,9 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     void BindShadow(SunShadowMap sunShadow)
     {
-        Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(sunShadow.DepthTexture);
-        Rlgl.ActiveTextureSlot(0);
+        sunShadow.BindTo(ShadowSlot);
         foreach (var p in current.All)
         {
             Raylib.SetShaderValue(p.Shader, p.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
@@ -126,7 +124,7 @@ internal sealed unsafe class LitShader : IDisposable
             Lights = lights;
             string defines = $"#define POINT_LIGHTS {lights}\n" + (instanced ? "#define INSTANCED\n" : "")
                 + $"#define SUN_SHADOW {(shadowTaps > 0 ? 1 : 0)}\n#define SHADOW_TAPS {shadowTaps}\n";
-            Shader = Raylib.LoadShaderFromMemory(WithDefines(ShaderSource.LitVertex, defines), WithDefines(ShaderSource.LitFragment, defines));
+            Shader = Raylib.LoadShaderFromMemory(ShaderSource.WithDefines(ShaderSource.LitVertex, defines), ShaderSource.WithDefines(ShaderSource.LitFragment, defines));
             // raylib hands each instance's matrix to the attribute at the model matrix's place.
             if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
             int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
@@ -148,13 +146,6 @@ internal sealed unsafe class LitShader : IDisposable
             RimLight = Loc("rimLight");
             RimRange = Loc("rimRange");
             Gloss = Loc("gloss");
-        }
-
-        // The defines go in right after the version line.
-        static string WithDefines(string source, string defines)
-        {
-            int eol = source.IndexOf('\n');
-            return source[..(eol + 1)] + defines + source[(eol + 1)..];
         }
 
         public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);

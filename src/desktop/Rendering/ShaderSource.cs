@@ -10,6 +10,13 @@ internal static class ShaderSource
     public static string BenchLitVertex => Read("bench-lit.vert.glsl");
     public static string BenchLitFragment => Read("bench-lit.frag.glsl");
 
+    /// <summary>The source with these #define lines put in right after its version line.</summary>
+    public static string WithDefines(string source, string defines)
+    {
+        int eol = source.IndexOf('\n');
+        return source[..(eol + 1)] + defines + source[(eol + 1)..];
+    }
+
     static string Read(string name)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Shaders/" + name)

@@ -7,9 +7,11 @@ namespace Fireline.Desktop.Rendering;
 /// <summary>
 /// The sun's shadow map: depth as the sun sees a <see cref="ShadowSquare"/> round the player's view,
 /// drawn from the back faces of the casters so lit faces never shadow themselves. The scenery is
-/// drawn into a map of its own only when the square steps or the scenery changes; each frame that
-/// map is copied into the one the surfaces read and the moving things are drawn over it. Drawn
-/// outside any other render target.
+/// drawn into a map of its own only when the square steps or the scenery changes; it is then copied
+/// whole into the map the surfaces read, and the moving things are drawn over it each frame. Of
+/// the frame's map only the tiles last frame's moving things covered are copied back from the
+/// scenery's before they are drawn again (a whole copy of a 2048² map costs a couple of
+/// milliseconds a frame). Drawn outside any other render target.
 /// </summary>
 internal sealed unsafe class SunShadowMap : IDisposable
 {
@@ -24,7 +26,15 @@ internal sealed unsafe class SunShadowMap : IDisposable
 
     readonly uint framebuffer, sceneryFramebuffer;
     readonly uint depthTexture, sceneryDepth;
+    /// <summary>The side of the squares of the frame's map restored from the scenery's, in texels.</summary>
+    const int TileTexels = 64;
+
     readonly Shader depthProgram, instancedDepthProgram;
+    // Tiles of the frame's map that moving things were drawn into since the scenery's last copy.
+    readonly bool[] covered;
+    readonly int tilesAcross;
+    readonly Dictionary<uint, BoundingBox> meshBounds = new();
+    bool sceneryCopied, castingMoving;
     Raylib_cs.Material depthMaterial, instancedDepthMaterial;
 
     public SunShadowMap(ShadowQuality quality)
@@ -38,6 +48,8 @@ internal sealed unsafe class SunShadowMap : IDisposable
             (framebuffer, depthTexture) = DepthTarget(Size);
             Ready &= Rlgl.FramebufferComplete(framebuffer);
         }
+        tilesAcross = (Size + TileTexels - 1) / TileTexels;
+        covered = new bool[tilesAcross * tilesAcross];
         depthProgram = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthProgram;
@@ -66,6 +78,25 @@ internal sealed unsafe class SunShadowMap : IDisposable
     /// <summary>Where the map lies; aim it before <see cref="Begin"/>.</summary>
     public ShadowSquare Square { get; }
 
+    /// <summary>
+    /// Aims the square round a camera (raylib space), most of it ahead where the camera looks; true
+    /// when it stepped or the sun turned, so the scenery's map must be drawn again.
+    /// </summary>
+    public bool AimAround(Vector3 cameraPosition, Vector3 forward, Vector3 sunDirection)
+    {
+        var ahead = new Vector3(forward.X, 0f, forward.Z);
+        if (ahead.LengthSquared() > 1e-6f) ahead = Vector3.Normalize(ahead) * (Metres * 0.25f);
+        return Square.Aim(cameraPosition + ahead, sunDirection);
+    }
+
+    /// <summary>Binds the map the surfaces read to a texture unit.</summary>
+    public void BindTo(int slot)
+    {
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
     static (uint Framebuffer, uint Depth) DepthTarget(int size)
     {
         uint fbo = Rlgl.LoadFramebuffer();
@@ -82,6 +113,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
         Aim();
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         StartCasting();
+        sceneryCopied = false;
     }
 
     /// <summary>Starts the frame's map from the scenery's and draws moving things over it (<see cref="Cast"/>, then <see cref="End"/>).</summary>
@@ -90,11 +122,60 @@ internal sealed unsafe class SunShadowMap : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, sceneryFramebuffer);
         Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        if (!sceneryCopied) BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        else RestoreCovered();
+        Array.Clear(covered);
+        sceneryCopied = true;
         Rlgl.BindFramebuffer(AnyFramebuffer, 0);
         Begin(framebuffer, depthTexture);
         Aim();
         StartCasting();
+        castingMoving = true;
+    }
+
+    // Copies the covered tiles back from the scenery's map, a run of neighbours in a row at a time.
+    void RestoreCovered()
+    {
+        for (int row = 0; row < tilesAcross; row++)
+        {
+            for (int column = 0; column < tilesAcross; column++)
+            {
+                if (!covered[row * tilesAcross + column]) continue;
+                int first = column;
+                while (column + 1 < tilesAcross && covered[row * tilesAcross + column + 1]) column++;
+                int x0 = first * TileTexels, y0 = row * TileTexels;
+                int x1 = Math.Min(Size, (column + 1) * TileTexels), y1 = Math.Min(Size, y0 + TileTexels);
+                // The GL's blit takes corners, not sizes.
+                BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBufferBit);
+            }
+        }
+    }
+
+    // Marks the tiles a moving caster's box covers as the sun sees it (the map's x along the square's
+    // right, y along its up), a texel wider all round.
+    void Cover(Mesh mesh, Matrix4x4 model)
+    {
+        if (!castingMoving) return;
+        if (!meshBounds.TryGetValue(mesh.VaoId, out var box)) meshBounds[mesh.VaoId] = box = Raylib.GetMeshBoundingBox(mesh);
+        var toWorld = Matrix4x4.Transpose(model);
+        var q = Square;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var offset = Vector3.Transform(local, toWorld) - q.Focus;
+            float x = Vector3.Dot(offset, q.Right), y = Vector3.Dot(offset, q.Up);
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+        }
+        float texelsPerMetre = Size / Metres;
+        int Tile(float metres) => Math.Clamp((int)MathF.Floor(((metres * texelsPerMetre) + Size / 2f) / TileTexels), 0, tilesAcross - 1);
+        float pad = 1f / texelsPerMetre;
+        int left = Tile(minX - pad), right = Tile(maxX + pad), bottom = Tile(minY - pad), top = Tile(maxY + pad);
+        for (int row = bottom; row <= top; row++)
+            for (int column = left; column <= right; column++) covered[row * tilesAcross + column] = true;
     }
 
     void Begin(uint fbo, uint depth)
@@ -123,17 +204,27 @@ internal sealed unsafe class SunShadowMap : IDisposable
         Rlgl.SetCullFace(0); // front faces culled: the back faces are kept
     }
 
-    public void Cast(Mesh mesh, Matrix4x4 model) => Raylib.DrawMesh(mesh, depthMaterial, model);
+    public void Cast(Mesh mesh, Matrix4x4 model)
+    {
+        Cover(mesh, model);
+        Raylib.DrawMesh(mesh, depthMaterial, model);
+    }
 
     /// <summary>Casts the first <paramref name="count"/> of these raylib model matrices' copies of a mesh in one draw.</summary>
     public void Cast(Mesh mesh, Matrix4x4[] models, int count)
     {
-        if (count == 1) Cast(mesh, models[0]);
-        else fixed (Matrix4x4* m = models) Raylib.DrawMeshInstanced(mesh, instancedDepthMaterial, m, count);
+        if (count == 1)
+        {
+            Cast(mesh, models[0]);
+            return;
+        }
+        for (int i = 0; i < count; i++) Cover(mesh, models[i]);
+        fixed (Matrix4x4* m = models) Raylib.DrawMeshInstanced(mesh, instancedDepthMaterial, m, count);
     }
 
     public void End()
     {
+        castingMoving = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();

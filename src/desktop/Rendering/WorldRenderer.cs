@@ -110,10 +110,7 @@ internal sealed class WorldRenderer : IDisposable
         Merge(scene);
         var t = camera.Transform;
         lightGatherer.Gather(scene.Lights, t.Position, Quality.DrawDistance, lighting);
-        // Most of the square lies ahead, where the player looks.
-        var ahead = new Vector3(t.Forward.X, 0f, t.Forward.Z);
-        if (ahead.LengthSquared() > 1e-6f) ahead = Vector3.Normalize(ahead) * (sunShadow.Metres * 0.25f);
-        bool stepped = sunShadow.Square.Aim(CoordinateSpace.Point(t.Position + ahead), lighting.SunDirection);
+        bool stepped = sunShadow.AimAround(CoordinateSpace.Point(t.Position), CoordinateSpace.Direction(t.Forward), lighting.SunDirection);
         if (stepped || shadowSceneryVersion != mergedVersion || shadowScenery != sunShadow)
         {
             sunShadow.BeginScenery();

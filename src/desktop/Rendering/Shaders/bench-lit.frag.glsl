@@ -1,6 +1,7 @@
 #version 330
 
-// Ambient, one sun and four point light slots, every one of them shaded per pixel.
+// Ambient, one sun and four point light slots, every one of them shaded per pixel. With SUN_SHADOW
+// the sun's light is taken away where its shadow map (SHADOW_TAPS reads a pixel) has something nearer.
 in vec3 fragPosition;
 in vec3 fragNormal;
 
@@ -14,10 +15,31 @@ uniform float lightRange[4];
 
 out vec4 finalColor;
 
+#ifdef SUN_SHADOW
+in vec3 fragShadowCoord;
+uniform sampler2D shadowMap;
+// x: one texel of the map, y: depth bias.
+uniform vec2 shadowTexel;
+
+float sunVisible()
+{
+    float z = fragShadowCoord.z - shadowTexel.y;
+    float lit = 0.0;
+    for (int i = 0; i < SHADOW_TAPS; i++)
+    {
+        vec2 offset = SHADOW_TAPS == 1 ? vec2(0.0) : vec2(i % 2 == 0 ? -1.0 : 1.0, i < 2 ? -1.0 : 1.0) * shadowTexel.x;
+        lit += step(z, texture(shadowMap, fragShadowCoord.xy + offset).r);
+    }
+    return lit / float(SHADOW_TAPS);
+}
+#else
+float sunVisible() { return 1.0; }
+#endif
+
 void main()
 {
     vec3 n = normalize(fragNormal);
-    vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+    vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0) * sunVisible();
     for (int i = 0; i < 4; i++)
     {
         vec3 toLight = lightPosition[i] - fragPosition;
