@@ -1,7 +1,8 @@
 #version 330
 
 // Ambient, one sun and four point light slots, every one of them shaded per pixel. With SUN_SHADOW
-// the sun's light is taken away where its shadow map (SHADOW_TAPS reads a pixel) has something nearer.
+// the sun's light is taken away where its shadow map (SHADOW_TAPS reads a pixel) has something nearer,
+// read only on faces the sun lights and within the mapped square, as the host reads it.
 in vec3 fragPosition;
 in vec3 fragNormal;
 
@@ -23,7 +24,9 @@ uniform vec2 shadowTexel;
 
 float sunVisible()
 {
-    float z = fragShadowCoord.z - shadowTexel.y;
+    vec3 c = fragShadowCoord;
+    if (any(lessThan(c, vec3(0.0))) || any(greaterThan(c, vec3(1.0)))) return 1.0;
+    float z = c.z - shadowTexel.y;
     float lit = 0.0;
     for (int i = 0; i < SHADOW_TAPS; i++)
     {
@@ -39,7 +42,10 @@ float sunVisible() { return 1.0; }
 void main()
 {
     vec3 n = normalize(fragNormal);
-    vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0) * sunVisible();
+    // Faces turned from the sun have none of its light to take away.
+    float sun = max(dot(n, -sunDirection), 0.0);
+    if (sun > 0.0) sun *= sunVisible();
+    vec3 light = ambient + sunColor * sun;
     for (int i = 0; i < 4; i++)
     {
         vec3 toLight = lightPosition[i] - fragPosition;
