@@ -9,6 +9,38 @@ namespace Fireline.Desktop.Tests;
 public sealed class InstancedDrawTests
 {
     static readonly Matrix4x4 Crate = Matrix4x4.CreateScale(1, 2, 0.5f) * Matrix4x4.CreateTranslation(0, 1, 5);
+    const int Size = 192;
+
+    static void InHiddenWindow(Action test)
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no display (DISPLAY is not set): run under xvfb-run, as .ci/run does");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Size, Size, "instancing");
+        try
+        {
+            test();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static unsafe Raylib_cs.Color[] Pixels(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var colors = Raylib.LoadImageColors(image);
+        var copy = new Span<Raylib_cs.Color>(colors, Size * Size).ToArray();
+        Raylib.UnloadImageColors(colors);
+        Raylib.UnloadImage(image);
+        return copy;
+    }
+
+    /// <summary>Pixels whose colours differ by more than a rounding step.</summary>
+    static int Differ(Raylib_cs.Color[] a, Raylib_cs.Color[] b) =>
+        a.Zip(b).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) > 6);
 
     [Fact]
     public void Renderers_sharing_mesh_surface_and_lights_make_one_group_nearest_first_distance()
@@ -43,69 +75,51 @@ public sealed class InstancedDrawTests
     /// programs one draw each and then in one instanced draw: the pictures match.
     /// </summary>
     [SkippableFact]
-    public unsafe void An_instanced_draw_looks_like_the_same_renderers_drawn_one_by_one()
+    public unsafe void An_instanced_draw_looks_like_the_same_renderers_drawn_one_by_one() => InHiddenWindow(() =>
     {
-        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "no display (DISPLAY is not set): run under xvfb-run, as .ci/run does");
-        const int Size = 192;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Size, Size, "instancing");
-        try
+        using var shader = new LitShader();
+        using var meshes = new PrimitiveMeshes();
+        using var surfaces = new SurfaceMaterials();
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        var models = new[]
         {
-            using var shader = new LitShader();
-            using var meshes = new PrimitiveMeshes();
-            using var surfaces = new SurfaceMaterials();
-            var target = Raylib.LoadRenderTexture(Size, Size);
-            var models = new[]
-            {
-                Matrix4x4.CreateScale(1.5f, 0.5f, 1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(-1.5f, 0, 6),
-                Matrix4x4.CreateScale(0.6f, 2f, 0.8f) * Matrix4x4.CreateRotationX(0.4f) * Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(1.2f, 0.3f, 5),
-                Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateRotationY(-0.9f) * Matrix4x4.CreateTranslation(0, -1.2f, 4),
-            }.Select(m => CoordinateSpace.ModelMatrix(m)).ToArray();
-            var lighting = new SceneLighting();
-            PointLight[] lights = [new(CoordinateSpace.Point(new Vector3(0.5f, 1f, 3f)), 6f, new Vector3(1f, 0.6f, 0.3f))];
-            var camera = new Camera3D(Vector3.Zero, CoordinateSpace.Point(Vector3.UnitZ), Vector3.UnitY, 60, CameraProjection.Perspective);
+            Matrix4x4.CreateScale(1.5f, 0.5f, 1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(-1.5f, 0, 6),
+            Matrix4x4.CreateScale(0.6f, 2f, 0.8f) * Matrix4x4.CreateRotationX(0.4f) * Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(1.2f, 0.3f, 5),
+            Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateRotationY(-0.9f) * Matrix4x4.CreateTranslation(0, -1.2f, 4),
+        }.Select(m => CoordinateSpace.ModelMatrix(m)).ToArray();
+        var lighting = new SceneLighting();
+        PointLight[] lights = [new(CoordinateSpace.Point(new Vector3(0.5f, 1f, 3f)), 6f, new Vector3(1f, 0.6f, 0.3f))];
+        var camera = new Camera3D(Vector3.Zero, CoordinateSpace.Point(Vector3.UnitZ), Vector3.UnitY, 60, CameraProjection.Perspective);
 
-            Raylib_cs.Color[] Picture(bool instanced)
-            {
-                Raylib.BeginDrawing();
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                Raylib.BeginMode3D(camera);
-                shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false);
-                var program = shader.Prepare(lights, 0.5f, isUnlit: false, instanced);
-                var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), program);
-                var mesh = meshes.Gpu(PrimitiveMesh.Box);
-                if (instanced)
-                    fixed (Matrix4x4* transforms = models) Raylib.DrawMeshInstanced(mesh, material, transforms, models.Length);
-                else
-                    foreach (var m in models) Raylib.DrawMesh(mesh, material, m);
-                Raylib.EndMode3D();
-                Raylib.EndTextureMode();
-                Raylib.EndDrawing();
-                var image = Raylib.LoadImageFromTexture(target.Texture);
-                var colors = Raylib.LoadImageColors(image);
-                var copy = new Span<Raylib_cs.Color>(colors, Size * Size).ToArray();
-                Raylib.UnloadImageColors(colors);
-                Raylib.UnloadImage(image);
-                return copy;
-            }
-
-            var one = Picture(instanced: false);
-            var many = Picture(instanced: true);
-            Raylib.UnloadRenderTexture(target);
-
-            int drawn = one.Count(c => c.R + c.G + c.B > 0);
-            Assert.True(drawn > Size * Size / 10, $"only {drawn} pixels drawn");
-            int differ = one.Zip(many).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) > 6);
-            Assert.True(differ < drawn / 200, $"{differ} of {drawn} pixels differ");
-        }
-        finally
+        Raylib_cs.Color[] Picture(bool instanced)
         {
-            Raylib.CloseWindow();
+            Raylib.BeginDrawing();
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginMode3D(camera);
+            shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false);
+            var program = shader.Prepare(lights, 0.5f, isUnlit: false, instanced);
+            var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), program);
+            var mesh = meshes.Gpu(PrimitiveMesh.Box);
+            if (instanced)
+                fixed (Matrix4x4* transforms = models) Raylib.DrawMeshInstanced(mesh, material, transforms, models.Length);
+            else
+                foreach (var m in models) Raylib.DrawMesh(mesh, material, m);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+            Raylib.EndDrawing();
+            return Pixels(target);
         }
-    }
+
+        var one = Picture(instanced: false);
+        var many = Picture(instanced: true);
+        Raylib.UnloadRenderTexture(target);
+
+        int drawn = one.Count(c => c.R + c.G + c.B > 0);
+        Assert.True(drawn > Size * Size / 10, $"only {drawn} pixels drawn");
+        int differ = Differ(one, many);
+        Assert.True(differ < drawn / 200, $"{differ} of {drawn} pixels differ");
+    });
 
     /// <summary>
     /// Crates on the ground under a high sun, cast into the shadow map one draw each and then in one
@@ -115,90 +129,70 @@ public sealed class InstancedDrawTests
     /// stood (the frame's map is restored from the scenery's only where they were).
     /// </summary>
     [SkippableFact]
-    public unsafe void Copies_cast_into_the_shadow_map_in_one_draw_shade_as_when_cast_one_by_one_and_leave_nothing_behind()
+    public unsafe void Copies_cast_into_the_shadow_map_in_one_draw_shade_as_when_cast_one_by_one_and_leave_nothing_behind() => InHiddenWindow(() =>
     {
-        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "no display (DISPLAY is not set): run under xvfb-run, as .ci/run does");
-        const int Size = 192;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Size, Size, "instanced shadows");
-        try
+        using var shader = new LitShader();
+        using var meshes = new PrimitiveMeshes();
+        using var surfaces = new SurfaceMaterials();
+        var quality = new ShadowQuality(1024, 16f, 1, MovingCasters: true);
+        using var sunShadow = new SunShadowMap(quality);
+        using var fresh = new SunShadowMap(quality);
+        Assert.True(sunShadow.Ready);
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        var ground = CoordinateSpace.ModelMatrix(Matrix4x4.CreateScale(14f, 0.2f, 14f) * Matrix4x4.CreateTranslation(0, -0.1f, 0));
+        var crates = new[]
         {
-            using var shader = new LitShader();
-            using var meshes = new PrimitiveMeshes();
-            using var surfaces = new SurfaceMaterials();
-            var quality = new ShadowQuality(1024, 16f, 1, MovingCasters: true);
-            using var sunShadow = new SunShadowMap(quality);
-            using var fresh = new SunShadowMap(quality);
-            Assert.True(sunShadow.Ready);
-            var target = Raylib.LoadRenderTexture(Size, Size);
-            var ground = CoordinateSpace.ModelMatrix(Matrix4x4.CreateScale(14f, 0.2f, 14f) * Matrix4x4.CreateTranslation(0, -0.1f, 0));
-            var crates = new[]
-            {
-                Matrix4x4.CreateScale(1.2f, 2f, 1f) * Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(-2f, 1f, 1f),
-                Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(1.5f, 0.4f, -1f),
-                Matrix4x4.CreateScale(-1f, 1.5f, 1f) * Matrix4x4.CreateRotationY(-0.7f) * Matrix4x4.CreateTranslation(2f, 0.75f, 2.5f),
-            }.Select(m => CoordinateSpace.ModelMatrix(m)).ToArray();
-            var lighting = new SceneLighting();
-            var camera = new Camera3D(new Vector3(0, 9, -7), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
-            var box = meshes.Gpu(PrimitiveMesh.Box);
-            foreach (var map in new[] { sunShadow, fresh })
-            {
-                map.Square.Aim(Vector3.Zero, lighting.SunDirection);
-                map.BeginScenery();
-                map.End();
-            }
-
-            Raylib_cs.Color[] Picture(int casts, Matrix4x4[]? moved = null, SunShadowMap? map = null)
-            {
-                map ??= sunShadow;
-                var shown = moved ?? crates;
-                Raylib.BeginDrawing();
-                map.BeginMoving();
-                if (casts == 1) foreach (var m in shown) map.Cast(box, m);
-                if (casts == 2) map.Cast(box, shown, shown.Length);
-                map.End();
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                Raylib.BeginMode3D(camera);
-                shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, map);
-                var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), shader.Prepare([], 0.5f, isUnlit: false));
-                Raylib.DrawMesh(box, material, ground);
-                foreach (var m in shown) Raylib.DrawMesh(box, material, m);
-                Raylib.EndMode3D();
-                Raylib.EndTextureMode();
-                Raylib.EndDrawing();
-                var image = Raylib.LoadImageFromTexture(target.Texture);
-                var colors = Raylib.LoadImageColors(image);
-                var copy = new Span<Raylib_cs.Color>(colors, Size * Size).ToArray();
-                Raylib.UnloadImageColors(colors);
-                Raylib.UnloadImage(image);
-                return copy;
-            }
-
-            var unshadowed = Picture(casts: 0);
-            var oneByOne = Picture(casts: 1);
-            var instanced = Picture(casts: 2);
-            // Moved to both sides of the square's middle, across tile edges of the map.
-            var moved = crates.Select((m, i) => Matrix4x4.Transpose(Matrix4x4.Transpose(m) * Matrix4x4.CreateTranslation(i == 1 ? -3.2f : 2.7f, 0, i == 2 ? -3.1f : 1.3f))).ToArray();
-            var afterMove = Picture(casts: 2, moved);
-            var neverThere = Picture(casts: 2, moved, fresh);
-            Raylib.UnloadRenderTexture(target);
-
-            static int Differ(Raylib_cs.Color[] a, Raylib_cs.Color[] b) =>
-                a.Zip(b).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) > 6);
-            int shadowed = Differ(unshadowed, oneByOne);
-            Assert.True(shadowed > Size * Size / 100, $"the crates shade only {shadowed} pixels");
-            int differ = Differ(oneByOne, instanced);
-            Assert.True(differ < shadowed / 50, $"{differ} pixels differ (the shadows cover {shadowed})");
-            Assert.True(Differ(instanced, afterMove) > shadowed, "the crates did not move");
-            int left = Differ(neverThere, afterMove);
-            Assert.True(left < shadowed / 50, $"{left} pixels differ from a map the crates were never in (their shadows cover {shadowed})");
-        }
-        finally
+            Matrix4x4.CreateScale(1.2f, 2f, 1f) * Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(-2f, 1f, 1f),
+            Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(1.5f, 0.4f, -1f),
+            Matrix4x4.CreateScale(-1f, 1.5f, 1f) * Matrix4x4.CreateRotationY(-0.7f) * Matrix4x4.CreateTranslation(2f, 0.75f, 2.5f),
+        }.Select(m => CoordinateSpace.ModelMatrix(m)).ToArray();
+        var lighting = new SceneLighting();
+        var camera = new Camera3D(new Vector3(0, 9, -7), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
+        var box = meshes.Gpu(PrimitiveMesh.Box);
+        foreach (var map in new[] { sunShadow, fresh })
         {
-            Raylib.CloseWindow();
+            map.Square.Aim(Vector3.Zero, lighting.SunDirection);
+            map.BeginScenery();
+            map.End();
         }
-    }
+
+        Raylib_cs.Color[] Picture(int casts, Matrix4x4[]? moved = null, SunShadowMap? map = null)
+        {
+            map ??= sunShadow;
+            var shown = moved ?? crates;
+            Raylib.BeginDrawing();
+            map.BeginMoving();
+            if (casts == 1) foreach (var m in shown) map.Cast(box, m);
+            if (casts == 2) map.Cast(box, shown, shown.Length);
+            map.End();
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginMode3D(camera);
+            shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, map);
+            var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), shader.Prepare([], 0.5f, isUnlit: false));
+            Raylib.DrawMesh(box, material, ground);
+            foreach (var m in shown) Raylib.DrawMesh(box, material, m);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+            Raylib.EndDrawing();
+            return Pixels(target);
+        }
+
+        var unshadowed = Picture(casts: 0);
+        var oneByOne = Picture(casts: 1);
+        var instanced = Picture(casts: 2);
+        // Moved to both sides of the square's middle, across tile edges of the map.
+        var moved = crates.Select((m, i) => Matrix4x4.Transpose(Matrix4x4.Transpose(m) * Matrix4x4.CreateTranslation(i == 1 ? -3.2f : 2.7f, 0, i == 2 ? -3.1f : 1.3f))).ToArray();
+        var afterMove = Picture(casts: 2, moved);
+        var neverThere = Picture(casts: 2, moved, fresh);
+        Raylib.UnloadRenderTexture(target);
+
+        int shadowed = Differ(unshadowed, oneByOne);
+        Assert.True(shadowed > Size * Size / 100, $"the crates shade only {shadowed} pixels");
+        int differ = Differ(oneByOne, instanced);
+        Assert.True(differ < shadowed / 50, $"{differ} pixels differ (the shadows cover {shadowed})");
+        Assert.True(Differ(instanced, afterMove) > shadowed, "the crates did not move");
+        int left = Differ(neverThere, afterMove);
+        Assert.True(left < shadowed / 50, $"{left} pixels differ from a map the crates were never in (their shadows cover {shadowed})");
+    });
 }
