@@ -27,6 +27,8 @@ public partial class MenuManager
     public GameObject BuyBtn;
     public Label BuyAmount;
     public GameObject SelectBtn;
+    /// <summary>Shown when BUY is pressed without the coins for the gun.</summary>
+    public CoinsShortNotice? CoinsShort;
     public Image[] gunBtn;
     /// <summary>The selection when the panel was opened, for the back button.</summary>
     int tempGun;
@@ -60,6 +62,7 @@ public partial class MenuManager
     public void SetGun(int x)
     {
         RunState.CheckGun = x;
+        CoinsShort?.Hide();
         foreach (var mesh in GunMesh) mesh.SetActive(false);
         GunMesh[x].SetActive(true);
         BuyAmount.Text = DecimalText.Of(gunPrice[x]);
@@ -78,11 +81,19 @@ public partial class MenuManager
         StartCoroutine(FillPowerBar());
     }
 
-    /// <summary>Buys the shown gun when it is not bought yet and the coins cover its price; otherwise nothing.</summary>
+    /// <summary>
+    /// Buys the shown gun when it is not bought yet and the coins cover its price; too few coins
+    /// buy nothing and say so.
+    /// </summary>
     public void BuyGun()
     {
         if (PlayerPrefs.GetInt(ProfileKeys.Gun(RunState.CheckGun)) == 1) return;
-        if (PlayerPrefs.GetInt(ProfileKeys.Coins) < gunPrice[RunState.CheckGun]) return;
+        int coins = PlayerPrefs.GetInt(ProfileKeys.Coins);
+        if (coins < gunPrice[RunState.CheckGun])
+        {
+            CoinsShort?.Show(gunPrice[RunState.CheckGun] - coins);
+            return;
+        }
         PlayerPrefs.SetInt(ProfileKeys.Gun(RunState.CheckGun), 1);
         PlayerPrefs.SetInt(ProfileKeys.Coins, PlayerPrefs.GetInt(ProfileKeys.Coins) - gunPrice[RunState.CheckGun]);
         TotalCoins.Text = DecimalText.Of(PlayerPrefs.GetInt(ProfileKeys.Coins));

@@ -61,6 +61,34 @@ public class GunShopTests
         Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Text("TotalCoins"));
         Assert.Equal(keyAfter == 1, h.Shown("SelectBtn"));
         Assert.Equal(keyAfter != 1, h.Shown("BuyBtn"));
+        Assert.Equal(keyAfter == 0, h.Shown("CoinsShortNotice"));
+    }
+
+    [Fact]
+    public void Buy_without_the_coins_says_how_many_are_missing_until_another_gun_is_shown_or_a_moment_passes()
+    {
+        var h = MenuBoot.Start(p => p.SetInt("Coins", 1000));
+        h.Click("ShopBtn");
+        h.Click("GunBtn2");   // M4, 1500 coins
+        var price = h.Find("BuyAmount")!.GetComponent<Label>()!;
+        var priceColor = price.Color;
+        h.Click("BuyBtn");
+        Assert.True(h.Shown("CoinsShortNotice"));
+        Assert.Equal("500 MORE NEEDED", h.Text("CoinsShortMissing"));
+        Assert.Equal(CoinsShortNotice.Warning, price.Color);
+        Assert.Equal(1000, h.Prefs.GetInt("Coins"));
+
+        h.Click("GunBtn3");
+        Assert.False(h.Shown("CoinsShortNotice"));
+        Assert.Equal(priceColor, price.Color);
+
+        h.Click("BuyBtn");
+        h.Click("BuyBtn");   // a second press keeps the notice up for its full time
+        h.Seconds(CoinsShortNotice.ShownSeconds - 0.5f);
+        Assert.True(h.Shown("CoinsShortNotice"));
+        h.Seconds(1f);
+        Assert.False(h.Shown("CoinsShortNotice"));
+        Assert.Equal(priceColor, price.Color);
     }
 
     [Fact]

@@ -97,6 +97,7 @@ internal static class ShopPanelBuilder
         menu.BuyAmount = Text("BuyAmount", t, "0", 48, bottomLeft, V(100, 26), V(300, 64), TextAlign.MiddleLeft, bold: true);
         var bottomRight = RectTransform.Anchors.BottomRight;
         menu.BuyBtn = Button("BuyBtn", t, "BUY", BuyColor, bottomRight, V(-24, 20), V(300, 84), menu.BuyGun).GameObject;
+        menu.CoinsShort = CoinsShort(box.GameObject, menu.BuyAmount);
         // Select keeps the shown gun and goes back to the main panel.
         menu.SelectBtn = Button("SelectBtn", t, "SELECT", Accent, bottomRight, V(-24, 20), V(300, 84),
             () =>
@@ -104,6 +105,20 @@ internal static class ShopPanelBuilder
                 menu.KeepChosenGun();
                 MainPanelBuilder.Switch(panel, panels.Main);
             }, 40, Color.FromBytes(30, 20, 10)).GameObject;
+    }
+
+    /// <summary>Between the price and the buy button: what BUY says when the coins fall short.</summary>
+    static CoinsShortNotice CoinsShort(GameObject card, Label price)
+    {
+        var notice = Group("CoinsShortNotice", card.Transform, active: false);
+        RectTransform.Of(notice).Anchor(RectTransform.Anchors.BottomRight, V(-340, 26), V(240, 64));
+        Text("CoinsShortText", notice.Transform, "NOT ENOUGH COINS", 24, RectTransform.Anchors.Top, V(0, 0), V(240, 32), TextAlign.MiddleRight, CoinsShortNotice.Warning, bold: true);
+        var missing = Text("CoinsShortMissing", notice.Transform, "", 22, RectTransform.Anchors.Bottom, V(0, 0), V(240, 30), TextAlign.MiddleRight, MutedText, bold: true);
+        var component = card.AddComponent<CoinsShortNotice>();
+        component.Notice = notice;
+        component.Missing = missing;
+        component.Price = price;
+        return component;
     }
 
     /// <summary>One stat row: caption, dark track, and the filled bar over it.</summary>
