@@ -9,7 +9,8 @@ namespace Fireline.Game.Frontend;
 /// <summary>
 /// The interface's sounds in a scene: a soft tick when the pointer comes onto a button, a click
 /// when one is pressed, a coin chime when the coin balance grows (a reward) and a till sound when
-/// it falls (a purchase). Its source ignores the time scale, so the pause panel sounds too.
+/// it falls (a purchase; not when the profile is cleared). Its source ignores the time scale, so
+/// the pause panel sounds too.
 /// </summary>
 public sealed class InterfaceSounds : Behaviour
 {
@@ -37,7 +38,9 @@ public sealed class InterfaceSounds : Behaviour
     protected override void Update()
     {
         int coins = PlayerPrefs.GetInt(ProfileKeys.Coins);
-        if (shownCoins >= 0 && coins != shownCoins) Source?.PlayOneShot(coins > shownCoins ? CoinClip : BuyClip);
+        if (shownCoins >= 0 && coins > shownCoins) Source?.PlayOneShot(CoinClip);
+        // A clearing of the profile takes the balance with it: no purchase to ring up.
+        else if (shownCoins >= 0 && coins < shownCoins && PlayerPrefs.HasKey(ProfileKeys.Coins)) Source?.PlayOneShot(BuyClip);
         shownCoins = coins;
     }
 

@@ -56,13 +56,16 @@ public class InterfaceSoundTests
     [Theory]
     [InlineData(100, 357, "coin")]
     [InlineData(2000, 500, "buy")]
-    public void A_change_of_the_coin_balance_chimes_a_reward_or_rings_up_a_purchase(int before, int after, string clip)
+    [InlineData(2000, null, null)]   // the profile cleared (the O key): nothing was bought
+    public void A_change_of_the_coin_balance_chimes_a_reward_or_rings_up_a_purchase(int before, int? after, string? clip)
     {
         var h = MenuBoot.Start(p => p.SetInt(ProfileKeys.Coins, before));
+        string[] Chimes() => Sounding(h).Where(n => n is "coin" or "buy").ToArray();
         h.Frames(5);
-        Assert.DoesNotContain(clip, Sounding(h));
-        h.Prefs.SetInt(ProfileKeys.Coins, after);
-        h.Frames(1);
-        Assert.Contains(clip, Sounding(h));
+        Assert.Empty(Chimes());
+        if (after is int coins) h.Prefs.SetInt(ProfileKeys.Coins, coins);
+        else h.Input.TapKey(Fireline.Platform.Input.KeyCode.O);
+        h.Frames(2);
+        Assert.Equal(clip == null ? [] : [clip], Chimes());
     }
 }
