@@ -60,4 +60,31 @@ public class ChapterPickerTests
         picker.GotoStagesPanel();
         Assert.Equal([true, false, false, false], picker.StagePanel.Select(p => p.ActiveSelf));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_chapter_cards_captions_stand_out_from_its_colour(int chapter)
+    {
+        var h = MenuBoot.Start();
+        h.Click("PlayBtn");
+        var card = h.Find("ChapterBtn" + chapter)!.GetComponent<Fireline.Platform.UI.Image>()!.Color;
+        // 3 : 1 is the least for large bold text to be read comfortably.
+        foreach (var caption in new[] { "ChapterNumber", "ChapterName", "ChapterLine" })
+        {
+            var text = h.Find(caption + chapter)!.GetComponent<Fireline.Platform.UI.Label>()!.Color;
+            Assert.True(Contrast(text, card) >= 3f, $"{caption}{chapter}: {Contrast(text, card):0.00} : 1");
+        }
+    }
+
+    /// <summary>The contrast ratio of two colours by their relative luminance (sRGB).</summary>
+    static float Contrast(Color a, Color b)
+    {
+        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
 }

@@ -55,7 +55,8 @@ internal static class ChapterPanelBuilder
         var button = card.GameObject.AddComponent<Button>();
         button.AddListener(open);
         var top = RectTransform.Anchors.Top;
-        Text("ChapterNumber" + c, card.Transform, "CHAPTER " + (c + 1), 34, top, V(0, -40), V(360, 50), color: MutedText, bold: true);
+        // The card's own colours are mid-tones: only light text reads on all of them.
+        Text("ChapterNumber" + c, card.Transform, "CHAPTER " + (c + 1), 34, top, V(0, -40), V(360, 50), color: TextColor, bold: true);
         Text("ChapterName" + c, card.Transform, chapter.Name.ToUpperInvariant(), 34, top, V(0, -110), V(380, 110), bold: true);
         Text("ChapterLine" + c, card.Transform, chapter.Line, 28, RectTransform.Anchors.Bottom, V(0, 110), V(360, 80), color: TextColor);
         Text("ChapterStages" + c, card.Transform, MenuContent.StagesPerChapter + " STAGES", 28, RectTransform.Anchors.Bottom, V(0, 40), V(360, 50), color: Accent, bold: true);
