@@ -31,4 +31,23 @@ public sealed class MenuHeaderLayoutTests
             Assert.False(overlaps, $"{g.GameObject.Name} at {r} is under the banner at {banner}");
         }
     }
+
+    [Theory]
+    [InlineData("TotalCoins", "KillCounterIcon")]
+    [InlineData("KillCounter", "HeadShotCounterIcon")]
+    [InlineData("HeadShotCounter", "UserImage")]
+    public void A_long_number_in_the_header_stays_clear_of_what_follows_it(string number, string next)
+    {
+        // The renderer draws a text too long for its box smaller, so the box is the line's reach.
+        var h = MenuBoot.Start(p =>
+        {
+            p.SetInt("Coins", int.MaxValue);
+            p.SetInt("TotalKills", int.MaxValue);
+            p.SetInt("TotalHeadShots", int.MaxValue);
+        });
+        Assert.Equal("2147483647", h.Text(number));
+        var label = h.Find(number)!.GetComponent<Graphic>()!.ScreenRect;
+        var following = h.Find(next)!.GetComponent<Graphic>()!.ScreenRect;
+        Assert.True(label.XMax <= following.X, $"{number} reaches {label.XMax}, {next} starts at {following.X}");
+    }
 }
