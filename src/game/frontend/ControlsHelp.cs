@@ -1,4 +1,3 @@
-using Fireline.Game.Player;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.UI;

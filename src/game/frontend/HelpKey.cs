@@ -1,4 +1,3 @@
-using Fireline.Game.Mission;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 
@@ -12,8 +11,8 @@ namespace Fireline.Game.Frontend;
 public class HelpKey : Behaviour
 {
     public GameObject Panel;
-    /// <summary>The mission's controller (none in the menu).</summary>
-    public GameManager? Game;
+    /// <summary>The mission's pause of a running fight (none in the menu).</summary>
+    public Action? PauseFight;
 
     protected override void Update()
     {
@@ -23,7 +22,7 @@ public class HelpKey : Behaviour
             Panel.SetActive(false);
             return;
         }
-        if (Game != null && Game.GamePanel.ActiveSelf) Game.PauseWithoutAd();
+        PauseFight?.Invoke();
         Panel.SetActive(true);
     }
 }

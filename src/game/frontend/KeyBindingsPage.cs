@@ -1,4 +1,4 @@
-using Fireline.Game.Player;
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.UI;
@@ -30,7 +30,7 @@ public class KeyBindingsPage : Behaviour
     /// True while a key is awaited, and through the end of the frame that took it: the key is the
     /// binding's, not a menu command (Escape's exit question, O's profile reset).
     /// </summary>
-    public static bool Capturing { get; private set; }
+    public static bool Capturing { get => RunState.CapturingKey; private set => RunState.CapturingKey = value; }
 
     protected override void OnEnable()
     {

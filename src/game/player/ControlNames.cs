@@ -1,3 +1,4 @@
+using Fireline.Game.Frontend;
 using Fireline.Platform.Input;
 
 namespace Fireline.Game.Player;

@@ -42,7 +42,10 @@ public static class HelpScreen
 
         var key = new GameObject("HelpKey").AddComponent<HelpKey>();
         key.Panel = panel;
-        key.Game = game;
+        if (game != null) key.PauseFight = () =>
+        {
+            if (game.GamePanel.ActiveSelf) game.PauseWithoutAd();
+        };
         return panel;
     }
 

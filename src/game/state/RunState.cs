@@ -33,6 +33,9 @@ public static class RunState
     /// <summary>Colour index of the most recently enabled tracer round, shared by all of them.</summary>
     public static int colorIndex;
 
+    /// <summary>True while the keys page awaits a key (see <c>KeyBindingsPage.Capturing</c>).</summary>
+    public static bool CapturingKey;
+
     // The live components reached by kind, each held here as a behaviour and typed by its own
     // class's static accessor (MenuManager.instance, GameManager.instence and so on).
 
@@ -66,6 +69,7 @@ public static class RunState
         EnemyCounter = 0;
         HeadShotCounter = 0;
         colorIndex = 0;
+        CapturingKey = false;
         LiveMenu = LiveMission = LiveAds = LiveSpawner = LiveRewardHook = LiveGunSwitch = LiveGunPosition = null;
     }
 

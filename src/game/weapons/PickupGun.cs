@@ -1,3 +1,4 @@
+using Fireline.Game.Frontend;
 using Fireline.Game.Player;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Game.Frontend;
 using Fireline.Game.Player;
 using Fireline.Platform.Audio;
 using Fireline.Platform.Engine;

@@ -1,4 +1,4 @@
-using Fireline.Game.Player;
+using Fireline.Game.Frontend;
 using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;

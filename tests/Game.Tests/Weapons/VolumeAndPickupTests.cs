@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fireline.Game.Player;
+using Fireline.Game.Frontend;
 using Fireline.Game.State;
 using Fireline.Game.Weapons;
 using Fireline.Platform.Audio;

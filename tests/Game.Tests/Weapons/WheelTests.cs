@@ -126,7 +126,7 @@ public class WheelTests
     {
         var rig = new GunRig();
         Fireline.Platform.Input.OnScreenControlsSetting.Of(rig.F.World).Hidden = keyboard;
-        Fireline.Game.Player.KeyBindings.Bind(Fireline.Game.Player.KeyBindings.MoveForward, Fireline.Platform.Input.KeyCode.I);
+        Fireline.Game.Frontend.KeyBindings.Bind(Fireline.Game.Frontend.KeyBindings.MoveForward, Fireline.Platform.Input.KeyCode.I);
         rig.Input.Tap("Inventory");
         rig.F.Seconds(0.3f);
         var label = rig.Inventory.wheelHint;

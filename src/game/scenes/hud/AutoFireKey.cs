@@ -1,5 +1,5 @@
+using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
-using Fireline.Game.Player;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Mission;
+using Fireline.Game.Replays;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
 using static Fireline.Game.Scenes.Hud.HudKit;

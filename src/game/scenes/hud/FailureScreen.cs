@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Game.Mission;
+using Fireline.Game.Replays;
 using Fireline.Platform.Engine;
 using static Fireline.Game.Scenes.Hud.HudKit;
 using Anchors = Fireline.Platform.UI.RectTransform.Anchors;

@@ -1,3 +1,4 @@
+using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Platform.UI;
 
@@ -12,6 +13,9 @@ public static class FeedbackArt
     /// <summary>Directions of the damage wedges: one picture per step of 360 / count degrees.</summary>
     public const int WedgeSteps = 32;
 
+    const string PaintedOnce = "a picture painted on first use, the same in every run";
+
+    [NotRunState(PaintedOnce)]
     static readonly Lazy<Picture> hitMark = new(() => Picture.Create("hit_mark", 64, 64, (x, y) =>
     {
         // Four strokes along the diagonals, with the middle left open for the crosshair.
@@ -22,8 +26,10 @@ public static class FeedbackArt
         return Color.White.WithAlpha(stroke);
     }));
 
+    [NotRunState(PaintedOnce)]
     static readonly Lazy<Picture[]> wedges = new(() => Enumerable.Range(0, WedgeSteps).Select(Wedge).ToArray());
 
+    [NotRunState(PaintedOnce)]
     static readonly Lazy<Picture> vignette = new(() => Picture.Create("low_health_vignette", 160, 90, (x, y) =>
     {
         // Clear in the middle, thickening towards the edges and most in the corners.
@@ -33,6 +39,7 @@ public static class FeedbackArt
         return Color.White.WithAlpha(a * a);
     }));
 
+    [NotRunState(PaintedOnce)]
     static readonly Lazy<Picture> farMarker = new(() => Picture.Create("far_enemy_marker", 32, 32, (x, y) =>
     {
         // A small triangle pointing down at the soldier below it.

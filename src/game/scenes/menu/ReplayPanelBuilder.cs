@@ -1,4 +1,5 @@
 using Fireline.Game.Frontend;
+using Fireline.Game.Replays;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Replay;
 using Fireline.Platform.UI;

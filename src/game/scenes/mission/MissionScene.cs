@@ -1,4 +1,5 @@
 using Fireline.Game.Mission;
+using Fireline.Game.Replays;
 using Fireline.Game.Scenes.Audio;
 using Fireline.Game.Scenes.Enemies;
 using Fireline.Game.Scenes.Hud;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fireline.Game.Frontend;
 using Fireline.Game.Mission;
 using Fireline.Game.Player;
 using Fireline.Game.Scenes.Audio;

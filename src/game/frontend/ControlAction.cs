@@ -1,6 +1,6 @@
 using Fireline.Platform.Input;
 
-namespace Fireline.Game.Player;
+namespace Fireline.Game.Frontend;
 
 /// <summary>
 /// One rebindable control of the keyboard and mouse: its name (the profile key is "Key" + name),

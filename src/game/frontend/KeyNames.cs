@@ -1,6 +1,6 @@
 using Fireline.Platform.Input;
 
-namespace Fireline.Game.Player;
+namespace Fireline.Game.Frontend;
 
 /// <summary>How the game writes a key's name in captions and on the settings screen.</summary>
 public static class KeyNames

@@ -1,7 +1,6 @@
-using Fireline.Game.Replays;
 using Fireline.Platform.Engine;
 
-namespace Fireline.Game.Mission;
+namespace Fireline.Game.Replays;
 
 /// <summary>
 /// The replay buttons of the completion and failure panels: watch the mission just played, or

@@ -1,10 +1,9 @@
-using Fireline.Game.Replays;
 using Fireline.Game.State;
 using Fireline.Platform.Engine;
 using Fireline.Platform.Replay;
 using Fireline.Platform.UI;
 
-namespace Fireline.Game.Frontend;
+namespace Fireline.Game.Replays;
 
 /// <summary>
 /// The menu's list of kept replays, newest first, read from the replay folder each time the

@@ -3,7 +3,7 @@ using Fireline.Platform.Engine;
 using Fireline.Platform.Input;
 using Fireline.Platform.Persistence;
 
-namespace Fireline.Game.Player;
+namespace Fireline.Game.Frontend;
 
 /// <summary>
 /// The keyboard and mouse controls and the keys bound to them. The profile holds a key only for a
