@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Fireline.Desktop;
 
@@ -35,6 +36,8 @@ internal sealed class StartupClock
         if (reported) return;
         reported = true;
         Mark("first frame");
-        log($"startup: first frame {last:0} ms after exec ({string.Join(", ", steps.Select(s => $"{s.Step} {s.Ms:0}"))})");
+        // What still had to be compiled at run time (summed over every thread): precompiled code covers the rest.
+        log($"startup: first frame {last:0} ms after exec ({string.Join(", ", steps.Select(s => $"{s.Step} {s.Ms:0}"))}; "
+            + $"JIT {JitInfo.GetCompiledMethodCount()} methods, {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms)");
     }
 }
