@@ -19,6 +19,9 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
     /// <summary>When the bench runs: where each part of the frame's time is marked.</summary>
     public FramePhases? Phases { get; set; }
 
+    /// <summary>Called as soon as each frame is handed to the screen, before the work done for the next.</summary>
+    public Action? Shown { get; set; }
+
     /// <param name="notice">A line for the player over everything (progress not being saved), or null.</param>
     /// <param name="screenshotPath">When set, the finished frame is also saved there.</param>
     /// <param name="overlay">Drawn over the interface (the replay viewer's bar), or null.</param>
@@ -43,6 +46,7 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
         window.ScreenshotIfAsked();
         Phases?.Mark(FramePhase.Interface);
         Raylib.EndDrawing();
+        Shown?.Invoke();
         window.RemoveRaylibCapture();
         Phases?.Mark(FramePhase.Present);
         // The next frame's sun shadows, drawn once this frame is on its way: the software renderer

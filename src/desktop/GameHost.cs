@@ -68,8 +68,7 @@ internal sealed class GameHost : IDisposable
             Preferences = prefs,
             LinkLauncher = links,
         }).MakeCurrent();
-        InstallServices(world);
-        MissionRecorder.Install(world, replays);
+        world.Log.AddSink(log.Write);
         startup.Mark("world");
     }
 
@@ -79,10 +78,16 @@ internal sealed class GameHost : IDisposable
     static string ReplayFolderPath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Fireline", "Replays");
 
-    /// <summary>What every world of this window has: the log, the ad platform, all scenes, keys, quality and controls.</summary>
-    void InstallServices(World w)
+    /// <summary>What every world of this window has: the log, then its services.</summary>
+    void PrepareWorld(World w)
     {
         w.Log.AddSink(log.Write);
+        InstallServices(w);
+    }
+
+    /// <summary>The ad platform, all scenes, keys, quality and controls.</summary>
+    void InstallServices(World w)
+    {
         InstallAdPlatform(w);
         GameScenes.Register(w.Scenes);
         KeyBindings.Install(w);
@@ -94,11 +99,18 @@ internal sealed class GameHost : IDisposable
         OnScreenControlsSetting.Of(w).Hidden = !(options.Touch || options.Sandbox);
     }
 
-    ReplayRun StartReplay(Replay replay) => ReplayRun.Start(replay, InstallServices, links);
+    ReplayRun StartReplay(Replay replay) => ReplayRun.Start(replay, PrepareWorld, links);
 
     public int Run()
     {
-        using var window = new HostWindow(DisplaySettings.AntiAliasing ?? QualityPreset.Get(RenderQuality.Of(world).Level).AntiAliasing, unlimited: options.Bench > 0, world.Log.Write);
+        // The world's services and first scene need no window: they are made while it opens.
+        var firstScene = new FirstSceneBuild(world, () =>
+        {
+            InstallServices(world);
+            MissionRecorder.Install(world, replays);
+            LoadFirstScene();
+        });
+        using var window = new HostWindow(DisplaySettings.AntiAliasing ?? QualityPreset.Get(StartQuality.Level(options.Quality, prefs)).AntiAliasing, unlimited: options.Bench > 0, world.Log.Write);
         startup.Mark("window");
         using var renderer = new WorldRenderer();
         startup.Mark("renderer");
@@ -111,10 +123,11 @@ internal sealed class GameHost : IDisposable
         var audio = OpenAudio();
         startup.Mark("audio");
         var input = new DeviceInput();
-        var frame = new FrameDrawer(renderer, uiRenderer, target, window);
+        var frame = new FrameDrawer(renderer, uiRenderer, target, window) { Shown = () => startup.FirstFrameShown(world.Log.Write) };
 
-        LoadFirstScene();
-        startup.Mark("scene");
+        startup.Beside("services and scene", firstScene.Join());
+        world.MakeCurrent();
+        startup.Mark("waiting for the scene");
         if (options.ReplayPath is { } replayPath) Act(new ReplayRequest(null, replayPath, -1));
         var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, SceneGraphics.Of(world), () => uiRenderer.Draw(UISystem.Of(world)),
             () => $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles", () => renderer.Quality.Shadows) : null;
@@ -151,7 +164,6 @@ internal sealed class GameHost : IDisposable
             frame.Draw(SceneGraphics.Of(world), UISystem.Of(world), AdNetwork.Of(world), window.Size, notice, last ? options.ScreenshotPath : null,
                 watching == null ? null : () => watching.Draw(uiRenderer.Fonts.Pick(22, bold: false), window.Size.Width, window.Size.Height));
             audio.Update(AudioSystem.Of(world));
-            startup.FirstFrameShown(world.Log.Write);
 
             frames++;
             if (bench != null && world.Clock.GameTimeExact >= options.BenchAfter && bench.Record()) break;
@@ -208,7 +220,7 @@ internal sealed class GameHost : IDisposable
             }
             viewer = null;
             aside = null;
-            world = ReplayRun.TakeOverAt(replay, request.TakeOverFrame, prefs, replays, InstallServices, links).World.MakeCurrent();
+            world = ReplayRun.TakeOverAt(replay, request.TakeOverFrame, prefs, replays, PrepareWorld, links).World.MakeCurrent();
         }
         catch (ReplayRefusedException e)
         {

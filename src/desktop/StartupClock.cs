@@ -10,6 +10,7 @@ namespace Fireline.Desktop;
 internal sealed class StartupClock
 {
     readonly List<(string Step, double Ms)> steps = new();
+    readonly List<(string Work, double Ms)> beside = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly double atStart;
     double last;
@@ -30,6 +31,9 @@ internal sealed class StartupClock
         last = now;
     }
 
+    /// <summary>Work done on another thread while the steps ran (only waiting for it is charged to a step).</summary>
+    public void Beside(string work, double ms) => beside.Add((work, ms));
+
     /// <summary>After the first frame is shown: logs the total and the split, once.</summary>
     public void FirstFrameShown(Action<string> log)
     {
@@ -37,7 +41,8 @@ internal sealed class StartupClock
         reported = true;
         Mark("first frame");
         // What still had to be compiled at run time (summed over every thread): precompiled code covers the rest.
-        log($"startup: first frame {last:0} ms after exec ({string.Join(", ", steps.Select(s => $"{s.Step} {s.Ms:0}"))}; "
+        var alongside = beside.Count == 0 ? "" : $"; beside them: {string.Join(", ", beside.Select(b => $"{b.Work} {b.Ms:0}"))}";
+        log($"startup: first frame {last:0} ms after exec ({string.Join(", ", steps.Select(s => $"{s.Step} {s.Ms:0}"))}{alongside}; "
             + $"JIT {JitInfo.GetCompiledMethodCount()} methods, {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms)");
     }
 }
