@@ -118,8 +118,8 @@ void main()
         vec3 mirror = mix(groundAmbient, skyAmbient, smoothstep(-0.3, 0.5, mirrored.y)) * (0.35 + 0.65 * grazing * grazing);
         float highlight = pow(max(dot(n, normalize(toEye - sunDirection)), 0.0), 4.0 + 28.0 * gloss);
         shine = gloss * (sunColor * highlight + 0.6 * mirror);
-        sky *= 1.0 - 0.5 * gloss;
-        sun *= 1.0 - 0.5 * gloss;
+        sky *= 1.0 - 0.35 * gloss;
+        sun *= 1.0 - 0.35 * gloss;
     }
 #if SUN_SHADOW
     fragShadowCoord = (lightViewProjection * world).xyz * 0.5 + 0.5;

@@ -46,11 +46,11 @@ static class GunClips
         if (gun.Kind == GunKind.DualPistols) return MovingParts.Reload(DualReloadClip(l), gun);
         var clip = new AnimationClip(Reload, l)
             .AddKey(0f, Zero, Zero)
-            .AddKey(0.15f * l, new Vector3(-0.03f, 0.03f, -0.03f), new Vector3(-12f, 15f, -35f))
-            .AddKey(0.45f * l, new Vector3(-0.04f, 0.035f, -0.03f), new Vector3(-14f, 18f, -38f))
+            .AddKey(0.15f * l, new Vector3(-0.03f, 0.085f, -0.03f), new Vector3(-12f, 15f, -35f))
+            .AddKey(0.45f * l, new Vector3(-0.04f, 0.09f, -0.03f), new Vector3(-14f, 18f, -38f))
             // The new magazine is slapped home at half the clip.
-            .AddKey(0.52f * l, new Vector3(-0.03f, 0.05f, -0.03f), new Vector3(-6f, 15f, -34f))
-            .AddKey(0.8f * l, new Vector3(-0.01f, 0.015f, 0f), new Vector3(-3f, 6f, -15f))
+            .AddKey(0.52f * l, new Vector3(-0.03f, 0.105f, -0.03f), new Vector3(-6f, 15f, -34f))
+            .AddKey(0.8f * l, new Vector3(-0.01f, 0.03f, 0f), new Vector3(-3f, 6f, -15f))
             .AddKey(l, Zero, Zero);
         return MovingParts.Reload(clip, gun);
     }

@@ -13,11 +13,11 @@ static class GunModels
 {
     // Finishes: blued steel that mirrors the sky and catches the sun, brighter worked steel, matte
     // black polymer with a fine stipple, oiled wood with its grain along the gun, matte olive paint.
-    static readonly Material Steel = Finish("GunSteel", new Color(0.22f, 0.235f, 0.27f), SurfacePattern.Metal, 0.25f, 0.7f);
+    static readonly Material Steel = Finish("GunSteel", new Color(0.26f, 0.275f, 0.31f), SurfacePattern.Metal, 0.25f, 0.7f);
     /// <summary>Bright worked steel: bolts, slides' flats, muzzle crowns; catches the light against the darker parts.</summary>
     static readonly Material Bright = Finish("GunBright", new Color(0.6f, 0.61f, 0.64f), SurfacePattern.Metal, 0.25f, 1f);
-    static readonly Material Polymer = Finish("GunPolymer", new Color(0.13f, 0.13f, 0.14f), SurfacePattern.Concrete, 0.04f, 0.15f);
-    static readonly Material Furniture = Finish("GunWood", new Color(0.5f, 0.27f, 0.12f), SurfacePattern.Wood, 0.6f, 0.3f);
+    static readonly Material Polymer = Finish("GunPolymer", new Color(0.14f, 0.14f, 0.15f), SurfacePattern.Concrete, 0.04f, 0.15f);
+    static readonly Material Furniture = Finish("GunWood", new Color(0.45f, 0.24f, 0.11f), SurfacePattern.Wood, 0.6f, 0.3f);
     static readonly Material Olive = Finish("GunOlive", new Color(0.3f, 0.33f, 0.2f), SurfacePattern.Concrete, 0.08f, 0.1f);
     static readonly Material Lens = Parts.Solid("GunLens", new Color(0.2f, 0.35f, 0.45f));
     static readonly Material Warhead = Parts.Solid("GunWarhead", new Color(0.55f, 0.2f, 0.12f));
