@@ -29,6 +29,8 @@ public partial class MenuManager
     public GameObject SelectBtn;
     /// <summary>Shown when BUY is pressed without the coins for the gun.</summary>
     public CoinsShortNotice? CoinsShort;
+    /// <summary>Shown with a free pistol: a picked stage starts with <see cref="StageGun"/> instead.</summary>
+    public GameObject? StageGunNote;
     public Image[] gunBtn;
     /// <summary>The selection when the panel was opened, for the back button.</summary>
     int tempGun;
@@ -69,6 +71,7 @@ public partial class MenuManager
         bool owned = Owned(x);
         BuyBtn.SetActive(!owned);
         SelectBtn.SetActive(owned);
+        StageGunNote?.SetActive(x < FreeGuns);
         BoxGunImage.Picture = BoxGun[x];
         SpecBoxAnim.SetTrigger("isSelected");
         GunName_txt.Text = GunName_str[x];

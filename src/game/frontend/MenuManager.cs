@@ -20,6 +20,9 @@ public partial class MenuManager : Behaviour
 
     const int CoinVideoReward = 500;
 
+    /// <summary>A picked stage never starts with a free pistol: gun 0 or 1 becomes this one (the M4).</summary>
+    public const int StageGun = 2;
+
     /// <summary>Stage lock overlays of chapters 0 to 3; overlay i lies over the button of stage i + 1.</summary>
     public GameObject[] LockBtn;
     public GameObject[] LockBtn2;
@@ -94,7 +97,7 @@ public partial class MenuManager : Behaviour
     public void LoadGame(int i)
     {
         RunState.CheckStage = i;
-        if (RunState.CheckGun == 0 || RunState.CheckGun == 1) RunState.CheckGun = 2;
+        if (RunState.CheckGun == 0 || RunState.CheckGun == 1) RunState.CheckGun = StageGun;
         foreach (var button in LoadGameBtn) button.Interactable = true;
         // A chosen stage plays its own enemy count, also after a random-chapter round.
         RunState.isMultiplayer = false;

@@ -34,6 +34,7 @@ public class GunShopTests
         h.Click("GunBtn" + gun);
         Assert.Equal(gun, RunState.CheckGun);
         Assert.Equal((!owned, owned), (h.Shown("BuyBtn"), h.Shown("SelectBtn")));
+        Assert.Equal(gun < 2, h.Shown("StageGunNote"));
         Assert.Equal(GunCatalogue.Guns[gun].Price.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Text("BuyAmount"));
         Assert.Equal(GunCatalogue.Guns[gun].Name, h.Text("GunName"));
         Assert.Equal(GunCatalogue.Guns[gun].Description, h.Text("GunDetail"));
@@ -62,6 +63,20 @@ public class GunShopTests
         Assert.Equal(keyAfter == 1, h.Shown("SelectBtn"));
         Assert.Equal(keyAfter != 1, h.Shown("BuyBtn"));
         Assert.Equal(keyAfter == 0, h.Shown("CoinsShortNotice"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_free_pistol_names_the_gun_a_picked_stage_starts_with(int pistol)
+    {
+        var h = MenuBoot.Start();
+        h.Click("ShopBtn");
+        h.Click("GunBtn" + pistol);
+        string note = h.Text("StageGunNoteGun");
+        M(h).LoadGame(0);
+        Assert.Equal("WITH THE " + GunCatalogue.Guns[RunState.CheckGun].Name.ToUpperInvariant(), note);
+        Assert.NotEqual(pistol, RunState.CheckGun);
     }
 
     [Fact]

@@ -98,6 +98,7 @@ internal static class ShopPanelBuilder
         var bottomRight = RectTransform.Anchors.BottomRight;
         menu.BuyBtn = Button("BuyBtn", t, "BUY", BuyColor, bottomRight, V(-24, 20), V(300, 84), menu.BuyGun).GameObject;
         menu.CoinsShort = CoinsShort(box.GameObject, menu.BuyAmount);
+        menu.StageGunNote = StageGunNote(t);
         // Select keeps the shown gun and goes back to the main panel.
         menu.SelectBtn = Button("SelectBtn", t, "SELECT", Accent, bottomRight, V(-24, 20), V(300, 84),
             () =>
@@ -119,6 +120,20 @@ internal static class ShopPanelBuilder
         component.Missing = missing;
         component.Price = price;
         return component;
+    }
+
+    /// <summary>
+    /// Between the price and the select button of a free pistol: a picked stage hands out the
+    /// stage gun in its place (CONTINUE and RANDOM CHAPTER keep the pistol), so the card says so.
+    /// </summary>
+    static GameObject StageGunNote(Transform card)
+    {
+        var note = Group("StageGunNote", card, active: false);
+        RectTransform.Of(note).Anchor(RectTransform.Anchors.BottomRight, V(-340, 26), V(300, 64));
+        string gun = GunCatalogue.Guns[MenuManager.StageGun].Name.ToUpperInvariant();
+        Text("StageGunNoteText", note.Transform, "PICKED STAGES START", 22, RectTransform.Anchors.Top, V(0, 0), V(300, 32), TextAlign.MiddleRight, MutedText, bold: true);
+        Text("StageGunNoteGun", note.Transform, "WITH THE " + gun, 22, RectTransform.Anchors.Bottom, V(0, 0), V(300, 30), TextAlign.MiddleRight, MutedText, bold: true);
+        return note;
     }
 
     /// <summary>One stat row: caption, dark track, and the filled bar over it.</summary>
