@@ -138,6 +138,19 @@ public class MissionButtonsTests
         Assert.True(h.FindAll<Fireline.Platform.AI.AiSoldier>().Count() > before);
     }
 
+    [Fact]
+    public void Every_button_of_the_mission_stands_out_from_the_card_it_sits_on()
+    {
+        var run = new MissionRun();
+        foreach (var button in run.H.FindAll<Fireline.Platform.UI.Button>())
+        {
+            var face = button.GameObject.GetComponent<Fireline.Platform.UI.Image>();
+            var card = button.Transform.Parent?.GameObject.GetComponent<Fireline.Platform.UI.Image>();
+            if (face == null || card == null) continue;
+            Assert.False(face.Color with { A = 1 } == card.Color with { A = 1 }, $"{button.GameObject.Name} is painted as its card");
+        }
+    }
+
     /// <summary>The game started from the start-up scene (so the ad manager runs), then a mission, as from the menu.</summary>
     static GameHarness WithAds(bool fill)
     {

@@ -25,7 +25,7 @@ public static class PauseScreen
         // A new level applies to the enemies at once, and to the player's health recovery.
         DifficultyRow.Build("PauseDifficulty", card.Transform, Anchors.Top, new Vector2(0, -580), new Vector2(180, 80), Go, Neutral,
             DifficultyTuning.ApplyToEnemies);
-        Button("MoreGamesButton", card.Transform, "MORE GAMES", Anchors.Bottom, new Vector2(-155, 30), new Vector2(280, 70), CardColor, () => gm.customLink(MoreGamesLink), 28);
+        Button("MoreGamesButton", card.Transform, "MORE GAMES", Anchors.Bottom, new Vector2(-155, 30), new Vector2(280, 70), Neutral, () => gm.customLink(MoreGamesLink), 28);
         Button("PauseControlsButton", card.Transform, "CONTROLS", Anchors.Bottom, new Vector2(155, 30), new Vector2(280, 70), Neutral, openControls, 28);
         return panel;
     }
