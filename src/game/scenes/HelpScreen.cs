@@ -19,7 +19,8 @@ public static class HelpScreen
         var panel = HudKit.Panel("HelpPanel", canvas, new Color(0, 0, 0, 0.75f), visible: false);
         var rows = ControlsHelp.Rows();
         float height = 250 + rows.Length * RowHeight;
-        var card = HudKit.Card("HelpCard", panel.Transform, Anchors.Center, Vector2.Zero, new Vector2(1500, height), HudKit.CardColor);
+        // Opaque: it opens over the pause panel, whose buttons would show through a see-through card.
+        var card = HudKit.Card("HelpCard", panel.Transform, Anchors.Center, Vector2.Zero, new Vector2(1500, height), HudKit.CardColor with { A = 1f });
         var t = card.Transform;
         HudKit.Text("HelpTitle", t, "CONTROLS", 56, Anchors.Top, new Vector2(0, -24), new Vector2(800, 70), HudKit.Ink, bold: true);
         var help = panel.AddComponent<ControlsHelp>();
