@@ -158,6 +158,24 @@ public class SettingsScreenTests
         Assert.Equal(new ScreenSize(960, 540), DisplaySettings.WindowSize);
     }
 
+    [Fact]
+    public void A_window_of_a_size_not_on_the_list_shows_its_own_size()
+    {
+        // A first start on a 1280×720 monitor opens at 1152×648, between the listed sizes.
+        var h = MenuBoot.Start(beforeStart: () =>
+        {
+            WindowInfo.Of(Fireline.Platform.Engine.World.Current).WorkArea = new ScreenSize(1280, 720);
+            Fireline.Platform.Engine.World.Current.ScreenSize = new ScreenSize(1152, 648);
+        });
+        h.Click("SettingsBtn");
+        h.Click("SettingsTabDISPLAY");
+        Assert.Equal("1152 × 648", h.Text("WindowSizeValue"));
+        h.Click("WindowSizeNext");
+        Assert.Equal(new ScreenSize(1280, 720), DisplaySettings.WindowSize);
+        h.Click("WindowSizePrev");
+        Assert.Equal(new ScreenSize(1152, 648), DisplaySettings.WindowSize);
+    }
+
     [Theory]
     [InlineData(1920, 1080, 1280, 720)]   // today's window where it fits
     [InlineData(1280, 720, 1152, 648)]    // a small monitor: 90 % of it, still 16:9

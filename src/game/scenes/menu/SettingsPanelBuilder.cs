@@ -124,19 +124,22 @@ internal static class SettingsPanelBuilder
     }
 
     // The sizes that fit the monitor the window is on now, by their place on the list; choosing one stores both keys.
+    // The window's own size (a first start's, a dragged one) is on the list too, so the row shows what it is.
     static void WindowSize(SettingsRows rows)
     {
         ScreenSize[] sizes = [];
         var choice = rows.Choice("WindowSize", "WINDOW SIZE", "", [], [], 0, null);
+        ScreenSize Now() => DisplaySettings.WindowSize ?? World.Current.ScreenSize;
         choice.List = c =>
         {
-            sizes = DisplaySettings.SizesFor(WindowInfo.Of(World.Current).WorkArea);
+            sizes = DisplaySettings.SizesFor(WindowInfo.Of(World.Current).WorkArea).Append(Now()).Distinct()
+                .OrderBy(s => s.Width).ThenBy(s => s.Height).ToArray();
             c.Values = Enumerable.Range(0, sizes.Length).ToArray();
             c.Labels = sizes.Select(s => $"{s.Width} × {s.Height}").ToArray();
         };
         choice.Read = () =>
         {
-            var now = DisplaySettings.WindowSize ?? World.Current.ScreenSize;
+            var now = Now();
             int i = Array.IndexOf(sizes, now);
             return i >= 0 ? i : Math.Max(0, Array.FindLastIndex(sizes, s => s.Width <= now.Width && s.Height <= now.Height));
         };
