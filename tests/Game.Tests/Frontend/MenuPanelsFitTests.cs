@@ -105,6 +105,25 @@ public sealed class MenuPanelsFitTests
         }
     }
 
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void Every_replay_row_keeps_clear_of_the_title_and_back_and_stays_in_the_window(int width, int height)
+    {
+        var h = MenuBoot.Start();
+        h.World.ScreenSize = new ScreenSize(width, height);
+        h.Click("ReplaysBtn");
+        h.Frames(1);
+        var above = new[] { "ReplaysPanelTitle", "ReplaysBackBtn" }.Select(n => RectTransform.Of(h.Find(n)!).ScreenRect).ToArray();
+        for (int i = 0; h.Find("ReplayRow" + i) is { } row; i++)
+        {
+            var r = RectTransform.Of(row).ScreenRect;
+            Assert.All(above, a => Assert.False(r.X < a.XMax && r.XMax > a.X && r.Y < a.YMax && r.YMax > a.Y, $"ReplayRow{i} at {r} overlaps {a}"));
+            Assert.True(r.YMax <= height + 0.5f, $"ReplayRow{i} at {r} leaves the window");
+        }
+    }
+
     static void AssertInside(GameHarness h, string panel, int width, int height)
     {
         var root = h.Find(panel)!;

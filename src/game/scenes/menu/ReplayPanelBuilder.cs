@@ -26,7 +26,8 @@ internal static class ReplayPanelBuilder
         for (int i = 0; i < ReplayFolder.Kept; i++)
         {
             int row = i;
-            var at = V(i < perColumn ? -420 : 420, 290 - (i % perColumn) * 74);
+            // The first row starts under the title (its foot is 270 from the top), the tenth ends above the foot.
+            var at = V(i < perColumn ? -420 : 420, 218 - (i % perColumn) * 74);
             var button = Button("ReplayRow" + i, t, "", ButtonColor, RectTransform.Anchors.Center, at, V(800, 64), () => list.Watch(row), 26);
             list.Rows[i] = button;
             list.Captions[i] = button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
