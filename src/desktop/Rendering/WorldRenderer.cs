@@ -187,7 +187,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             if (r.IsStatic || !Visible(r.Layer)) continue;
             float distance = Vector3.Distance(r.Transform.Position, position);
-            if (distance > far + 10f) continue;
+            if (distance > far + 10f || distance > r.DrawDistance) continue;
             var bounds = RaylibBounds(r);
             if (!frustum.Touches(bounds.Min, bounds.Max)) continue;
             if (r.SharedMaterial.Transparent) transparent.Add(new MovingDraw(distance, r, bounds));

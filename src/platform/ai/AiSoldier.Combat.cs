@@ -133,6 +133,7 @@ public sealed partial class AiSoldier
             MuzzleFlash.SetActive(true);
             flashOff = Time.GameTime + 0.05f;
         }
+        Body?.GetComponent<AiBody>()?.Fired();
         if (TracerTemplate == null) return;
         var tracer = Instantiate(TracerTemplate, from, Quaternion.Identity);
         var line = tracer.GetComponent<LineRenderer>();

@@ -109,6 +109,7 @@ public sealed partial class AiSoldier : Behaviour
         {
             body.MoveSpeed = agent?.Velocity.Length() ?? 0f;
             body.Crouched = state == AiState.InCover && !peeking;
+            body.Aiming = SeesTarget || peeking;
         }
     }
 

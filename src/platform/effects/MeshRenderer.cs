@@ -18,6 +18,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>A moving object casts a shadow: the sun's where the host draws a shadow map, else a blob below. Static geometry casts the sun's whatever this says.</summary>
     public bool CastShadow { get; set; } = true;
 
+    /// <summary>Beyond this many metres from the camera a moving renderer is not drawn: small details (a soldier's nose, a pouch) that would be a pixel or two there.</summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
+
     bool isStatic;
 
     /// <summary>Never moves: the host may merge it with other static geometry when the scene loads.</summary>

@@ -93,6 +93,38 @@ public class EnemyDamageTests
         Assert.Equal("HitBox", FindTag("Chest"));
     }
 
+    // Where shots find a standing soldier and where its own shots leave from, as they always have:
+    // the body drawn round them may change, these may not.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_head_and_chest_zones_and_the_muzzle_stand_where_they_always_have(int look)
+    {
+        var bed = new MissionBed();
+        var soldier = bed.Spawn(bed.EnemySpawn(0), look);
+        bed.H.Seconds(1f);
+        var root = soldier.Transform;
+        float w = EnemyLooks.All[look].Build;
+
+        var head = root.FindDeep("Head")!;
+        var ball = head.GameObject.GetComponent<Platform.Physics.SphereCollider>()!;
+        Assert.Equal("head", head.GameObject.Tag);
+        Assert.Equal(HitZone.HeadMultiplier, head.GameObject.GetComponent<HitZone>()!.Multiplier);
+        Assert.Equal(0.135f, ball.Radius * head.LossyScale.X, 4);
+        AssertNear(new Vector3(0, 1.69f, 0), root.InverseTransformPoint(head.Position));
+
+        var chest = root.FindDeep("Chest")!;
+        Assert.NotNull(chest.GameObject.GetComponent<Platform.Physics.BoxCollider>());
+        AssertNear(new Vector3(0.5f * w, 0.64f, 0.3f * w), chest.LossyScale);
+        AssertNear(new Vector3(0, 1.22f, 0), root.InverseTransformPoint(chest.Position));
+
+        AssertNear(new Vector3(0.16f * w, 1.26f, 0.9f), root.InverseTransformPoint(soldier.Muzzle!.Position));
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
     static string FindTag(string zone)
     {
         var bed = new MissionBed();
