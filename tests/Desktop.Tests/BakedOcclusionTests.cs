@@ -38,6 +38,21 @@ public sealed class BakedOcclusionTests
         Assert.Equal(1f, open, 0.01f);
     }
 
+    [Fact]
+    public void Trim_round_a_crate_is_darkened_by_the_crate_but_leaves_the_crate_as_it_was()
+    {
+        new World().MakeCurrent();
+        var crate = Box(new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        var post = Box(new Vector3(1.02f, 1f, 1.02f), new Vector3(0.2f, 2.04f, 0.2f));
+        post.CastsOcclusion = false;
+        var occlusion = new BakedOcclusion([crate, post]);
+
+        float crateCorner = occlusion.At(CoordinateSpace.Point(new Vector3(1f, 2f, 0.8f)), Vector3.UnitX, crate);
+        float postSide = occlusion.At(CoordinateSpace.Point(new Vector3(0.92f, 1f, 1.02f)), -Vector3.UnitX, post);
+        Assert.Equal(1f, crateCorner, 0.01f);
+        Assert.True(postSide < 0.8f, $"the post's inner side is lit {postSide}");
+    }
+
     [Theory]
     [InlineData(0xff808080u, 0.5f, 0xff404040u)]
     [InlineData(0x80ffffffu, 1f, 0x80ffffffu)]

@@ -25,7 +25,7 @@ internal sealed class BakedOcclusion
     {
         foreach (var r in statics)
         {
-            if (!r.IsStatic || r.SharedMaterial.Transparent || r.SharedMaterial.Unlit) continue;
+            if (!r.IsStatic || !r.CastsOcclusion || r.SharedMaterial.Transparent || r.SharedMaterial.Unlit) continue;
             var (gameMin, gameMax) = RendererBounds.Of(r);
             var a = CoordinateSpace.Point(gameMin);
             var b = CoordinateSpace.Point(gameMax);

@@ -21,6 +21,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Beyond this many metres from the camera a moving renderer is not drawn: small details (a soldier's nose, a pouch) that would be a pixel or two there.</summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>Static geometry darkens the scenery right beside it (the host's baked occlusion); trim on a bigger piece (a crate's frame, a barrel's rims) does not, or it would darken the piece it dresses.</summary>
+    public bool CastsOcclusion { get; set; } = true;
+
     bool isStatic;
 
     /// <summary>Never moves: the host may merge it with other static geometry when the scene loads.</summary>

@@ -87,8 +87,7 @@ public static class DesertCompound
         m.Palm(-26, 24);
         m.Palm(40, -8, 6.5f);
         m.Palm(-40, 14, 7.5f);
-        m.Block("BurntCar", Surfaces.Rust, 6, -30, new(1.8f, 1.1f, 4.2f), 70);
-        m.Block("BurntCarCab", Surfaces.Rust, 6.4f, -30.2f, new(1.6f, 0.6f, 2f), 70, 1.1f);
+        BurntCar(m, 6, -30, 70);
         m.Sandbags(new(-3, -38), new(3, -38));
         m.Sandbags(new(-30, -12), new(-26, -16));
         m.Sandbags(new(30, -12), new(34, -8));
@@ -149,6 +148,37 @@ public static class DesertCompound
         m.Box("TruckBed", Surfaces.Planks, At(0, 1.8f, -3.15f), new(2.3f, 1.1f, 0.1f), yaw);
         foreach (float lz in new[] { 2.2f, -1.6f })
             foreach (float lx in new[] { -1.05f, 1.05f })
+            {
                 m.Shape("TruckWheel", PrimitiveMesh.Cylinder, Surfaces.Asphalt, At(lx, 0.5f, lz), new(1f, 0.2f, 1f), new Vector3(0, yaw, 90));
+                m.Trim("TruckHub", PrimitiveMesh.Cylinder, Surfaces.DarkSteel, At(lx, 0.5f, lz), new(0.45f, 0.22f, 0.45f), new Vector3(0, yaw, 90));
+            }
+        // Dressing: bumper, grille and lamps, side windows and mirrors, the fuel tank and the exhaust stack.
+        var turn = new Vector3(0, yaw, 0);
+        var lengthwise = new Vector3(90, yaw, 0);
+        m.Trim("TruckBumper", PrimitiveMesh.Box, Surfaces.DarkSteel, At(0, 0.7f, 3.3f), new(2.4f, 0.25f, 0.2f), turn);
+        m.Trim("TruckGrille", PrimitiveMesh.Box, Surfaces.DarkSteel, At(0, 1.5f, 3.17f), new(1.3f, 0.45f, 0.04f), turn);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            m.Trim("TruckLamp", PrimitiveMesh.Cylinder, Surfaces.HullWhite, At(side * 0.85f, 1.5f, 3.17f), new(0.24f, 0.03f, 0.24f), lengthwise);
+            m.Trim("TruckSideWindow", PrimitiveMesh.Box, Surfaces.Window, At(side * 1.16f, 2.35f, 2.35f), new(0.03f, 0.6f, 1.1f), turn);
+            m.Trim("TruckMirror", PrimitiveMesh.Box, Surfaces.DarkSteel, At(side * 1.3f, 2.45f, 3.05f), new(0.06f, 0.3f, 0.16f), turn);
+        }
+        m.Trim("TruckTank", PrimitiveMesh.Cylinder, Surfaces.DarkSteel, At(-1.22f, 0.72f, 0.4f), new(0.42f, 0.45f, 0.42f), lengthwise);
+        m.Trim("TruckExhaust", PrimitiveMesh.Cylinder, Surfaces.DarkSteel, At(1.22f, 2.7f, 1.2f), new(0.1f, 0.75f, 0.1f), turn);
+    }
+
+    /// <summary>A burnt-out car on its rims: body and cab as they always stood, dressed with wheels, bumpers and a band of empty windows.</summary>
+    static void BurntCar(MapSketch m, float x, float z, float yaw)
+    {
+        m.Block("BurntCar", Surfaces.Rust, x, z, new(1.8f, 1.1f, 4.2f), yaw);
+        m.Block("BurntCarCab", Surfaces.Rust, x + 0.4f, z - 0.2f, new(1.6f, 0.6f, 2f), yaw, 1.1f);
+        m.Trim("BurntCarWindows", PrimitiveMesh.Box, Surfaces.Asphalt, new(x + 0.4f, 1.42f, z - 0.2f), new(1.64f, 0.36f, 2.04f), new Vector3(0, yaw, 0));
+        Vector3 At(float lx, float ly, float lz) => MapSketch.Turned(new Vector3(x, 0, z), yaw, new Vector3(lx, ly, lz));
+        foreach (float end in new[] { -1f, 1f })
+        {
+            m.Trim("BurntCarBumper", PrimitiveMesh.Box, Surfaces.DarkSteel, At(0, 0.4f, end * 2.15f), new(1.86f, 0.2f, 0.14f), new Vector3(0, yaw, 0));
+            foreach (float side in new[] { -1f, 1f })
+                m.Trim("BurntCarRim", PrimitiveMesh.Cylinder, Surfaces.DarkSteel, At(side * 0.9f, 0.33f, end * 1.35f), new(0.62f, 0.08f, 0.62f), new Vector3(0, yaw, 90));
+        }
     }
 }

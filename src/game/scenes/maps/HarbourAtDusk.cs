@@ -145,5 +145,18 @@ public static class HarbourAtDusk
         float dir = yaw == 0 ? 1 : -1;
         m.Box("Cabin", Surfaces.HullWhite, new(x, WaterLevel + 2.6f, z + dir * 1.5f), new(2.6f, 2.2f, 3.5f), yaw);
         m.Box("CabinWindow", Surfaces.Window, new(x, WaterLevel + 3f, z + dir * 3.27f), new(2.2f, 0.7f, 0.04f), yaw);
+        // Dressing: a roof over the cabin with a mast, side windows, rails along the deck and tyres hung over the side.
+        var turn = new Vector3(0, yaw, 0);
+        m.Trim("CabinRoof", PrimitiveMesh.Box, Surfaces.DarkSteel, new(x, WaterLevel + 3.75f, z + dir * 1.5f), new(2.8f, 0.1f, 3.8f), turn);
+        m.Trim("Mast", PrimitiveMesh.Cylinder, Surfaces.SteelGrey, new(x, WaterLevel + 4.8f, z + dir * 0.6f), new(0.12f, 1f, 0.12f), turn);
+        m.Trim("CabinSideWindows", PrimitiveMesh.Box, Surfaces.Window, new(x, WaterLevel + 3f, z + dir * 1.5f), new(2.64f, 0.6f, 2.8f), turn);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            m.Trim("Rail", PrimitiveMesh.Box, Surfaces.SteelGrey, new(x + side * 1.7f, WaterLevel + 2.05f, z), new(0.06f, 0.06f, 10.2f), turn);
+            for (int post = -2; post <= 2; post++)
+                m.Trim("RailPost", PrimitiveMesh.Box, Surfaces.SteelGrey, new(x + side * 1.7f, WaterLevel + 1.78f, z + post * 2.4f), new(0.05f, 0.55f, 0.05f), turn);
+            foreach (float along in new[] { -3f, 0f, 3f })
+                m.Trim("Fender", PrimitiveMesh.Cylinder, Surfaces.Asphalt, new(x + side * 1.84f, WaterLevel + 0.9f, z + along), new(0.6f, 0.09f, 0.6f), new Vector3(0, yaw, 90));
+        }
     }
 }

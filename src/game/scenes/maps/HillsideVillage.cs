@@ -62,9 +62,7 @@ public static class HillsideVillage
         m.Wall("FieldWall", Surfaces.Stone, new(-6, -20), new(6, -20), 1.1f, 0.5f);
         m.Wall("Fence", Surfaces.Planks, new(24, -44), new(24, -32), 1.2f, 0.1f);
         m.Wall("Fence", Surfaces.Planks, new(24, -32), new(30, -32), 1.2f, 0.1f);
-        m.Block("Cart", Surfaces.Planks, -12, -28, new(1.6f, 0.9f, 2.8f), 25, 0.5f);
-        m.Shape("CartWheel", PrimitiveMesh.Cylinder, Surfaces.DarkWood, new(-12.8f, 0.5f, -27.6f), new(1f, 0.08f, 1f), new Vector3(0, 25, 90));
-        m.Shape("CartWheel", PrimitiveMesh.Cylinder, Surfaces.DarkWood, new(-11.2f, 0.5f, -28.4f), new(1f, 0.08f, 1f), new Vector3(0, 25, 90));
+        Cart(m, -12, -28, 25);
         m.Tree(-44, -18, 7);
         m.Tree(-18, -12, 6);
         m.Tree(40, -42, 8);
@@ -140,5 +138,23 @@ public static class HillsideVillage
         m.FlyOverCircle(48, 34, new Vector3(0, 4, 12));
         map.Celebration = new Spot(new Vector3(-20, 0, -38), 180);
         return map;
+    }
+
+    /// <summary>A hand cart on two wheels: the bed and wheels as they always stood, dressed with side rails, hubs and the shafts.</summary>
+    static void Cart(MapSketch m, float x, float z, float yaw)
+    {
+        m.Block("Cart", Surfaces.Planks, x, z, new(1.6f, 0.9f, 2.8f), yaw, 0.5f);
+        var centre = new Vector3(x, 0, z);
+        Vector3 At(float lx, float ly, float lz) => MapSketch.Turned(centre, yaw, new Vector3(lx, ly, lz));
+        var turn = new Vector3(0, yaw, 0);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            // The wheels stand where they always did for the cart's one placing.
+            var wheel = centre + new Vector3(side * 0.8f, 0.5f, -side * 0.4f);
+            m.Shape("CartWheel", PrimitiveMesh.Cylinder, Surfaces.DarkWood, wheel, new(1f, 0.08f, 1f), new Vector3(0, yaw, 90));
+            m.Trim("CartHub", PrimitiveMesh.Cylinder, Surfaces.DarkSteel, wheel, new(0.22f, 0.11f, 0.22f), new Vector3(0, yaw, 90));
+            m.Trim("CartRail", PrimitiveMesh.Box, Surfaces.DarkWood, At(side * 0.82f, 1.5f, 0), new(0.08f, 0.2f, 2.84f), turn);
+            m.Trim("CartShaft", PrimitiveMesh.Box, Surfaces.DarkWood, At(side * 0.45f, 0.75f, 2.2f), new(0.08f, 0.08f, 1.8f), turn with { X = 12f });
+        }
     }
 }

@@ -68,11 +68,15 @@ public static class MapBuilder
         go.Tag = block.Surface.Tag;
         go.Transform.LocalRotation = Rotations.Euler(block.Rotation);
         go.Transform.LocalScale = block.Size;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = block.Shape;
-        renderer.SharedMaterial = material;
-        renderer.IsStatic = true;
-        renderer.CastShadow = false;
+        if (block.Drawn)
+        {
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.Mesh = block.Shape;
+            renderer.SharedMaterial = material;
+            renderer.IsStatic = true;
+            renderer.CastShadow = false;
+            renderer.CastsOcclusion = !block.Trim;
+        }
         if (!block.Solid) return go;
         switch (block.Shape)
         {

@@ -8,9 +8,15 @@ namespace Fireline.Game.Scenes.Maps;
 /// One piece of static map geometry: a primitive at <see cref="Center"/>, its unit size scaled by <see cref="Size"/>
 /// (a box's size in metres; a cylinder is 2 units tall),
 /// turned by <see cref="Rotation"/> (Euler degrees). <see cref="Solid"/> pieces get a collider and
-/// so also shape the walkable grid; others (tree crowns, window glow) are only drawn.
+/// so also shape the walkable grid; others (tree crowns, window glow) are only drawn. A piece not
+/// <see cref="Drawn"/> is only a collider (the plain box round a row of sandbags); <see cref="Trim"/>
+/// is drawn only, dressing another piece (a crate's frame), and darkens nothing round it.
 /// </summary>
-public sealed record Block(string Name, PrimitiveMesh Shape, Vector3 Center, Vector3 Size, Vector3 Rotation, Surface Surface, bool Solid = true);
+public sealed record Block(string Name, PrimitiveMesh Shape, Vector3 Center, Vector3 Size, Vector3 Rotation, Surface Surface, bool Solid = true)
+{
+    public bool Drawn { get; init; } = true;
+    public bool Trim { get; init; }
+}
 
 /// <summary>A point light of the map (lamps, fires, floodlights).</summary>
 public sealed record Lamp(Vector3 Position, Color Color, float Intensity, float Range);

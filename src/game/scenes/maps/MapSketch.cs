@@ -12,7 +12,7 @@ public sealed record Opening(float Along, float Width, float Bottom, float Top, 
 /// ramps, crates, containers, trees, lamps. Heights are above <c>baseY</c> (the floor something
 /// stands on); yaw is in degrees about +Y, 0 facing +Z.
 /// </summary>
-public sealed class MapSketch
+public sealed partial class MapSketch
 {
     /// <summary>Door and window sizes the maps share, so the player fits through every door.</summary>
     public const float DoorWidth = 1.6f, DoorHeight = 2.4f;
@@ -124,33 +124,6 @@ public sealed class MapSketch
         var up = new Vector3(0, 1, 0);
         var mid = (low + high) / 2 - up * (thickness / 2);
         Shape(name, PrimitiveMesh.Box, surface, mid, new Vector3(width, thickness, d.Length()), new Vector3(pitch, yaw, 0));
-    }
-
-    public void Crate(float x, float z, float size = 1.2f, float yaw = 0f, float baseY = 0f) =>
-        Block("Crate", Surfaces.Crate, x, z, new Vector3(size, size, size), yaw, baseY);
-
-    /// <summary>A steel drum, 0.9 m tall.</summary>
-    public void Barrel(float x, float z, Surface? surface = null, float baseY = 0f) =>
-        Shape("Barrel", PrimitiveMesh.Cylinder, surface ?? Surfaces.Rust, new(x, baseY + 0.45f, z), new(0.6f, 0.45f, 0.6f));
-
-    /// <summary>A 20-foot shipping container; yaw 0 runs it along Z.</summary>
-    public void Container(float x, float z, Surface surface, float yaw = 0f, float baseY = 0f) =>
-        Block("Container", surface, x, z, new Vector3(2.44f, 2.59f, 6.06f), yaw, baseY);
-
-    /// <summary>A knee-high line of sandbags, good cover when crouching.</summary>
-    public void Sandbags(Vector2 a, Vector2 b, float baseY = 0f) => Wall("Sandbags", Surfaces.Sandbag, a, b, 1.0f, 0.7f, baseY);
-
-    public void Tree(float x, float z, float height = 6f, float baseY = 0f)
-    {
-        Shape("Trunk", PrimitiveMesh.Cylinder, Surfaces.DarkWood, new(x, baseY + height * 0.3f, z), new(0.4f, height * 0.3f, 0.4f));
-        Shape("Crown", PrimitiveMesh.Sphere, Surfaces.Foliage, new(x, baseY + height * 0.72f, z), new(height * 0.55f, height * 0.5f, height * 0.55f), solid: false);
-    }
-
-    public void Palm(float x, float z, float height = 7f)
-    {
-        Shape("Trunk", PrimitiveMesh.Cylinder, Surfaces.DarkWood, new(x, height / 2, z), new(0.35f, height / 2, 0.35f));
-        for (int i = 0; i < 4; i++)
-            Shape("Frond", PrimitiveMesh.Box, Surfaces.Foliage, new(x, height, z), new(0.6f, 0.08f, 4.5f), new Vector3(12f, 45f * i, 0), solid: false);
     }
 
     /// <summary>A lamp post with its light, lit only when the map's daylight is dim (see <see cref="MapData.LampGlow"/>).</summary>

@@ -29,6 +29,7 @@ public static class Surfaces
     public static readonly Surface Soil = new("Soil", "nodecal", new(0.45f, 0.36f, 0.25f), SurfacePattern.Sand, 1.5f);
     public static readonly Surface Sandbag = new("Sandbag", "nodecal", new(0.66f, 0.6f, 0.44f), SurfacePattern.Sand, 0.5f);
     public static readonly Surface Foliage = new("Foliage", "nodecal", new(0.22f, 0.42f, 0.2f), SurfacePattern.Grass, 1f) { Footing = Footing.Grass };
+    public static readonly Surface FoliageLight = new("FoliageLight", "nodecal", new(0.32f, 0.52f, 0.24f), SurfacePattern.Grass, 1f) { Footing = Footing.Grass };
     public static readonly Surface Hay = new("Hay", "nodecal", new(0.85f, 0.74f, 0.38f), SurfacePattern.Grass, 0.5f) { Footing = Footing.Grass };
 
     public static readonly Surface MudBrick = new("MudBrick", "concrete", new(0.74f, 0.6f, 0.43f), SurfacePattern.Plaster, 2f);
@@ -45,6 +46,7 @@ public static class Surfaces
     public static readonly Surface RoofTiles = new("RoofTiles", "wood", new(0.55f, 0.24f, 0.17f), SurfacePattern.Wood, 0.5f);
 
     public static readonly Surface SteelGrey = new("SteelGrey", "metal", new(0.52f, 0.55f, 0.58f), SurfacePattern.Metal, 1f);
+    public static readonly Surface DarkSteel = new("DarkSteel", "metal", new(0.26f, 0.27f, 0.28f), SurfacePattern.Metal, 1f);
     public static readonly Surface Rust = new("Rust", "metal", new(0.55f, 0.32f, 0.2f), SurfacePattern.Metal, 1f);
     public static readonly Surface ContainerRed = new("ContainerRed", "metal", new(0.62f, 0.17f, 0.13f), SurfacePattern.Metal, 0.6f);
     public static readonly Surface ContainerBlue = new("ContainerBlue", "metal", new(0.16f, 0.33f, 0.58f), SurfacePattern.Metal, 0.6f);
