@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fireline.Desktop.Rendering;
+using Fireline.Platform.Effects;
 
 namespace Fireline.Desktop.Tests;
 
@@ -61,6 +62,21 @@ public sealed class GeometryTests
         AssertNear(CoordinateSpace.Point(Vector3.Transform(local, world)), Vector3.Transform(local, raylib), 1e-4f);
         AssertNear(CoordinateSpace.Point(Vector3.Transform(local, world)), Vector3.Transform(local, CoordinateSpace.Bake(world)), 1e-4f);
         Assert.Equal(new Vector3(1, 2, -3), CoordinateSpace.Point(new Vector3(1, 2, 3)));
+    }
+
+    // Sizes in metres over the unit size, as the map sets them.
+    [Theory]
+    [InlineData(PrimitiveMesh.Cylinder, 0.38f, 0.38f, 0.66f, true)] // a sandbag on its side
+    [InlineData(PrimitiveMesh.Cylinder, 0.63f, 0.025f, 0.63f, true)] // a drum's rim
+    [InlineData(PrimitiveMesh.Cylinder, 0.6f, 0.45f, 0.6f, false)] // the drum, 0.9 m tall
+    [InlineData(PrimitiveMesh.Cylinder, 0.15f, 2.5f, 0.15f, false)] // a lamp post
+    [InlineData(PrimitiveMesh.Sphere, 0.5f, 0.5f, 0.9f, false)]
+    [InlineData(PrimitiveMesh.Sphere, 0.5f, -0.5f, 0.5f, true)] // mirrored
+    [InlineData(PrimitiveMesh.Capsule, 0.3f, 0.5f, 0.3f, false)] // 1 m tall
+    [InlineData(PrimitiveMesh.Box, 0.1f, 0.1f, 0.1f, false)]
+    public void Small_static_round_shapes_merge_from_the_coarse_cut(PrimitiveMesh kind, float x, float y, float z, bool coarse)
+    {
+        Assert.Equal(coarse ? Detail.Coarse : Detail.Fine, PrimitiveMeshes.MergedDetail(kind, new Vector3(x, y, z)));
     }
 
     [Fact]

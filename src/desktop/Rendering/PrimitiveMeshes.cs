@@ -6,16 +6,19 @@ namespace Fireline.Desktop.Rendering;
 /// <summary>
 /// Each primitive once on the GPU (for moving objects, the round ones also cut coarser for further away)
 /// and on the CPU for merging, where big boxes and planes come split into cells of about
-/// <see cref="CellMetres"/> so their fog has vertices.
+/// <see cref="CellMetres"/> so their fog has vertices, and small round shapes come from the coarse cut.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     const float CellMetres = 16f;
     const int MaxCells = 32;
+    /// <summary>Static round shapes smaller than this across (sandbags, drum rims, hubs) merge from the coarse cut: their facets are lost a few metres off.</summary>
+    public const float SmallRoundMetres = 0.8f;
 
     readonly MeshData[] data;
     readonly Mesh[] gpu;
     readonly Dictionary<(PrimitiveMesh, Detail), Mesh> coarser = new();
+    readonly Dictionary<PrimitiveMesh, MeshData> coarseData = new();
     readonly Dictionary<(PrimitiveMesh, int, int, int), MeshData> split = new();
 
     public PrimitiveMeshes()
@@ -44,7 +47,9 @@ internal sealed class PrimitiveMeshes : IDisposable
                     PrimitiveMesh.Cylinder => PrimitiveGeometry.Cylinder(detail),
                     _ => null,
                 };
-                if (cut != null) coarser[(kind, detail)] = GpuMesh.Upload(cut);
+                if (cut == null) continue;
+                coarser[(kind, detail)] = GpuMesh.Upload(cut);
+                if (detail == Detail.Coarse) coarseData[kind] = cut;
             }
         }
     }
@@ -54,6 +59,8 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>The CPU mesh for a primitive scaled to <paramref name="scale"/> (its world size over its unit size).</summary>
     public MeshData Data(PrimitiveMesh kind, System.Numerics.Vector3 scale)
     {
+        if (kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule)
+            return MergedDetail(kind, scale) == Detail.Coarse ? coarseData[kind] : Data(kind);
         float unit = kind == PrimitiveMesh.Plane ? 10f : 1f;
         int Cells(float s) => Math.Clamp((int)MathF.Ceiling(MathF.Abs(s) * unit / CellMetres), 1, MaxCells);
         var key = kind switch
@@ -66,6 +73,19 @@ internal sealed class PrimitiveMeshes : IDisposable
         if (!split.TryGetValue(key, out var mesh))
             split[key] = mesh = kind == PrimitiveMesh.Box ? PrimitiveGeometry.Box(key.Item2, key.Item3, key.Item4) : PrimitiveGeometry.Plane(key.Item2, key.Item4);
         return mesh;
+    }
+
+    /// <summary>The cut a static round shape of world size <paramref name="scale"/> (over its unit size) merges from.</summary>
+    public static Detail MergedDetail(PrimitiveMesh kind, System.Numerics.Vector3 scale)
+    {
+        var s = System.Numerics.Vector3.Abs(scale);
+        float across = kind switch
+        {
+            PrimitiveMesh.Sphere => MathF.Max(s.X, MathF.Max(s.Y, s.Z)),
+            PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule => MathF.Max(s.X, MathF.Max(2f * s.Y, s.Z)),
+            _ => float.PositiveInfinity,
+        };
+        return across < SmallRoundMetres ? Detail.Coarse : Detail.Fine;
     }
 
     public Mesh Gpu(PrimitiveMesh kind, Detail detail = Detail.Fine) =>

@@ -108,7 +108,7 @@ public sealed partial class MapSketch
     {
         Shape("Trunk", PrimitiveMesh.Cylinder, Surfaces.DarkWood, new(x, height / 2, z), new(0.35f, height / 2, 0.35f));
         Trim("TrunkFoot", PrimitiveMesh.Cylinder, Surfaces.DarkWood, new(x, 0.3f, z), new(0.5f, 0.3f, 0.5f));
-        Trim("PalmHeart", PrimitiveMesh.Sphere, Surfaces.Foliage, new(x, height - 0.1f, z), new(0.8f, 0.6f, 0.8f));
+        Trim("PalmHeart", PrimitiveMesh.Sphere, Surfaces.Foliage, new(x, height - 0.1f, z), new(0.75f, 0.6f, 0.75f));
         for (int i = 0; i < 4; i++)
             Shape("Frond", PrimitiveMesh.Box, Surfaces.Foliage, new(x, height, z), new(0.6f, 0.08f, 4.5f), new Vector3(12f, 45f * i, 0), solid: false);
         // The lower tier: single fronds out from the top, between the upper ones, hanging further.
