@@ -56,7 +56,17 @@ public class ReplayListPanel : Behaviour
         catch (ReplayRefusedException e)
         {
             playable = false;
-            return e.Message;
+            return Headline(e.Message);
         }
+    }
+
+    /// <summary>
+    /// A refusal's sentence without its details (in brackets, or after a colon), so it reads at
+    /// a row's size: "recorded by another version" with both versions in full is too long for one.
+    /// </summary>
+    public static string Headline(string reason)
+    {
+        int cut = reason.IndexOfAny(['(', ':']);
+        return cut > 0 ? reason[..cut].TrimEnd() + "." : reason;
     }
 }

@@ -43,5 +43,13 @@ public sealed class ReplayListTests : IDisposable
         Assert.Equal(saved, request.Path);
     }
 
+    [Theory]
+    [InlineData("This replay was recorded by another version of Fireline (1.0.0+abc; this is 1.0.0+def).", "This replay was recorded by another version of Fireline.")]
+    [InlineData("The replay file is damaged (its mission is not one of this game's).", "The replay file is damaged.")]
+    [InlineData("The replay file cannot be read: Permission denied.", "The replay file cannot be read.")]
+    [InlineData("This is not a replay file.", "This is not a replay file.")]
+    public void A_row_names_a_refusal_in_its_short_sentence(string reason, string caption) =>
+        Assert.Equal(caption, ReplayListPanel.Headline(reason));
+
     static string Caption(GameHarness h, int row) => h.Find("ReplayRow" + row)!.GetComponentInChildren<Label>()!.Text;
 }
