@@ -70,6 +70,9 @@ static class GunModels
                 {
                     Tube(barrels, "Barrel2", new Vector3(-0.014f, 0.018f, 0.3f) - from, 0.028f, 0.44f, Steel);
                     Box(barrels, "Forend", new Vector3(0f, -0.004f, 0.2f) - from, new(0.04f, 0.02f, 0.16f), Furniture);
+                    // The bores, dark at the breech ends the opened gun shows.
+                    foreach (float x in new[] { -0.014f, 0.014f })
+                        Tube(barrels, "Chamber", new Vector3(x, 0.018f, 0.079f) - from, 0.018f, 0.004f, Polymer);
                 }
                 else
                 {

@@ -83,8 +83,8 @@ static class MemberClips
     public static AnimationClip BreakOpen(string name, float length) => MovingParts.BreakBarrels(
         new AnimationClip(name, length)
             .AddKey(0f, Zero, Zero)
-            .AddKey(0.2f * length, new Vector3(0f, 0.04f, -0.04f), new Vector3(30f, 8f, -10f))
-            .AddKey(0.8f * length, new Vector3(0f, 0.045f, -0.04f), new Vector3(32f, 8f, -10f))
+            .AddKey(0.2f * length, new Vector3(0f, 0.05f, -0.04f), new Vector3(14f, 8f, -10f))
+            .AddKey(0.8f * length, new Vector3(0f, 0.055f, -0.04f), new Vector3(16f, 8f, -10f))
             .AddKey(0.88f * length, new Vector3(0f, 0.01f, 0f), new Vector3(-4f, 0f, 0f))
             .AddKey(length, Zero, Zero));
 }

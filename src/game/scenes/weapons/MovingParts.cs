@@ -131,7 +131,7 @@ static class MovingParts
     /// <summary>The barrels tipped open on the hinge (muzzles down) while the gun is broken, and snapped shut with it.</summary>
     public static AnimationClip BreakBarrels(AnimationClip clip)
     {
-        var open = new Vector3(35f, 0f, 0f);
+        var open = new Vector3(40f, 0f, 0f);
         return clip.Part(Barrels, 0.06f, Zero)
             .Part(Barrels, 0.2f, Zero, open)
             .Part(Barrels, 0.8f, Zero, open)
