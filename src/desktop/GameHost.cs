@@ -50,14 +50,21 @@ internal sealed class GameHost : IDisposable
     /// <summary>A refused replay's reason, shown for a few seconds.</summary>
     (string Text, double Until)? refusal;
     readonly StartupClock startup = new();
+    readonly Thread preparing;
 
     public GameHost(HostOptions options)
     {
         this.options = options;
-        // Glyphs, surface tiles and sounds need no window: they are made on worker threads while it opens.
-        FontBank.Prepare();
-        PatternImages.Prepare();
-        ClipBank.MakeAllAhead();
+        // Glyphs, surface tiles and sounds need no window: worker threads make them while it opens.
+        // Setting them going is work too (the first tasks start the thread pool): a thread of its own does it.
+        preparing = new Thread(() =>
+        {
+            FontBank.Prepare();
+            PatternImages.Prepare();
+            ClipBank.MakeAllAhead();
+        })
+        { Name = "Preparing", IsBackground = true };
+        preparing.Start();
         // The log first, so what the profile's loading says reaches the log file too.
         log = new HostLog(Path.GetDirectoryName(FilePreferenceStore.DefaultPath())!);
         prefs = new FilePreferenceStore(FilePreferenceStore.DefaultPath(), log.Write);
@@ -103,31 +110,34 @@ internal sealed class GameHost : IDisposable
 
     public int Run()
     {
-        // The world's services and first scene need no window: they are made while it opens.
+        IAudioOutput OpenAudio() => options.RenderAudioPath is { } wav
+            ? new OfflineAudioOutput(wav, () => RenderAudioStep, world.Log.Write)
+            : AudioOutput.Open(world.Log.Write);
+        // The world's services, its first scene and the sound device need no window: they are made while it opens.
+        RaylibLog.Install();
+        IAudioOutput? opened = null;
         var firstScene = new FirstSceneBuild(world, () =>
         {
             InstallServices(world);
             MissionRecorder.Install(world, replays);
             LoadFirstScene();
+            opened = OpenAudio();
         });
         using var window = new HostWindow(DisplaySettings.AntiAliasing ?? QualityPreset.Get(StartQuality.Level(options.Quality, prefs)).AntiAliasing, unlimited: options.Bench > 0, world.Log.Write);
         startup.Mark("window");
+        preparing.Join();
         using var renderer = new WorldRenderer();
         startup.Mark("renderer");
         using var uiRenderer = new UiRenderer();
         startup.Mark("fonts");
         using var target = new ScaledTarget();
-        IAudioOutput OpenAudio() => options.RenderAudioPath is { } wav
-            ? new OfflineAudioOutput(wav, () => RenderAudioStep, world.Log.Write)
-            : AudioOutput.Open(world.Log.Write);
-        var audio = OpenAudio();
-        startup.Mark("audio");
         var input = new DeviceInput();
         var frame = new FrameDrawer(renderer, uiRenderer, target, window) { Shown = () => startup.FirstFrameShown(world.Log.Write) };
 
-        startup.Beside("services and scene", firstScene.Join());
+        startup.Beside("services, scene and sound device", firstScene.Join());
         world.MakeCurrent();
-        startup.Mark("waiting for the scene");
+        var audio = opened!;
+        startup.Mark("waiting for them");
         if (options.ReplayPath is { } replayPath) Act(new ReplayRequest(null, replayPath, -1));
         var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, SceneGraphics.Of(world), () => uiRenderer.Draw(UISystem.Of(world)),
             () => $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles", () => renderer.Quality.Shadows) : null;

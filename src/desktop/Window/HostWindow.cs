@@ -25,7 +25,6 @@ internal sealed class HostWindow : IDisposable
     {
         this.log = log;
         RaylibLog.Install();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened hidden, so it shows only once it has its remembered size and place.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (unlimited || !DisplaySettings.VSync ? 0 : ConfigFlags.VSyncHint);
         // raylib fixes multisampling when the window opens; a preset's flag applies from the next start.

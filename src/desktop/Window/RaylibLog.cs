@@ -13,8 +13,15 @@ internal static unsafe class RaylibLog
 {
     static readonly ConcurrentQueue<string> pending = new();
 
-    /// <summary>Starts catching raylib's lines; call before the window opens so its start-up lines are caught too.</summary>
-    public static void Install() => Raylib.SetTraceLogCallback(&OnLine);
+    /// <summary>
+    /// Starts catching raylib's lines from warnings up; call before the window or the sound device
+    /// opens so their start-up lines are caught too. Calling it again changes nothing.
+    /// </summary>
+    public static void Install()
+    {
+        Raylib.SetTraceLogCallback(&OnLine);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
 
     /// <summary>Hands the lines caught since the last call to <paramref name="log"/>.</summary>
     public static void Flush(Action<string> log)
