@@ -17,14 +17,12 @@ internal sealed class BlobShadowRenderer : IDisposable
     const byte Darkness = 150;
 
     readonly Texture2D dot = TextureUpload.FromPixels(SoftDot.Pixels(), SoftDot.Size, SoftDot.Size, repeat: false, mipmaps: false);
-    readonly List<(Vector3 Min, Vector3 Max)> ground = new();
+    readonly GroundHeights ground = new();
 
     /// <summary>Takes the ground from the static renderers of a scene just loaded.</summary>
     public void SetGround(IEnumerable<MeshRenderer> statics)
     {
-        ground.Clear();
-        foreach (var r in statics)
-            if (!r.SharedMaterial.Transparent) ground.Add(RendererBounds.Of(r));
+        ground.Set(statics.Where(r => !r.SharedMaterial.Transparent).Select(RendererBounds.Of));
     }
 
     public void Draw(IReadOnlyList<MeshRenderer> renderers, LayerMaskTest visible)
@@ -36,7 +34,7 @@ internal sealed class BlobShadowRenderer : IDisposable
             if (!r.CastShadow || r.IsStatic || !visible(r.Layer)) continue;
             var (min, max) = RendererBounds.Of(r);
             var center = (min + max) / 2;
-            if (!GroundBelow(center.X, center.Z, min.Y + 0.05f, out float groundY)) continue;
+            if (!ground.Below(center.X, center.Z, min.Y + 0.05f, out float groundY)) continue;
             float height = min.Y - groundY;
             float fade = Math.Clamp(1 - height / FadeHeight, 0f, 1f);
             if (fade <= 0) continue;
@@ -48,14 +46,6 @@ internal sealed class BlobShadowRenderer : IDisposable
         }
         QuadBatch.End();
         QuadBatch.EndTransparent();
-    }
-
-    bool GroundBelow(float x, float z, float fromY, out float groundY)
-    {
-        groundY = float.MinValue;
-        foreach (var (min, max) in ground)
-            if (x >= min.X && x <= max.X && z >= min.Z && z <= max.Z && max.Y <= fromY && max.Y > groundY) groundY = max.Y;
-        return groundY > float.MinValue;
     }
 
     public void Dispose() => Raylib.UnloadTexture(dot);

@@ -42,8 +42,13 @@ internal sealed class ScaledTarget : IDisposable
         var t = texture.Texture;
         // Render textures are upside down in raylib's 2D space. Nearest-pixel reads: a filtered
         // stretch shaded every window pixel through four texture reads, which cost the low presets
-        // about as much as the view they saved.
+        // about as much as the view they saved. Copied, not blended: the window under it is not
+        // cleared, and see-through surfaces leave the view's alpha below one.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     void Release()
