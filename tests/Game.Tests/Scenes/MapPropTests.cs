@@ -53,7 +53,7 @@ public class MapPropTests
     [InlineData(0f, 0f, 4.5f, 0f)]
     [InlineData(-30f, -12f, -26f, -16f)]
     [InlineData(2f, 1f, 2f, 1.8f)]
-    public void Sandbags_fill_their_line_in_three_courses_inside_the_box_that_stops_shots(float ax, float az, float bx, float bz)
+    public void Sandbags_fill_their_line_in_two_courses_inside_the_box_that_stops_shots(float ax, float az, float bx, float bz)
     {
         var m = Sketch();
         var a = new Vector2(ax, az);
@@ -64,7 +64,7 @@ public class MapPropTests
 
         var bags = m.Map.Blocks.Where(x => x.Trim).ToList();
         var courses = bags.GroupBy(x => MathF.Round(x.Center.Y, 2)).ToList();
-        Assert.Equal(3, courses.Count);
+        Assert.Equal(2, courses.Count);
         foreach (var course in courses)
         {
             // Each bag's place along the line, with half its width either side.

@@ -44,11 +44,11 @@ public sealed partial class MapSketch
             Board(new Vector3(side * (0.5f + proud / 2), 0, 0), new Vector3(proud, board, 1.3f), turn with { X = 45f });
     }
 
-    /// <summary>A steel drum, 0.9 m tall, with rolled rims, two rolling hoops and a bung on its lid.</summary>
+    /// <summary>A steel drum, 0.9 m tall, with rolled rims and a bung on its lid.</summary>
     public void Barrel(float x, float z, Surface? surface = null, float baseY = 0f)
     {
         Shape("Barrel", PrimitiveMesh.Cylinder, surface ?? Surfaces.Rust, new(x, baseY + 0.45f, z), new(0.6f, 0.45f, 0.6f));
-        foreach (float y in new[] { 0.025f, 0.3f, 0.6f, 0.875f })
+        foreach (float y in new[] { 0.025f, 0.875f })
             Trim("BarrelRim", PrimitiveMesh.Cylinder, Surfaces.DarkSteel, new(x, baseY + y, z), new(0.63f, 0.025f, 0.63f));
         Trim("BarrelBung", PrimitiveMesh.Cylinder, Surfaces.DarkSteel, new(x + 0.17f, baseY + 0.91f, z + 0.05f), new(0.08f, 0.015f, 0.08f));
     }
@@ -58,13 +58,14 @@ public sealed partial class MapSketch
         Block("Container", surface, x, z, new Vector3(2.44f, 2.59f, 6.06f), yaw, baseY);
 
     /// <summary>
-    /// A knee-high line of sandbags, good cover when crouching: three courses of rounded bags laid
+    /// A knee-high line of sandbags, good cover when crouching: two courses of rounded bags laid
     /// end out, each course half a bag along from the one below, round the plain box that stops
     /// shots and feet.
     /// </summary>
     public void Sandbags(Vector2 a, Vector2 b, float baseY = 0f)
     {
-        const float height = 1.0f, thickness = 0.7f, bag = 0.62f;
+        const float height = 1.0f, thickness = 0.7f, bag = 0.75f;
+        const int courses = 2;
         var along = b - a;
         float length = along.Length();
         if (length < 0.01f) return;
@@ -72,9 +73,9 @@ public sealed partial class MapSketch
         float yaw = MathF.Atan2(dir.X, dir.Y) * 180f / MathF.PI;
         var mid = (a + b) / 2;
         Collider("Sandbags", Surfaces.Sandbag, new Vector3(mid.X, baseY + height / 2, mid.Y), new Vector3(thickness, height, length), yaw);
-        for (int course = 0; course < 3; course++)
+        for (int course = 0; course < courses; course++)
         {
-            float y = baseY + height * (course + 0.5f) / 3f;
+            float y = baseY + height * (course + 0.5f) / courses;
             for (float start = course % 2 == 1 ? -bag / 2 : 0f; start < length;)
             {
                 // A last piece too short to read as a bag lengthens the one before it instead.
@@ -84,12 +85,12 @@ public sealed partial class MapSketch
                 // A cylinder laid across the line: each bag shows its rounded end, the courses
                 // bedded into each other.
                 Trim("Sandbag", PrimitiveMesh.Cylinder, Surfaces.Sandbag, new Vector3(at.X, y, at.Y),
-                    new Vector3(height / 3f + 0.05f, thickness / 2 + 0.03f, s1 - s0 + 0.04f), new Vector3(0, yaw, 90f));
+                    new Vector3(height / courses + 0.05f, thickness / 2 + 0.03f, s1 - s0 + 0.04f), new Vector3(0, yaw, 90f));
             }
         }
     }
 
-    /// <summary>A broadleaf tree: a trunk with two boughs under a crown of three layers, darker below.</summary>
+    /// <summary>A broadleaf tree: a trunk with two boughs under a crown of two layers, lighter on top.</summary>
     public void Tree(float x, float z, float height = 6f, float baseY = 0f)
     {
         Shape("Trunk", PrimitiveMesh.Cylinder, Surfaces.DarkWood, new(x, baseY + height * 0.3f, z), new(0.4f, height * 0.3f, 0.4f));
@@ -99,8 +100,7 @@ public sealed partial class MapSketch
             Trim("Bough", PrimitiveMesh.Box, Surfaces.DarkWood, Turned(foot, spin + side, new Vector3(0, height * 0.6f, height * 0.08f)),
                 new Vector3(0.16f, height * 0.25f, 0.16f), new Vector3(35f, spin + side, 0));
         Trim("Crown", PrimitiveMesh.Sphere, Surfaces.Foliage, new(x, baseY + height * 0.64f, z), new(height * 0.6f, height * 0.32f, height * 0.6f));
-        Trim("Crown", PrimitiveMesh.Sphere, Surfaces.Foliage, Turned(foot, spin, new Vector3(height * 0.05f, height * 0.78f, 0)), new(height * 0.46f, height * 0.3f, height * 0.46f));
-        Trim("Crown", PrimitiveMesh.Sphere, Surfaces.FoliageLight, Turned(foot, spin, new Vector3(-height * 0.03f, height * 0.91f, height * 0.03f)), new(height * 0.28f, height * 0.22f, height * 0.28f));
+        Trim("Crown", PrimitiveMesh.Sphere, Surfaces.FoliageLight, Turned(foot, spin, new Vector3(height * 0.05f, height * 0.82f, 0)), new(height * 0.42f, height * 0.32f, height * 0.42f));
     }
 
     /// <summary>A palm: a trunk flared at its foot, a bulb of old fronds at the top and two tiers of fronds, the lower drooping.</summary>
