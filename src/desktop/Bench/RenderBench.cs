@@ -76,7 +76,7 @@ internal sealed class RenderBench
     // One round of each bare loop, on the scene as it stands now; false when there is nothing to draw.
     bool RunBareRound()
     {
-        var camera = Camera.Main ?? contents.Cameras.FirstOrDefault();
+        var camera = Camera.Main ?? (contents.Cameras.Count > 0 ? contents.Cameras[0] : null);
         if (camera == null)
         {
             log("bench: the scene has no camera");

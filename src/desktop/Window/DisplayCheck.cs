@@ -25,7 +25,7 @@ internal static partial class DisplayCheck
             var connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
                 return $"cannot open the display \"{display}\" named by DISPLAY (no X server answers there, or it refused the connection).";
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -26,8 +26,8 @@ public class GameSettingS : Behaviour
     public GameObject SoundOn;
     public GameObject SoundOff;
     /// <summary>The highlight tint (default pure blue 0, 0, 255).</summary>
-    public byte r = 0;
-    public byte g = 0;
+    public byte r;
+    public byte g;
     public byte b = 255;
 
     /// <summary>The renderer preset a stored "Quality" stands for, or null for none (absent or unknown).</summary>

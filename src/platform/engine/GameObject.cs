@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Fireline.Platform.Engine;
@@ -7,6 +8,7 @@ namespace Fireline.Platform.Engine;
 /// Objects made with <see cref="Template"/> belong to no scene: they never run and serve only as
 /// patterns for <see cref="EngineObject.Instantiate(GameObject)"/>.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "the internal field scene holds what the public Scene reads")]
 public sealed class GameObject : EngineObject
 {
     string objectName;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Fireline.Platform.Physics;
 
 /// <summary>Whether a query reports trigger colliders.</summary>
@@ -22,6 +24,7 @@ public enum ForceMode
 
 /// <summary>Which sides of the character capsule touched something during its last move.</summary>
 [Flags]
+[SuppressMessage("Naming", "CA1711", Justification = "the character controller's established name for its touched sides")]
 public enum CollisionFlags
 {
     None = 0,

@@ -248,7 +248,7 @@ public sealed partial class PhysicsWorld
                     int n = Geometry.Manifold(c.WorldShape, other.WorldShape, manifold, out var normal, out float depth);
                     if (n == 0) continue;
                     any = true;
-                    Respond(rb, c, other, normal, depth, manifold[..n], record: pass == 0);
+                    Respond(rb, c, other, normal, depth, manifold.AsSpan(0, n), record: pass == 0);
                 }
             }
         }

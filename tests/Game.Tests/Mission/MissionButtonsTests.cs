@@ -129,13 +129,13 @@ public class MissionButtonsTests
         h.Find<GameManager>()!.Restart();
         h.Frames(2);
         Assert.Equal(AdFormat.Interstitial, h.Ads.Showing?.Format);
-        int before = h.FindAll<Fireline.Platform.AI.AiSoldier>().Count();
+        int before = h.FindAll<Fireline.Platform.AI.AiSoldier>().Length;
         h.Seconds(5);   // the first wave comes 2 s in: not while the player looks at the ad
-        Assert.Equal(before, h.FindAll<Fireline.Platform.AI.AiSoldier>().Count());
+        Assert.Equal(before, h.FindAll<Fireline.Platform.AI.AiSoldier>().Length);
 
         Assert.True(h.Ads.Close());
         h.Seconds(3);
-        Assert.True(h.FindAll<Fireline.Platform.AI.AiSoldier>().Count() > before);
+        Assert.True(h.FindAll<Fireline.Platform.AI.AiSoldier>().Length > before);
     }
 
     [Fact]

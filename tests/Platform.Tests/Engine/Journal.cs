@@ -30,9 +30,9 @@ static class Journal
 }
 
 /// <summary>Writes every lifecycle callback to the journal as "object.Callback".</summary>
-class Recorder : Behaviour
+sealed class Recorder : Behaviour
 {
-    protected void Note(string what) => Journal.Add($"{GameObject.Name}.{what}");
+    void Note(string what) => Journal.Add($"{GameObject.Name}.{what}");
     protected override void Awake() => Note("Awake");
     protected override void OnEnable() => Note("OnEnable");
     protected override void Start() => Note("Start");

@@ -19,6 +19,8 @@ namespace Fireline.Game.Scenes.Enemies;
 /// </summary>
 public static class EnemyTemplates
 {
+    static readonly string[] ShoutClipNames = ["shout1", "shout2", "shout3", "shout4"];
+
     public static GameObject[] Build(MissionContext ctx)
     {
         DifficultyTuning.ApplyToEnemies();
@@ -68,7 +70,7 @@ public static class EnemyTemplates
         shouts.Volume = 0.5f;
         var shouting = root.AddComponent<EnemyShouting>();
         shouting.myAudioSource = shouts;
-        shouting.ShoutClip = new[] { "shout1", "shout2", "shout3", "shout4" }.Select(ClipBank.Get).ToArray();
+        shouting.ShoutClip = ShoutClipNames.Select(ClipBank.Get).ToArray();
 
         var voice = root.AddComponent<AiVoice>();
         voice.Source = body.Voice;
