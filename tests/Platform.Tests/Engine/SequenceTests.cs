@@ -6,7 +6,7 @@ namespace Fireline.Tests.Engine;
 public class SequenceTests
 {
     const float Dt = 0.1f;
-    const object? NextFrame = null;
+    static readonly object? NextFrame = null;
 
     /// <summary>Runs whatever sequence a test hands it and notes the frame of each step.</summary>
     sealed class Host : Behaviour
