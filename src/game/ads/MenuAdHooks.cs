@@ -6,7 +6,7 @@ namespace Fireline.Game.Ads;
 public class MenuAdHooks : Behaviour
 {
     /// <summary>Shown when the rewarded video has paid.</summary>
-    public GameObject RewardPanel;
+    public GameObject? RewardPanel;
 
     public void showInter()
     {

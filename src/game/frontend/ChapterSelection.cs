@@ -14,13 +14,13 @@ public class ChapterSelection : Behaviour
     static readonly Color Unchosen = new(1f, 1f, 1f, 1f);
     static readonly Color Chosen = new(1f, 0.92156863f, 0.015686275f, 1f);
 
-    public Animator[] ChapBtnAnim;
-    public Image[] ChapImg;
-    public GameObject[] ChapList;
-    public string[] ChapName;
-    public Label ChapNameTxt;
-    public GameObject[] StagePanel;
-    public GameObject[] ShineEffect;
+    public Animator[] ChapBtnAnim = null!;
+    public Image[] ChapImg = null!;
+    public GameObject[] ChapList = null!;
+    public string[] ChapName = null!;
+    public Label ChapNameTxt = null!;
+    public GameObject[] StagePanel = null!;
+    public GameObject[] ShineEffect = null!;
     int tempIndext;
 
     protected override void Start() => SetStartChap();

@@ -15,9 +15,9 @@ public sealed class CoinsShortNotice : Behaviour
     public static readonly Color Warning = Color.FromBytes(240, 90, 70);
 
     /// <summary>The notice itself (hidden until a refusal); <see cref="Missing"/> is inside it.</summary>
-    public GameObject Notice;
-    public Label Missing;
-    public Label Price;
+    public GameObject Notice = null!;
+    public Label Missing = null!;
+    public Label Price = null!;
 
     [NonSerialized] Color priceColor;
     [NonSerialized] float hideAt;

@@ -15,7 +15,7 @@ public class ControlsHelp : Behaviour
     public Label[] Keys = [];
     public Label[] Pads = [];
     /// <summary>A line about the device in use (touch controls or mouse and keyboard).</summary>
-    public Label Note;
+    public Label? Note;
 
     /// <summary>Every row: caption, keyboard and mouse, gamepad.</summary>
     public static (string action, string keys, string pad)[] Rows()

@@ -20,11 +20,11 @@ public class GameSettingS : Behaviour
 
     static readonly Color Unlit = Color.FromBytes(170, 170, 170, 255);
 
-    public GameObject HighBtn;
-    public GameObject MediamBtn;
-    public GameObject LowBtn;
-    public GameObject SoundOn;
-    public GameObject SoundOff;
+    public GameObject HighBtn = null!;
+    public GameObject MediamBtn = null!;
+    public GameObject LowBtn = null!;
+    public GameObject SoundOn = null!;
+    public GameObject SoundOff = null!;
     /// <summary>The highlight tint (default pure blue 0, 0, 255).</summary>
     public byte r;
     public byte g;

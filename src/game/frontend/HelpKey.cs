@@ -10,7 +10,7 @@ namespace Fireline.Game.Frontend;
 /// </summary>
 public class HelpKey : Behaviour
 {
-    public GameObject Panel;
+    public GameObject Panel = null!;
     /// <summary>The mission's pause of a running fight (none in the menu).</summary>
     public Action? PauseFight;
 

@@ -19,7 +19,7 @@ public class KeyBindingsPage : Behaviour
     /// <summary>The key captions, in the order of <see cref="KeyBindings.All"/>.</summary>
     public Label[] KeyTexts = [];
     /// <summary>Tells what the last binding did (a swap, a key that cannot be bound).</summary>
-    public Label Message;
+    public Label Message = null!;
 
     ControlAction? waitingFor;
     bool endedThisFrame;

@@ -17,13 +17,13 @@ public class LogIn : Behaviour
     const int GeneratedLow = 11277;
     const int GeneratedHigh = 98769;
 
-    public GameObject LoginPanel;
-    public Label ShowName;
-    public TextField EnterName;
-    public Animator[] AvatarBtn;
-    public Image UserImage;
-    public Image LogInPic;
-    public Picture[] Avatar;
+    public GameObject LoginPanel = null!;
+    public Label ShowName = null!;
+    public TextField EnterName = null!;
+    public Animator[] AvatarBtn = null!;
+    public Image UserImage = null!;
+    public Image LogInPic = null!;
+    public Picture[] Avatar = null!;
 
     protected override void Start()
     {

@@ -19,7 +19,7 @@ public class MenuFocus : Behaviour
     const float Margin = 8f;
 
     /// <summary>The ring: a rectangle on a canvas over the interface, moved onto the focused button.</summary>
-    public RectTransform Ring;
+    public RectTransform Ring = null!;
     /// <summary>A mission's HUD: while it is up the keys play the game, even with the pointer free for on-screen controls.</summary>
     public GameObject? PlayPanel;
 

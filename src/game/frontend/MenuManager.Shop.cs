@@ -23,34 +23,34 @@ public partial class MenuManager
     static readonly Color TileColor = Color.FromBytes(255, 255, 255);
     static readonly Color CurrentTileColor = Color.FromBytes(50, 200, 50);
 
-    public int[] gunPrice;
-    public GameObject BuyBtn;
-    public Label BuyAmount;
-    public GameObject SelectBtn;
+    public int[] gunPrice = null!;
+    public GameObject BuyBtn = null!;
+    public Label BuyAmount = null!;
+    public GameObject SelectBtn = null!;
     /// <summary>Shown when BUY is pressed without the coins for the gun.</summary>
     public CoinsShortNotice? CoinsShort;
     /// <summary>Shown with a free pistol: a picked stage starts with <see cref="StageGun"/> instead.</summary>
     public GameObject? StageGunNote;
-    public Image[] gunBtn;
+    public Image[] gunBtn = null!;
     /// <summary>The selection when the panel was opened, for the back button.</summary>
     int tempGun;
-    public GameObject[] GunMesh;
-    public Image BoxGunImage;
-    public Picture[] BoxGun;
-    public Animator SpecBoxAnim;
-    public float[] Damege;
-    public float[] Magzine;
+    public GameObject[] GunMesh = null!;
+    public Image BoxGunImage = null!;
+    public Picture[] BoxGun = null!;
+    public Animator SpecBoxAnim = null!;
+    public float[] Damege = null!;
+    public float[] Magzine = null!;
     /// <summary>Shown on the accuracy bar.</summary>
-    public float[] FireRate;
-    public float[] Power;
-    public Image DamageBar;
-    public Image MagzineBar;
-    public Image FireRateBar;
-    public Image PowerBar;
-    public Label GunName_txt;
-    public Label GunDetail_txt;
-    public string[] GunName_str;
-    public string[] GunDetail_str;
+    public float[] FireRate = null!;
+    public float[] Power = null!;
+    public Image DamageBar = null!;
+    public Image MagzineBar = null!;
+    public Image FireRateBar = null!;
+    public Image PowerBar = null!;
+    public Label GunName_txt = null!;
+    public Label GunDetail_txt = null!;
+    public string[] GunName_str = null!;
+    public string[] GunDetail_str = null!;
 
     /// <summary>Opens the shop on whatever it showed last; back returns to the gun chosen now.</summary>
     public void GoToGunsPanel()

@@ -24,21 +24,21 @@ public partial class MenuManager : Behaviour
     public const int StageGun = 2;
 
     /// <summary>Stage lock overlays of chapters 0 to 3; overlay i lies over the button of stage i + 1.</summary>
-    public GameObject[] LockBtn;
-    public GameObject[] LockBtn2;
-    public GameObject[] LockBtn3;
-    public GameObject[] LockBtn4;
-    public Label TotalCoins;
-    public GameObject MainPanel;
-    public GameObject GunsPanel;
-    public GameObject StagesPanel;
-    public GameObject ExitPanel;
-    public Label HeadShotCounter;
-    public Label KillCounter;
+    public GameObject[] LockBtn = null!;
+    public GameObject[] LockBtn2 = null!;
+    public GameObject[] LockBtn3 = null!;
+    public GameObject[] LockBtn4 = null!;
+    public Label TotalCoins = null!;
+    public GameObject MainPanel = null!;
+    public GameObject GunsPanel = null!;
+    public GameObject StagesPanel = null!;
+    public GameObject ExitPanel = null!;
+    public Label HeadShotCounter = null!;
+    public Label KillCounter = null!;
     /// <summary>Map lock overlays, indexed by map.</summary>
-    public GameObject[] ModeLockBtn;
-    public Button[] LoadGameBtn;
-    public GameObject CollectRewardPanel;
+    public GameObject[] ModeLockBtn = null!;
+    public Button[] LoadGameBtn = null!;
+    public GameObject CollectRewardPanel = null!;
 
     /// <summary>The map that waits for its rewarded video.</summary>
     int modeIndex;

@@ -16,7 +16,7 @@ public class SettingChoice : Behaviour
     public int[] Values = [0, 1];
     public string[] Labels = ["OFF", "ON"];
     public int Fallback;
-    public Label ValueText;
+    public Label? ValueText;
     /// <summary>Applies the setting's effect after a change.</summary>
     public Action? Changed;
     public Func<int>? Read;

@@ -19,8 +19,8 @@ public class SettingSlider : Behaviour
     public int Fallback = 100;
     /// <summary>Written after the number ("%", "°").</summary>
     public string Unit = "%";
-    public Image Fill;
-    public Label ValueText;
+    public Image? Fill;
+    public Label? ValueText;
     /// <summary>Applies the setting's effect after a change.</summary>
     public Action? Changed;
 

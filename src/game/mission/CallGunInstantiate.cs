@@ -5,8 +5,8 @@ namespace Fireline.Game.Mission;
 /// <summary>A dying enemy's gun drop: the held gun hides and one of four hidden guns stays in the world as a pickup.</summary>
 public class CallGunInstantiate : Behaviour
 {
-    public GameObject[] Death_Gun;
-    public GameObject HideGun;
+    public GameObject[] Death_Gun = null!;
+    public GameObject HideGun = null!;
     bool isCalled;
 
     public void CallGun_Instantiation()

@@ -6,9 +6,9 @@ namespace Fireline.Game.Mission;
 /// <summary>The winner's dance on the completion screen: the figure bobs and sways, arms pumping overhead.</summary>
 public class CelebrationDance : Behaviour
 {
-    public Transform Body;
-    public Transform LeftArm;
-    public Transform RightArm;
+    public Transform Body = null!;
+    public Transform LeftArm = null!;
+    public Transform RightArm = null!;
     /// <summary>Beats per second (default 2).</summary>
     public float Tempo = 2f;
 

@@ -6,8 +6,8 @@ namespace Fireline.Game.Mission;
 /// <summary>Shouts one to three times a second (drawn when it starts), in game time.</summary>
 public class EnemyShouting : Behaviour
 {
-    public AudioSource myAudioSource;
-    public AudioClip[] ShoutClip;
+    public AudioSource myAudioSource = null!;
+    public AudioClip[]? ShoutClip;
     float NextTimeToShout;
     public int rateOf_Shout = 6;
 

@@ -8,7 +8,7 @@ public class Lightflicker : Behaviour
 {
     public float minFlickerIntensity = 0.5f;
     public float maxFlickerIntensity = 2.5f;
-    Light mylight;
+    Light? mylight;
     float randomintensity;
 
     protected override void Start() => randomintensity = Rng.Range(0f, 6f);

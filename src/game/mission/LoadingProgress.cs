@@ -10,8 +10,8 @@ namespace Fireline.Game.Mission;
 /// </summary>
 public class LoadingProgress : Behaviour
 {
-    public LoadScene loader;
-    public Image bar;
+    public LoadScene? loader;
+    public Image? bar;
     /// <summary>Bar lengths a second at most (default 2: full in half a second).</summary>
     public float fillSpeed = 2f;
     float shown;

@@ -12,7 +12,7 @@ namespace Fireline.Game.Mission;
 /// </summary>
 public class PauseKey : Behaviour
 {
-    public GameManager gameManager;
+    public GameManager? gameManager;
 
     // After the look components' step, so the key that pauses or resumes is seen by them while
     // the game is paused, and the mouse look takes the pointer back when play goes on.

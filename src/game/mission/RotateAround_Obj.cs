@@ -8,7 +8,7 @@ public class RotateAround_Obj : Behaviour
     public float X_Speed;
     public float Y_Speed;
     public float Z_Speed;
-    public Transform LookTarget;
+    public Transform? LookTarget;
 
     protected override void Update()
     {

@@ -6,8 +6,8 @@ namespace Fireline.Game.Mission;
 /// <summary>Dresses the enemy in a costume drawn at random every time it is enabled.</summary>
 public class SetEnemyCostume : Behaviour
 {
-    public Material[] Costume;
-    public MeshRenderer EnemyBody;
+    public Material[]? Costume;
+    public MeshRenderer? EnemyBody;
 
     protected override void OnEnable()
     {

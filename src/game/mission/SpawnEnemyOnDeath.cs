@@ -6,7 +6,7 @@ namespace Fireline.Game.Mission;
 /// <summary>Shows an object (such as a further enemy kept hidden until now) when this enemy dies.</summary>
 public class SpawnEnemyOnDeath : Behaviour
 {
-    public GameObject ObjToShow;
+    public GameObject? ObjToShow;
     /// <summary>The spawner that started last.</summary>
     public static SpawnEnemyOnDeath? instence { get => (SpawnEnemyOnDeath?)RunState.LiveSpawner; set => RunState.LiveSpawner = value; }
 

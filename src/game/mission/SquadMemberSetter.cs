@@ -6,8 +6,8 @@ namespace Fireline.Game.Mission;
 /// <summary>Gives a squad leader its followers when the squad is created.</summary>
 public class SquadMemberSetter : Behaviour
 {
-    public AiSquadLeader captain;
-    public AiSquadFollower[] squadMembers;
+    public AiSquadLeader? captain;
+    public AiSquadFollower[]? squadMembers;
 
     protected override void Awake()
     {

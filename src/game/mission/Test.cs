@@ -8,7 +8,7 @@ public class Test : Behaviour
 {
     /// <summary>The hook that started last.</summary>
     public static Test? Instance { get => (Test?)RunState.LiveRewardHook; set => RunState.LiveRewardHook = value; }
-    public GameObject RewardsCoin;
+    public GameObject? RewardsCoin;
 
     protected override void Start() => Instance = this;
 

@@ -11,14 +11,14 @@ namespace Fireline.Game.Player;
 public class AimAssist : Behaviour
 {
     public GameObject? enemy;
-    public GameObject fovStartPoint;
+    public GameObject fovStartPoint = null!;
     public float lookSpeed = 200f;
     public float maxAngle = 45f;
     [NonSerialized] Quaternion targetRotation;
     [NonSerialized] Quaternion lookAt;
     [NonSerialized] float limitTime;
     public float rayRange = 100f;
-    public GameObject shootPoint;
+    public GameObject shootPoint = null!;
     [NonSerialized] RaycastHit hit;
 
     protected override void Start() => limitTime = Time.GameTime + 0.1f;

@@ -11,7 +11,7 @@ public sealed class HealthRecovery : Behaviour
 {
     const float FullHealth = 100f;
 
-    public playercontroller body;
+    public playercontroller body = null!;
 
     protected override void Update()
     {

@@ -10,8 +10,8 @@ namespace Fireline.Game.Player;
 /// </summary>
 public class Ladder : Behaviour
 {
-    public GameObject ladderTop;
-    public GameObject ladderBottom;
+    public GameObject ladderTop = null!;
+    public GameObject ladderBottom = null!;
     [NonSerialized] Vector3 direction;
     [NonSerialized] Vector3 wantedLadderposition;
     [NonSerialized] float ControllerY;

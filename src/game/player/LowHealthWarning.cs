@@ -17,9 +17,9 @@ public sealed class LowHealthWarning : Behaviour
     const float SlowBeat = 1.1f, FastBeat = 0.55f;
 
     public playercontroller? body;
-    public Image Vignette;
+    public Image Vignette = null!;
     public Color Tint = new(0.75f, 0f, 0f);
-    public AudioSource Heart;
+    public AudioSource Heart = null!;
     public AudioClip? Beat;
 
     [NonSerialized] float beatClock;

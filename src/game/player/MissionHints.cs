@@ -25,8 +25,8 @@ public sealed class MissionHints : Behaviour
     public static readonly Hint[] All = Enum.GetValues<Hint>();
     public static int AllDone => (1 << All.Length) - 1;
 
-    public Label Text;
-    public GameObject Card;
+    public Label Text = null!;
+    public GameObject Card = null!;
     public playercontroller? body;
     /// <summary>Whether the controls are named as on-screen buttons (decided when the hint shows).</summary>
     public Func<bool> Touch = () => false;

@@ -6,7 +6,7 @@ namespace Fireline.Game.Player;
 /// <summary>Lets a weapon holder lag behind the turning of the view it hangs from, by how fast it turns.</summary>
 public class gunsway : Behaviour
 {
-    public GameObject root;
+    public GameObject root = null!;
     public float speed = 3f;
     [NonSerialized] float x;
     [NonSerialized] float y;

@@ -21,18 +21,18 @@ namespace Fireline.Game.Player;
 public class playercontroller : Behaviour, ITargetBody
 {
     public bool respondstoInput = true;
-    public GameObject mycamera;
-    [NonSerialized] GameObject reference;
+    public GameObject mycamera = null!;
+    [NonSerialized] GameObject reference = null!;
     public float jumpHeight = 2f;
     public float jumpinterval = 1.5f;
     [NonSerialized] float nextjump = 1.2f;
     // When the last jump sounded: its take-off a frame or two later is the same sound, not a second one.
     [NonSerialized] float jumpSoundedAt = float.NegativeInfinity;
     public float hitpoints = 100f;
-    public Label healthtext;
+    public Label healthtext = null!;
     public List<AudioClip> hurtsounds = new();
-    public Image painflashtexture;
-    public GameObject recoilCamera;
+    public Image painflashtexture = null!;
+    public GameObject recoilCamera = null!;
     public float gravity = 20f;
     [NonSerialized] float speed;
     public float normalspeed = 4f;
@@ -65,14 +65,14 @@ public class playercontroller : Behaviour, ITargetBody
     [NonSerialized] Vector3 addVector;
     public bool running;
     public bool canrun = true;
-    public AudioSource myAudioSource;
-    public AudioSource myAudioSource2;
-    public AudioClip walkloop;
-    public AudioClip runloop;
-    public AudioClip crouchloop;
-    public AudioClip climbloop;
-    public AudioClip jumpclip;
-    public AudioClip landclip;
+    public AudioSource myAudioSource = null!;
+    public AudioSource myAudioSource2 = null!;
+    public AudioClip walkloop = null!;
+    public AudioClip runloop = null!;
+    public AudioClip crouchloop = null!;
+    public AudioClip climbloop = null!;
+    public AudioClip jumpclip = null!;
+    public AudioClip landclip = null!;
     [NonSerialized] Vector3 targetDirection;
     [NonSerialized] Vector3 targetVelocity;
     [NonSerialized] bool canrun2 = true;
@@ -80,18 +80,18 @@ public class playercontroller : Behaviour, ITargetBody
     [NonSerialized] float airTime;
     public float falltreshold = 2f;
     [NonSerialized] bool prevGrounded;
-    public GameObject Deadplayer;
-    public GameObject playerposition;
-    public GameObject weaponroot;
-    public GameObject head;
+    public GameObject Deadplayer = null!;
+    public GameObject playerposition = null!;
+    public GameObject weaponroot = null!;
+    public GameObject head = null!;
     public LayerMask mask;
-    [NonSerialized] CharacterController controller;
-    [NonSerialized] playerrotate rotatescript;
+    [NonSerialized] CharacterController controller = null!;
+    [NonSerialized] playerrotate rotatescript = null!;
     [NonSerialized] weaponselector? inventory;
-    [NonSerialized] Animator weaponanimator;
-    [NonSerialized] Animator headanimator;
+    [NonSerialized] Animator weaponanimator = null!;
+    [NonSerialized] Animator headanimator = null!;
     [NonSerialized] float nextcheck;
-    public Image HealthBar;
+    public Image HealthBar = null!;
     [NonSerialized] bool checkDead;
 
     /// <summary>Seconds of continuous air time so far (zero on the ground and on a ladder).</summary>

@@ -13,7 +13,7 @@ public class ReplayListPanel : Behaviour
 {
     public Button[] Rows = [];
     public Label[] Captions = [];
-    public Label Empty;
+    public Label Empty = null!;
 
     readonly List<string> paths = new();
 

@@ -11,9 +11,9 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public class BulletScript : Behaviour
 {
-    public MeshRenderer BulletColor;
-    public MeshRenderer trailColor;
-    public GameObject Splatter;
+    public MeshRenderer? BulletColor;
+    public MeshRenderer? trailColor;
+    public GameObject? Splatter;
     public Color[] bulletColor = [];
     public float damage = 10f;
 

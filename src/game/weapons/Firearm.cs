@@ -25,33 +25,33 @@ public abstract partial class Firearm : Behaviour
     public float normalFOV = 65f;
     public float weaponnormalFOV = 32f;
     public float weaponaimFOV = 20f;
-    public AudioSource myAudioSource;
+    public AudioSource myAudioSource = null!;
     /// <summary>The shot's own source; the dual pistols have one per pistol instead.</summary>
-    public AudioSource fireAudioSource;
-    public AudioClip emptySound;
-    public AudioClip fireSound;
-    public AudioClip readySound;
+    public AudioSource fireAudioSource = null!;
+    public AudioClip emptySound = null!;
+    public AudioClip fireSound = null!;
+    public AudioClip readySound = null!;
     /// <summary>The magazine reload's sound; the pump gun's shell-by-shell reload has sounds of its own.</summary>
-    public AudioClip reloadSound;
+    public AudioClip reloadSound = null!;
     /// <summary>The shot clip; the dual pistols have one per pistol instead.</summary>
-    public AnimationClip fireAnim;
+    public AnimationClip fireAnim = null!;
     /// <summary>How fast the shot clip plays, so it sets the rate of fire; the pump gun and the bolt rifle play theirs as made.</summary>
     public float fireAnimSpeed = 1.1f;
     /// <summary>The magazine reload's clip; the pump gun loads by clips of its own.</summary>
-    public AnimationClip reloadAnim;
-    public AnimationClip readyAnim;
-    public AnimationClip hideAnim;
+    public AnimationClip reloadAnim = null!;
+    public AnimationClip readyAnim = null!;
+    public AnimationClip? hideAnim;
     /// <summary>The flash and smoke of a single muzzle; the dual pistols and the double barrel have two.</summary>
-    public Transform muzzle;
-    public GameObject muzzlesmoke;
+    public Transform muzzle = null!;
+    public GameObject? muzzlesmoke;
     /// <summary>The camera kick of a shot; the pump gun and the bolt rifle change it as they aim. The magazine gun does not kick.</summary>
     public float recoil = 5f;
     /// <summary>The spent case copied out of <see cref="shellPos"/>, <see cref="shellejectdelay"/> seconds after it is due.</summary>
-    public GameObject shell;
-    public Transform shellPos;
+    public GameObject? shell;
+    public Transform? shellPos;
     public float shellejectdelay;
     /// <summary>The magazine model, on the guns that show one: it drops out as a reload starts and is away until the refill.</summary>
-    public GameObject clipShell;
+    public GameObject clipShell = null!;
     public int ammo = 200;
     /// <summary>Rounds ready to fire (magazine, belt, tube or barrels); its value on the template is also how many the gun holds.</summary>
     public int currentammo = 20;
@@ -59,19 +59,19 @@ public abstract partial class Firearm : Behaviour
     public int clipSize = 20;
     /// <summary>Units a second the gun moves between its places.</summary>
     public float speed = 1f;
-    public Camera weaponcamera;
-    public Transform recoilCamera;
+    public Camera weaponcamera = null!;
+    public Transform recoilCamera = null!;
     public float runXrotation = 20f;
     public float runYrotation;
     public Vector3 runposition;
-    public GameObject grenadethrower;
-    public GameObject meleeweapon;
-    public GameObject player;
+    public GameObject? grenadethrower;
+    public GameObject? meleeweapon;
+    public GameObject? player;
     /// <summary>
     /// The hitscan firer the gun hands its numbers to when readied (pellets, spread, force, damage,
     /// range) and its spread every frame. The launcher has none: its rocket carries its own damage.
     /// </summary>
-    public GameObject rayfirer;
+    public GameObject? rayfirer;
     public int projectilecount = 1;
     /// <summary>The spread of the next shot: <see cref="spreadNormal"/> at the hip, <see cref="spreadAim"/> aimed.</summary>
     protected float inaccuracy = 0.02f;
@@ -97,13 +97,13 @@ public abstract partial class Firearm : Behaviour
 
     /// <summary>The gun is set to its aimed view (the field-of-view targets are the aimed ones).</summary>
     public bool AimedIn => weaponnextfield == weaponaimFOV;
-    [NonSerialized] protected playercontroller playercontrol;
-    [NonSerialized] protected ClipPlayer myanimation;
-    [NonSerialized] protected weaponselector inventory;
+    [NonSerialized] protected playercontroller? playercontrol;
+    [NonSerialized] protected ClipPlayer? myanimation;
+    [NonSerialized] protected weaponselector inventory = null!;
     /// <summary>Found on <see cref="recoilCamera"/>: the camera the gun kicks when it fires.</summary>
-    [NonSerialized] protected camerarotate cameracontroller;
+    [NonSerialized] protected camerarotate? cameracontroller;
     /// <summary>Found on <see cref="rayfirer"/>.</summary>
-    [NonSerialized] protected raycastfire weaponfirer;
+    [NonSerialized] protected raycastfire weaponfirer = null!;
 
     public bool IsReloading => isreloading;
 

@@ -19,8 +19,8 @@ public sealed class HitMarker : Behaviour
     public const float ShowSeconds = 0.3f;
     const float KillScale = 1.5f;
 
-    public Image Mark;
-    public AudioSource Sound;
+    public Image Mark = null!;
+    public AudioSource Sound = null!;
     /// <summary>Colour and tick of each kind, indexed by <see cref="HitKind"/> (the None entry unused).</summary>
     public Color[] Colors = [Color.Clear, Color.White, new(1f, 0.8f, 0.2f), new(1f, 0.22f, 0.18f)];
     public AudioClip?[] Ticks = new AudioClip?[4];

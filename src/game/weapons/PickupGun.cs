@@ -18,7 +18,7 @@ public class PickupGun : Behaviour
 
     /// <summary>The four on-screen buttons, in the order of <see cref="GunTags"/>.</summary>
     public List<GameObject> GunBtn = new();
-    public GameObject tempBox;
+    public GameObject? tempBox;
 
     /// <summary>
     /// Presses the shown button from the keyboard (the take-gun key, E unless rebound): while the

@@ -11,10 +11,10 @@ namespace Fireline.Game.Weapons;
 public partial class RPG : Firearm
 {
     /// <summary>The rocket model in the tube, shown while one is loaded.</summary>
-    public GameObject rocket;
+    public GameObject rocket = null!;
     /// <summary>The flying rocket copied per shot.</summary>
-    public GameObject projectile;
-    public Transform projectilePos;
+    public GameObject? projectile;
+    public Transform? projectilePos;
 
     /// <summary>How far a launch is heard by the enemies.</summary>
     const float LaunchNoiseRadius = 60f;

@@ -10,12 +10,12 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public partial class Thumper : Firearm
 {
-    public AudioClip reload2Sound;
-    public AnimationClip reload2Anim;
-    public Transform muzzleLeft;
-    public GameObject muzzlesmokeleft;
-    public Transform muzzleRight;
-    public GameObject muzzlesmokeright;
+    public AudioClip reload2Sound = null!;
+    public AnimationClip reload2Anim = null!;
+    public Transform muzzleLeft = null!;
+    public GameObject muzzlesmokeleft = null!;
+    public Transform muzzleRight = null!;
+    public GameObject muzzlesmokeright = null!;
 
     /// <summary>Two shells in the barrels, one per barrel.</summary>
     public Thumper()

@@ -8,7 +8,7 @@ public class TriggerClip : Behaviour
 {
     public int weaponNumber;
     public int ammo;
-    public GameObject player;
+    public GameObject? player;
     [NonSerialized] weaponselector? inventory;
 
     protected override void Start()

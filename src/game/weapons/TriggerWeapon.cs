@@ -7,7 +7,7 @@ namespace Fireline.Game.Weapons;
 public class TriggerWeapon : Behaviour
 {
     public int weaponNumber;
-    public GameObject player;
+    public GameObject? player;
     [NonSerialized] weaponselector? inventory;
 
     protected override void Start()

@@ -19,13 +19,13 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public class WeaponBehaviour : Behaviour
 {
-    public Label AmmoText;
-    public Animator myAnimator;
-    public GameObject projectile;
-    public Transform ShootPoint;
+    public Label AmmoText = null!;
+    public Animator myAnimator = null!;
+    public GameObject? projectile;
+    public Transform? ShootPoint;
     public float ShootSpeed = 50f;
-    public ParticleSystem MuzzleFlash;
-    public ParticleSystem MuzzleFlash2;
+    public ParticleSystem MuzzleFlash = null!;
+    public ParticleSystem MuzzleFlash2 = null!;
     public Color[] MuzzleColor = [];
     public float fireRate = 15f;
     float NextTimeToFire;
@@ -35,9 +35,9 @@ public class WeaponBehaviour : Behaviour
     public int bulletsLeft;
     public bool isReloading;
     public float reloadTime = 1.5f;
-    public AudioSource myAudioSource;
-    public AudioClip FireSound;
-    public AudioClip ReloadSound;
+    public AudioSource myAudioSource = null!;
+    public AudioClip FireSound = null!;
+    public AudioClip ReloadSound = null!;
 
     /// <summary>The magazine runs dry, then this long passes before the reload starts by itself.</summary>
     const float AutoReloadDelay = 0.3f;

@@ -12,16 +12,16 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public class akimboShooter : Firearm
 {
-    public AudioSource fireAudioSource1;
-    public AudioSource fireAudioSource2;
-    public AnimationClip fireAnim1;
-    public AnimationClip fireAnim2;
-    public Transform shellPos1;
-    public Transform shellPos2;
-    public Transform muzzle1;
-    public GameObject muzzlesmoke1;
-    public Transform muzzle2;
-    public GameObject muzzlesmoke2;
+    public AudioSource fireAudioSource1 = null!;
+    public AudioSource fireAudioSource2 = null!;
+    public AnimationClip fireAnim1 = null!;
+    public AnimationClip fireAnim2 = null!;
+    public Transform shellPos1 = null!;
+    public Transform shellPos2 = null!;
+    public Transform muzzle1 = null!;
+    public GameObject muzzlesmoke1 = null!;
+    public Transform muzzle2 = null!;
+    public GameObject muzzlesmoke2 = null!;
     bool fireleft;
 
     /// <summary>True when the next shot comes from gun 2.</summary>

@@ -11,8 +11,8 @@ namespace Fireline.Game.Weapons;
 public class explosive : Behaviour
 {
     public float hitpoints = 100f;
-    public GameObject spawnobject;
-    public GameObject explosion;
+    public GameObject? spawnobject;
+    public GameObject? explosion;
     public float radius = 50f;
     public float power = 110f;
 

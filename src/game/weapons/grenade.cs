@@ -6,7 +6,7 @@ namespace Fireline.Game.Weapons;
 /// <summary>A thrown grenade: goes off when its fuse has burnt down, or earlier when shot to pieces.</summary>
 public class grenade : Behaviour
 {
-    public GameObject explosion;
+    public GameObject? explosion;
     public float waitTime = 2f;
     public float hitpoints = 50f;
     [NonSerialized] bool exploded;

@@ -6,7 +6,7 @@ namespace Fireline.Game.Weapons;
 /// <summary>A grenade lying in the map: one more grenade for the player.</summary>
 public class grenadepickup : Behaviour
 {
-    public GameObject player;
+    public GameObject? player;
     [NonSerialized] weaponselector? inventory;
 
     protected override void Start()

@@ -12,9 +12,9 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public partial class machinegun : Firearm
 {
-    public AudioClip reload2Sound;
-    public AnimationClip reload2Anim;
-    public GameObject bullet1, bullet2, bullet3, bullet4, bullet5, bullet6, bullet7, bullet8;
+    public AudioClip reload2Sound = null!;
+    public AnimationClip reload2Anim = null!;
+    public GameObject bullet1 = null!, bullet2 = null!, bullet3 = null!, bullet4 = null!, bullet5 = null!, bullet6 = null!, bullet7 = null!, bullet8 = null!;
     [NonSerialized] GameObject? nextbullet;
 
     /// <summary>The gun drops away for a strike or a throw at this many units a second.</summary>

@@ -12,12 +12,12 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public class meleeWeapon : Behaviour
 {
-    public AudioClip attackSound;
-    public AudioSource myAudioSource;
+    public AudioClip attackSound = null!;
+    public AudioSource myAudioSource = null!;
     public List<AnimationClip> attackAnims = new();
-    public GameObject rayfirer;
-    [NonSerialized] raycastfire weaponfirer;
-    [NonSerialized] ClipPlayer myanimation;
+    public GameObject? rayfirer;
+    [NonSerialized] raycastfire weaponfirer = null!;
+    [NonSerialized] ClipPlayer? myanimation;
     /// <summary>Seconds from the start of the swing to the strike.</summary>
     public float firedelay = 0.2f;
 

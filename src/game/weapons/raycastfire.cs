@@ -21,19 +21,19 @@ public class raycastfire : Behaviour
     public LayerMask mask;
     public int projectilecount = 1;
     public float inaccuracy = 0.1f;
-    public GameObject lineprefab;
-    public Transform currentmuzzle;
-    public GameObject impactnormal;
-    public GameObject impactconcrete;
-    public GameObject impactwood;
-    public GameObject impactblood;
-    public GameObject impactwater;
-    public GameObject impactmetal;
-    public GameObject impactglass;
-    public GameObject impactmelee;
-    public GameObject impactnodecal;
-    public GameObject aim;
-    public GameObject headShotImg;
+    public GameObject? lineprefab;
+    public Transform currentmuzzle = null!;
+    public GameObject impactnormal = null!;
+    public GameObject impactconcrete = null!;
+    public GameObject impactwood = null!;
+    public GameObject impactblood = null!;
+    public GameObject impactwater = null!;
+    public GameObject impactmetal = null!;
+    public GameObject impactglass = null!;
+    public GameObject impactmelee = null!;
+    public GameObject impactnodecal = null!;
+    public GameObject aim = null!;
+    public GameObject headShotImg = null!;
     /// <summary>Marks hits on enemies over the crosshair; none: no marks.</summary>
     public HitMarker? hitMarker;
 

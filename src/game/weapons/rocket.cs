@@ -8,7 +8,7 @@ namespace Fireline.Game.Weapons;
 public class rocket : Behaviour
 {
     public float speed = 100f;
-    public GameObject explosion;
+    public GameObject? explosion;
     public float waitTime = 5f;
     [NonSerialized] Rigidbody? body;
 

@@ -10,7 +10,7 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public class selectedguns : Behaviour
 {
-    public weaponselector weaponselect;
+    public weaponselector? weaponselect;
     /// <summary>The selector that started last; gun boxes switch through it.</summary>
     public static selectedguns? instance { get => (selectedguns?)RunState.LiveGunSwitch; set => RunState.LiveGunSwitch = value; }
     // The toggle's state: the slot chosen by the last parameterless call.

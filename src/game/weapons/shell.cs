@@ -9,7 +9,7 @@ namespace Fireline.Game.Weapons;
 public class shell : Behaviour
 {
     public float waitTime = 2f;
-    public AudioSource myAudioSource;
+    public AudioSource myAudioSource = null!;
     public List<AudioClip> shellsounds = new();
     /// <summary>Names (by its lowest set layer) the layer a case moves to on its first contact.</summary>
     public LayerMask desiredmask = LayerMask.Of(Layers.Debris);

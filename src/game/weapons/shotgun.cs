@@ -11,15 +11,15 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public partial class shotgun : Firearm
 {
-    public AudioClip pumpSound;
-    public AudioClip reloadonceSound;
-    public AudioClip reloadlastSound;
-    public AnimationClip toreloadAnim;
-    public AnimationClip reloadonceAnim;
-    public AnimationClip reloadlastAnim;
-    public AnimationClip pumpAnim;
+    public AudioClip pumpSound = null!;
+    public AudioClip reloadonceSound = null!;
+    public AudioClip reloadlastSound = null!;
+    public AnimationClip toreloadAnim = null!;
+    public AnimationClip reloadonceAnim = null!;
+    public AnimationClip reloadlastAnim = null!;
+    public AnimationClip pumpAnim = null!;
     /// <summary>The shell in the loading hand, shown while one is pushed in.</summary>
-    public GameObject handshell;
+    public GameObject handshell = null!;
 
     /// <summary>The pump gun drops away twice as fast as the others: its retract pose runs twice a frame.</summary>
     protected override void StartFrame()

@@ -10,7 +10,7 @@ namespace Fireline.Game.Weapons;
 public partial class sniper : Firearm
 {
     /// <summary>The bolt, worked after a shot and at the end of a reload.</summary>
-    public AnimationClip ejectshellAnim;
+    public AnimationClip ejectshellAnim = null!;
 
     /// <summary>The camera kick after an aim-out, until the next aim or hip step.</summary>
     const float AimOutRecoil = 3f;

@@ -16,12 +16,12 @@ public class throwgrenade : Behaviour
     public float throwforce = 200f;
     /// <summary>Seconds from the start of the throw to the release.</summary>
     public float ejectdelay = 1f;
-    public GameObject projectile;
-    public AudioClip throwSound;
-    public AudioSource myAudioSource;
-    public GameObject player;
-    [NonSerialized] weaponselector inventory;
-    [NonSerialized] ClipPlayer myanimation;
+    public GameObject? projectile;
+    public AudioClip throwSound = null!;
+    public AudioSource myAudioSource = null!;
+    public GameObject? player;
+    [NonSerialized] weaponselector inventory = null!;
+    [NonSerialized] ClipPlayer? myanimation;
     // Grenades taken from the inventory and not yet let go.
     [NonSerialized] int inHand;
 

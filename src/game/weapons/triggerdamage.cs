@@ -13,10 +13,10 @@ public class triggerdamage : Behaviour
 {
     /// <summary>Hit points per second.</summary>
     public float damage = 5f;
-    public Transform particles;
-    public Transform bloodparticles;
-    public AudioClip impactsound;
-    public AudioSource myAudioSource;
+    public Transform particles = null!;
+    public Transform bloodparticles = null!;
+    public AudioClip impactsound = null!;
+    public AudioSource myAudioSource = null!;
     public bool setOn;
 
     const float BurningRate = 10f;

@@ -15,11 +15,11 @@ namespace Fireline.Game.Weapons;
 /// </summary>
 public partial class weaponselector
 {
-    public RectTransform mycanvas;
+    public RectTransform mycanvas = null!;
     bool inventoryOn;
-    public AudioClip uiswitchsound;
-    public AudioClip uiswitchsound2;
-    public AudioSource myaudio;
+    public AudioClip uiswitchsound = null!;
+    public AudioClip uiswitchsound2 = null!;
+    public AudioSource myaudio = null!;
     public Color selectColor;
     public Color deselectColor;
     public Color selectedrowColor;
@@ -31,12 +31,12 @@ public partial class weaponselector
     /// <summary>Icon per slot (index = slot); at least 33.</summary>
     public List<Picture> weaponsprites = new();
     /// <summary>One wheel tile (an image); copied five times when the inventory starts.</summary>
-    public GameObject inventoryTile;
+    public GameObject inventoryTile = null!;
     /// <summary>How to move through the wheel and take a gun, shown while it is open.</summary>
-    public Label wheelHint;
+    public Label wheelHint = null!;
     int currentcolumn;
     int currentrow;
-    [NonSerialized] GameObject vUI1, vUI2, hUI1, hUI2, sUI;
+    [NonSerialized] GameObject vUI1 = null!, vUI2 = null!, hUI1 = null!, hUI2 = null!, sUI = null!;
     int hUI1number = 1, hUI2number = 2, vUI1number = 1, vUI2number = 2;
     // The chosen icon's slot while the wheel is open: what closing it brings into hand.
     int weaponIndex;

@@ -32,23 +32,23 @@ public partial class weaponselector : Behaviour
     int wantedWeapon;
     // Counts switches asked for; a timed switch lands only if no other was asked for during its wait.
     int switchCount;
-    public AudioClip switchsound;
-    public AudioSource myaudioSource;
+    public AudioClip switchsound = null!;
+    public AudioSource? myaudioSource;
     public bool canswitch = true;
     public bool hideweapons;
     bool oldhideweapons;
-    public Label ammotext;
-    public Label grenadetext;
+    public Label ammotext = null!;
+    public Label grenadetext = null!;
     /// <summary>Rounds in the clip of the weapon in hand; that weapon writes it every frame.</summary>
     public int currentammo = 10;
-    public GameObject AIM;
+    public GameObject AIM = null!;
     int oldAmmo = -1;
     int oldTotalAmmo = -1;
     // The slot of a timed switch under way, kept if hiding the player cuts it short.
     [NonSerialized] int? interruptedSelection;
     // Slots given rounds while put away: their guns are told their reserve when next drawn.
     [NonSerialized] readonly HashSet<int> reserveUntold = new();
-    [NonSerialized] playercontroller playercontrol;
+    [NonSerialized] playercontroller? playercontrol;
 
     /// <summary>
     /// Slot in hand: indexes <see cref="WeaponsAmmo"/> for the HUD and the ammunition operations.

@@ -12,7 +12,7 @@ public class PlainWalker : Behaviour
     [NonSerialized] float moveV;
     [NonSerialized] float moveH;
     public float WalkSpeed = 2f;
-    public CharacterController myController;
+    public CharacterController myController = null!;
 
     protected override void Update()
     {

@@ -22,16 +22,16 @@ public class PlayerMovement : Behaviour
     public float RunSpeed = 4f;
     public bool canRun;
     public float jumpPower = 5f;
-    public CharacterController myController;
+    public CharacterController myController = null!;
     public float gravity = -9.81f;
     [NonSerialized] Vector3 velocity;
     public bool isRoof;
     public bool isGrounded;
     public bool isCrouching;
-    public AudioClip walkSound1;
-    public AudioClip jumpSound;
-    public AudioSource myAudioSource;
-    public AudioSource myAudioSource2;
+    public AudioClip walkSound1 = null!;
+    public AudioClip jumpSound = null!;
+    public AudioSource myAudioSource = null!;
+    public AudioSource myAudioSource2 = null!;
 
     internal float VerticalVelocity => velocity.Y;
 

@@ -12,7 +12,7 @@ namespace Fireline.Game.Scenes.Hud;
 /// </summary>
 internal sealed class AutoFireKey : Behaviour
 {
-    public GameManager gm;
+    public GameManager gm = null!;
 
     protected override void Update()
     {

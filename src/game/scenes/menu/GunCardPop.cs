@@ -15,7 +15,7 @@ internal sealed class GunCardPop : Behaviour
     const float PopSeconds = 0.2f;
     const float PopStartScale = 0.94f;
 
-    Animator animator;
+    Animator animator = null!;
 
     public static Animator AddTo(GameObject box)
     {

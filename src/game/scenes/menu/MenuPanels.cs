@@ -5,9 +5,9 @@ namespace Fireline.Game.Scenes.Menu;
 /// <summary>The menu's full-screen panels, filled in as they are built, so buttons can switch to panels built after them.</summary>
 internal sealed class MenuPanels
 {
-    public GameObject Main;
-    public GameObject Chapters;
-    public GameObject Guns;
-    public GameObject Settings;
-    public GameObject Replays;
+    public GameObject Main = null!;
+    public GameObject Chapters = null!;
+    public GameObject Guns = null!;
+    public GameObject Settings = null!;
+    public GameObject Replays = null!;
 }

@@ -11,8 +11,8 @@ internal sealed class SelectedMark : Behaviour
 {
     const string SelectedState = "Selected";
 
-    Animator animator;
-    GameObject mark;
+    Animator animator = null!;
+    GameObject mark = null!;
 
     /// <summary>Adds the animator (driven by <paramref name="parameter"/>) and its mark to a button.</summary>
     public static Animator AddTo(GameObject button, string parameter, GameObject mark)

@@ -13,7 +13,7 @@ namespace Fireline.Game.Scenes.Menu;
 /// </summary>
 internal sealed class ShopPreviewFraming : Behaviour
 {
-    public RectTransform Area;
+    public RectTransform Area = null!;
     /// <summary>Where the models stand, in the preview stage's space.</summary>
     public Vector3 ModelSpot;
     /// <summary>How far in front of the camera the models stand on a wide-screen window, in metres.</summary>

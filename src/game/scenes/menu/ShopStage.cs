@@ -8,8 +8,8 @@ namespace Fireline.Game.Scenes.Menu;
 /// </summary>
 internal sealed class ShopStage : Behaviour
 {
-    public GameObject Backdrop;
-    public GameObject Preview;
+    public GameObject Backdrop = null!;
+    public GameObject Preview = null!;
 
     protected override void OnEnable()
     {

@@ -35,18 +35,18 @@ public sealed class MissionContext
     public Dictionary<GameObject, Footing> Footings { get; } = new();
 
     /// <summary>The mission's UI canvas (1920 × 1080 reference).</summary>
-    public Transform Canvas { get; set; }
+    public Transform Canvas { get; set; } = null!;
     /// <summary>The in-mission HUD panel: HUD pieces of the player and the weapons go under it, so they hide with it.</summary>
-    public GameObject GamePanel { get; set; }
+    public GameObject GamePanel { get; set; } = null!;
 
     /// <summary>The player rig's root, "playerController" tagged "Player".</summary>
-    public GameObject PlayerRig { get; set; }
+    public GameObject PlayerRig { get; set; } = null!;
     /// <summary>The body on the rig (health, movement, ladders).</summary>
-    public playercontroller PlayerBody { get; set; }
+    public playercontroller PlayerBody { get; set; } = null!;
     /// <summary>The main camera on the rig: the player's eye, which turns with the look and takes recoil.</summary>
-    public GameObject PlayerView { get; set; }
+    public GameObject PlayerView { get; set; } = null!;
     /// <summary>Where the weapon slots hang, under the view; on the weapon layer, drawn by the weapon camera only.</summary>
-    public GameObject WeaponRoot { get; set; }
+    public GameObject WeaponRoot { get; set; } = null!;
     /// <summary>Enemy templates; each carries a navigation agent.</summary>
     public GameObject[] EnemyTemplates { get; set; } = [];
 }

@@ -19,9 +19,9 @@ internal sealed class ScopeView : Behaviour
 
     public IReadOnlyList<sniper> rifles = [];
     public Camera? weaponCamera;
-    public GameObject lens;
-    public GameObject leftBar;
-    public GameObject rightBar;
+    public GameObject lens = null!;
+    public GameObject leftBar = null!;
+    public GameObject rightBar = null!;
 
     public static ScopeView Build(Transform gamePanel, IReadOnlyList<sniper> rifles, Camera? weaponCamera)
     {
