@@ -23,6 +23,7 @@ public sealed class GeometryTests
         { "far sphere", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
         { "far capsule", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
         { "far cylinder", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
+        { "bevelled box split 2×1×3", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
     };
 
     [Theory]
@@ -49,6 +50,47 @@ public sealed class GeometryTests
             // raylib culls clockwise triangles; seen from the front these wind counter-clockwise,
             // which with +X right and +Y up means the geometric normal points away from the viewer.
             Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), n) < 0, $"{name}: triangle {i / 3} winds the wrong way");
+        }
+    }
+
+    [Theory]
+    [InlineData(4f, 0.5f, 2f, 0.04f, 0.04f)]  // a wall: the full cut on every edge
+    [InlineData(1.2f, 1.2f, 1.2f, 0.04f, 0.04f)] // a crate
+    [InlineData(3f, 1f, 0.1f, 0.04f, 0.02f)]  // a rail: a fifth of its thickness
+    public void A_bevelled_box_is_closed_and_cut_evenly_at_45_degrees_whatever_its_size(float x, float y, float z, float bevel, float expected)
+    {
+        var scale = new Vector3(x, y, z);
+        var world = new MeshData();
+        world.Append(PrimitiveMeshes.BevelledBox(scale, bevel), Matrix4x4.CreateScale(scale), 0xFFFFFFFF);
+
+        // Closed: every edge is shared by exactly two triangles, so no gap lets the sky through.
+        (int, int, int) Key(Vector3 p) => ((int)MathF.Round(p.X * 1e4f), (int)MathF.Round(p.Y * 1e4f), (int)MathF.Round(p.Z * 1e4f));
+        var edges = new Dictionary<((int, int, int), (int, int, int)), int>();
+        for (int t = 0; t < world.VertexCount; t += 3)
+            for (int e = 0; e < 3; e++)
+            {
+                var (a, b) = (Key(world.Positions[t + e]), Key(world.Positions[t + (e + 1) % 3]));
+                var key = a.CompareTo(b) < 0 ? (a, b) : (b, a);
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        Assert.All(edges.Values, n => Assert.Equal(2, n));
+
+        // The strips along the edges lean 45° between their two faces and are as wide as asked.
+        var half = scale / 2;
+        for (int t = 0; t < world.VertexCount; t += 3)
+        {
+            var n = world.Normals[t];
+            var bigs = new[] { n.X, n.Y, n.Z }.Count(c => MathF.Abs(c) > 0.5f);
+            if (bigs != 2) continue;
+            Assert.Equal(MathF.Sqrt(0.5f), new[] { n.X, n.Y, n.Z }.Where(c => MathF.Abs(c) > 0.01f).Max(MathF.Abs), 3);
+            foreach (var p in world.Positions.Skip(t).Take(3))
+            {
+                // Each strip vertex lies on one face and the cut's width in from the other.
+                var inset = half - Vector3.Abs(p);
+                var nonzero = new[] { inset.X, inset.Y, inset.Z }.Where((d, i) => MathF.Abs(new[] { n.X, n.Y, n.Z }[i]) > 0.5f).ToArray();
+                Assert.Contains(nonzero, d => MathF.Abs(d) < 1e-4f);
+                Assert.Contains(nonzero, d => MathF.Abs(d - expected) < 1e-4f);
+            }
         }
     }
 
@@ -139,6 +181,7 @@ public sealed class GeometryTests
         "plane" => PrimitiveGeometry.Plane(),
         "quad" => PrimitiveGeometry.Quad(),
         "box split 3×2×5" => PrimitiveGeometry.Box(3, 2, 5),
+        "bevelled box split 2×1×3" => PrimitiveGeometry.BevelledBox(2, 1, 3, new Vector3(0.1f, 0.2f, 0.05f)),
         "coarse sphere" => PrimitiveGeometry.Sphere(Detail.Coarse),
         "coarse capsule" => PrimitiveGeometry.Capsule(Detail.Coarse),
         "coarse cylinder" => PrimitiveGeometry.Cylinder(Detail.Coarse),

@@ -57,6 +57,7 @@ public sealed class LightingAndPatternTests
     [InlineData(SurfacePattern.Grass)]
     [InlineData(SurfacePattern.Water)]
     [InlineData(SurfacePattern.Glass)]
+    [InlineData(SurfacePattern.RustedMetal)]
     public void Pattern_tiles_repeat_without_a_seam_and_stay_light(SurfacePattern pattern)
     {
         var pixels = PatternImages.Make(pattern);
@@ -78,6 +79,9 @@ public sealed class LightingAndPatternTests
         // Patterns multiply the material colour: kept light so the colour still reads.
         float mean = Enumerable.Range(0, size * size).Average(i => pixels[i * 4] / 255f);
         Assert.InRange(mean, 0.7f, 1f);
+        // Far surfaces fade to the tone in the alpha channel: the tile's mean brightness.
+        float brightness = Enumerable.Range(0, size * size).Average(i => (pixels[i * 4] + pixels[i * 4 + 1] + pixels[i * 4 + 2]) / (3 * 255f));
+        Assert.All(Enumerable.Range(0, size * size), i => Assert.InRange(pixels[i * 4 + 3] / 255f, brightness - 0.005f, brightness + 0.005f));
     }
 
     [Fact]

@@ -26,11 +26,7 @@ internal sealed class BakedOcclusion
         foreach (var r in statics)
         {
             if (!r.IsStatic || !r.CastsOcclusion || r.SharedMaterial.Transparent || r.SharedMaterial.Unlit) continue;
-            var (gameMin, gameMax) = RendererBounds.Of(r);
-            var a = CoordinateSpace.Point(gameMin);
-            var b = CoordinateSpace.Point(gameMax);
-            var min = Vector3.Min(a, b);
-            var max = Vector3.Max(a, b);
+            var (min, max) = RendererBounds.InRaylibSpace(r);
             int index = boxes.Count;
             boxes.Add((min, max, r));
             for (int x = Cell(min.X - Reach); x <= Cell(max.X + Reach); x++)
@@ -61,9 +57,5 @@ internal sealed class BakedOcclusion
     }
 
     /// <summary>An RGBA colour (packed as the vertex colours are) with its RGB times <paramref name="light"/>.</summary>
-    public static uint Darken(uint rgba, float light)
-    {
-        uint Channel(int shift) => (uint)Math.Clamp(MathF.Round(((rgba >> shift) & 0xff) * light), 0f, 255f) << shift;
-        return Channel(0) | Channel(8) | Channel(16) | (rgba & 0xff000000);
-    }
+    public static uint Darken(uint rgba, float light) => Colors.Scaled(rgba, new Vector3(light));
 }

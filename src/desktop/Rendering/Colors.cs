@@ -21,5 +21,12 @@ internal static class Colors
 
     public static Vector3 Rgb(EColor c, float scale = 1f) => new(c.R * scale, c.G * scale, c.B * scale);
 
+    /// <summary>A packed RGBA colour with its R, G and B times <paramref name="scale"/>'s, clamped; alpha kept.</summary>
+    public static uint Scaled(uint rgba, Vector3 scale)
+    {
+        uint Channel(int shift, float by) => (uint)Math.Clamp(MathF.Round(((rgba >> shift) & 0xff) * by), 0f, 255f) << shift;
+        return Channel(0, scale.X) | Channel(8, scale.Y) | Channel(16, scale.Z) | (rgba & 0xff000000);
+    }
+
     static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

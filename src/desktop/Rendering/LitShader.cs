@@ -37,7 +37,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// <paramref name="sunShadow"/> the draws that follow read it (and it stays bound to its unit).
     /// </summary>
     /// <summary>Metres from the camera where the outline light of enemies starts and where it is full.</summary>
-    public static readonly Vector2 RimRange = new(14f, 40f);
+    public static readonly Vector2 RimRange = new(12f, 36f);
+
+    /// <summary>Metres from the camera over which surface patterns fade to their mean tone (<see cref="SurfaceDetail"/>).</summary>
+    public Vector2 DetailRange { get; set; } = SurfaceDetail.Of(3).FadeMetres;
 
     public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, float fogStart, float fogEnd, bool weaponCamera, SunShadowMap? sunShadow = null)
     {
@@ -54,6 +57,7 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(p.Shader, p.FogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
             p.Set(p.DepthSqueeze, weaponCamera ? 1f : 0f);
             Raylib.SetShaderValue(p.Shader, p.RimRange, RimRange, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(p.Shader, p.DetailRange, DetailRange, ShaderUniformDataType.Vec2);
         }
     }
 
@@ -117,7 +121,7 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly Shader Shader;
         public readonly int Lights;
         public readonly int PatternTile, Unlit, DepthSqueeze, ViewPos, SunDirection, SunColor, SkyAmbient, GroundAmbient,
-            PointPositionRange, PointColor, FogColor, FogRange, ShadowMap, LightViewProjection, ShadowTexel, RimLight, RimRange, Gloss;
+            PointPositionRange, PointColor, FogColor, FogRange, ShadowMap, LightViewProjection, ShadowTexel, RimLight, RimRange, Gloss, DetailRange;
 
         public Program(int lights, bool instanced, int shadowTaps)
         {
@@ -146,6 +150,7 @@ internal sealed unsafe class LitShader : IDisposable
             RimLight = Loc("rimLight");
             RimRange = Loc("rimRange");
             Gloss = Loc("gloss");
+            DetailRange = Loc("detailRange");
         }
 
         public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);

@@ -33,16 +33,20 @@ internal sealed class MeshBatcher : IDisposable
 
     public int MergedCount { get; private set; }
 
-    /// <summary>Merges the static renderers among <paramref name="renderers"/>; every static one is merged.</summary>
-    public void Build(IEnumerable<MeshRenderer> renderers)
+    /// <summary>
+    /// Merges the static renderers among <paramref name="renderers"/>; every static one is merged,
+    /// the ground cut into cells for its wear and the other boxes bevelled as <paramref name="detail"/> says.
+    /// </summary>
+    public void Build(IEnumerable<MeshRenderer> renderers, SurfaceDetail detail)
     {
         Clear();
         var statics = renderers.Where(r => r.IsStatic).ToList();
         var occlusion = new BakedOcclusion(statics);
+        var wear = GroundWear.Of(statics);
         foreach (var group in statics.GroupBy(BatchKey.Of))
         {
             var batch = new Batch(group.Key, group.ToList());
-            batch.Upload(primitives, occlusion);
+            batch.Upload(primitives, occlusion, wear, detail);
             batches.Add(batch);
             MergedCount += batch.Members.Count;
         }
@@ -88,17 +92,29 @@ internal sealed class MeshBatcher : IDisposable
         public List<MeshRenderer> Members { get; }
         public List<Chunk> Chunks { get; } = new();
 
-        public void Upload(PrimitiveMeshes primitives, BakedOcclusion occlusion)
+        public void Upload(PrimitiveMeshes primitives, BakedOcclusion occlusion, GroundWear? wear, SurfaceDetail detail)
         {
             Unload();
             var data = new MeshData();
             foreach (var r in Members)
             {
                 int first = data.VertexCount;
-                data.Append(primitives.Data(r.Mesh, r.Transform.LossyScale), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), Colors.Packed(Colors.Of(r.SharedMaterial)));
+                var (min, max) = RendererBounds.InRaylibSpace(r);
+                bool ground = wear != null && GroundWear.Covers(r, min, max);
+                var scale = r.Transform.LossyScale;
+                bool bevelled = !ground && !Key.Unlit && !Key.Transparent && SurfaceDetail.Bevels(r, detail);
+                var mesh = ground ? primitives.Ground(scale, detail.GroundCellMetres)
+                    : bevelled ? PrimitiveMeshes.BevelledBox(scale, detail.BevelMetres)
+                    : primitives.Data(r.Mesh, scale);
+                data.Append(mesh, CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), Colors.Packed(Colors.Of(r.SharedMaterial)));
                 if (Key.Unlit || Key.Transparent) continue;
                 for (int i = first; i < data.VertexCount; i++)
-                    data.Colors[i] = BakedOcclusion.Darken(data.Colors[i], occlusion.At(data.Positions[i], data.Normals[i], r));
+                {
+                    var colour = BakedOcclusion.Darken(data.Colors[i], occlusion.At(data.Positions[i], data.Normals[i], r));
+                    // Only the ground's top wears.
+                    if (ground && data.Normals[i].Y > 0.9f) colour = wear!.Tint(colour, data.Positions[i], Key.Pattern);
+                    data.Colors[i] = colour;
+                }
             }
             Chunks.AddRange(Chunk.Split(data, ChunkMetres));
         }

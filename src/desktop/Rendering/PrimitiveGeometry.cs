@@ -32,6 +32,59 @@ internal static class PrimitiveGeometry
         return m;
     }
 
+    /// <summary>
+    /// A unit box with its edges cut off at 45° in world terms: <paramref name="inset"/> is how far
+    /// the cut reaches into each face along each axis, in unit lengths (the chamfer's width over the
+    /// box's size on that axis). Faces are split into cells as <see cref="Box(int, int, int)"/>; the
+    /// edge strips follow the cells along their length, a triangle closes each corner.
+    /// </summary>
+    public static MeshData BevelledBox(int cellsX, int cellsY, int cellsZ, Vector3 inset)
+    {
+        var m = new MeshData();
+        var cells = new[] { cellsX, cellsY, cellsZ };
+        var cut = new[] { inset.X, inset.Y, inset.Z };
+        var axes = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ };
+        // Faces, shrunk by the cut on their two in-plane axes.
+        foreach (float side in new[] { 1f, -1f })
+            for (int a = 0; a < 3; a++)
+            {
+                int ua = (a + 1) % 3, va = (a + 2) % 3;
+                Face(m, axes[a] * side, axes[ua], axes[va], 1 - 2 * cut[ua], 1 - 2 * cut[va], cells[ua], cells[va]);
+            }
+        // Edge strips along axis k, between the faces of axes i and j.
+        for (int k = 0; k < 3; k++)
+        {
+            int i = (k + 1) % 3, j = (k + 2) % 3;
+            float length = 1 - 2 * cut[k];
+            foreach (float si in new[] { 1f, -1f })
+                foreach (float sj in new[] { 1f, -1f })
+                {
+                    var onI = axes[i] * (si * 0.5f) + axes[j] * (sj * (0.5f - cut[j]));
+                    var onJ = axes[i] * (si * (0.5f - cut[i])) + axes[j] * (sj * 0.5f);
+                    var n = Vector3.Normalize(axes[i] * (si * cut[j]) + axes[j] * (sj * cut[i]));
+                    for (int c = 0; c < cells[k]; c++)
+                    {
+                        float k0 = ((float)c / cells[k] - 0.5f) * length, k1 = ((float)(c + 1) / cells[k] - 0.5f) * length;
+                        m.AddQuad(V(onI + axes[k] * k0, n, 0, 0), V(onI + axes[k] * k1, n, 1, 0), V(onJ + axes[k] * k1, n, 1, 1), V(onJ + axes[k] * k0, n, 0, 1), n);
+                    }
+                }
+        }
+        // Corners: one triangle joining the three strips.
+        foreach (float sx in new[] { 1f, -1f })
+            foreach (float sy in new[] { 1f, -1f })
+                foreach (float sz in new[] { 1f, -1f })
+                {
+                    var s3 = new Vector3(sx, sy, sz);
+                    var a = s3 * new Vector3(0.5f, 0.5f - inset.Y, 0.5f - inset.Z);
+                    var b = s3 * new Vector3(0.5f - inset.X, 0.5f, 0.5f - inset.Z);
+                    var c = s3 * new Vector3(0.5f - inset.X, 0.5f - inset.Y, 0.5f);
+                    var n = Vector3.Cross(b - a, c - a);
+                    n = Vector3.Normalize(Vector3.Dot(n, s3) < 0 ? -n : n);
+                    m.AddTriangle(V(a, n, 0, 0), V(b, n, 1, 0), V(c, n, 0, 1), n);
+                }
+        return m;
+    }
+
     public static MeshData Plane() => Plane(1, 1);
 
     public static MeshData Plane(int cellsX, int cellsZ)

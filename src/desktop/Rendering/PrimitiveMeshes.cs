@@ -11,7 +11,7 @@ namespace Fireline.Desktop.Rendering;
 internal sealed class PrimitiveMeshes : IDisposable
 {
     const float CellMetres = 16f;
-    const int MaxCells = 32;
+    const int MaxCells = 32, MaxGroundCells = 64;
     /// <summary>Static round shapes smaller than this across (sandbags, drum rims, hubs) merge from the coarse cut: their facets are lost a few metres off.</summary>
     public const float SmallRoundMetres = 0.8f;
 
@@ -86,6 +86,28 @@ internal sealed class PrimitiveMeshes : IDisposable
             _ => float.PositiveInfinity,
         };
         return across < SmallRoundMetres ? Detail.Coarse : Detail.Fine;
+    }
+
+    /// <summary>
+    /// A box of world size <paramref name="scale"/> with its edges bevelled <paramref name="bevelMetres"/>
+    /// wide (less on thin boxes, at most a fifth of their thinnest side), split into cells as
+    /// <see cref="Data(PrimitiveMesh, System.Numerics.Vector3)"/>. Made for each box, as the cut depends on its size.
+    /// </summary>
+    public static MeshData BevelledBox(System.Numerics.Vector3 scale, float bevelMetres)
+    {
+        var size = System.Numerics.Vector3.Abs(scale);
+        float width = MathF.Min(bevelMetres, 0.2f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        int Cells(float s) => Math.Clamp((int)MathF.Ceiling(s / CellMetres), 1, MaxCells);
+        return PrimitiveGeometry.BevelledBox(Cells(size.X), Cells(size.Y), Cells(size.Z), new System.Numerics.Vector3(width) / size);
+    }
+
+    /// <summary>A box the size of a ground slab with its faces split into cells of about <paramref name="cellMetres"/>, for the ground's wear to have vertices.</summary>
+    public MeshData Ground(System.Numerics.Vector3 scale, float cellMetres)
+    {
+        int Cells(float s) => Math.Clamp((int)MathF.Ceiling(MathF.Abs(s) / cellMetres), 1, MaxGroundCells);
+        var key = (PrimitiveMesh.Box, Cells(scale.X), 1, Cells(scale.Z));
+        if (!split.TryGetValue(key, out var mesh)) split[key] = mesh = PrimitiveGeometry.Box(key.Item2, 1, key.Item4);
+        return mesh;
     }
 
     public Mesh Gpu(PrimitiveMesh kind, Detail detail = Detail.Fine) =>

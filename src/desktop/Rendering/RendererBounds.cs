@@ -27,4 +27,13 @@ internal static class RendererBounds
         }
         return (min, max);
     }
+
+    /// <summary>The same box in raylib space (Z mirrored, so the corners are sorted again).</summary>
+    public static (Vector3 Min, Vector3 Max) InRaylibSpace(MeshRenderer r)
+    {
+        var (gameMin, gameMax) = Of(r);
+        var a = CoordinateSpace.Point(gameMin);
+        var b = CoordinateSpace.Point(gameMax);
+        return (Vector3.Min(a, b), Vector3.Max(a, b));
+    }
 }

@@ -34,6 +34,7 @@ internal sealed class WorldRenderer : IDisposable
     int mergedVersion = -1;
     // A shadow map was drawn since the last frame began.
     bool shadowsPending;
+    SurfaceDetail? mergedDetail;
     Vector3 groundColor = GroundBounce.Neutral;
     float pixelsPerMetreAtOneMetre;
     SkyPalette sky = SkyPalette.From(new Fireline.Platform.Engine.Color(0.72f, 0.78f, 0.86f));
@@ -83,8 +84,10 @@ internal sealed class WorldRenderer : IDisposable
     // A scene load (or a static object coming or going) re-merges the static geometry.
     void Merge(SceneGraphics scene)
     {
-        if (scene.StaticVersion == mergedVersion) return;
-        batcher.Build(scene.Renderers);
+        var detail = SurfaceDetail.Of(Quality.Level);
+        if (scene.StaticVersion == mergedVersion && detail == mergedDetail) return;
+        mergedDetail = detail;
+        batcher.Build(scene.Renderers, detail);
         shadows.SetGround(scene.Renderers.Where(r => r.IsStatic));
         groundColor = GroundBounce.GroundColor(scene.Renderers);
         mergedVersion = scene.StaticVersion;
@@ -167,6 +170,7 @@ internal sealed class WorldRenderer : IDisposable
         lighting.SkyAmbient = sky.Ambient;
         if (!weapon) lighting.GroundAmbient = GroundBounce.Ambient(groundColor, lighting.SunColor, sky.Ambient);
         bool sunShadowed = camera == shadowedCamera;
+        shader.DetailRange = SurfaceDetail.Of(Quality.Level).FadeMetres;
         if (weapon) shader.SetFrame(lighting, eye, float.MaxValue / 2, float.MaxValue, weaponCamera: true);
         else shader.SetFrame(lighting, eye, far * 0.35f, far, weaponCamera: false, sunShadowed ? sunShadow : null);
 

@@ -66,7 +66,7 @@ internal static class SandboxScene
         Solid("Concrete block", PrimitiveMesh.Box, new(6, 0.75f, 9), new(3, 1.5f, 3), Material(new(0.62f, 0.62f, 0.6f), SurfacePattern.Concrete, 1f));
         Solid("Crate", PrimitiveMesh.Box, new(-4, 0.5f, 7), new(1, 1, 1), Material(new(0.7f, 0.5f, 0.3f), SurfacePattern.Wood, 1f));
         Solid("Crate 2", PrimitiveMesh.Box, new(-4.2f, 1.5f, 7.1f), new(1, 1, 1), Material(new(0.7f, 0.5f, 0.3f), SurfacePattern.Wood, 1f));
-        Solid("Metal drum", PrimitiveMesh.Cylinder, new(-6, 0.6f, 9), new(0.9f, 0.6f, 0.9f), Material(new(0.45f, 0.5f, 0.55f), SurfacePattern.Metal, 1f));
+        Solid("Metal drum", PrimitiveMesh.Cylinder, new(-6, 0.6f, 9), new(0.9f, 0.6f, 0.9f), Material(new(0.45f, 0.5f, 0.55f), SurfacePattern.RustedMetal, 1f));
         var water = Material(new(0.25f, 0.45f, 0.65f, 0.7f), SurfacePattern.Water, 2f);
         water.Transparent = true;
         Solid("Pond", PrimitiveMesh.Plane, new(-9, 0.2f, -1.5f), new(0.5f, 1, 0.3f), water);

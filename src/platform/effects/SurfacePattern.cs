@@ -13,4 +13,6 @@ public enum SurfacePattern
     Grass,
     Water,
     Glass,
+    /// <summary>Painted steel with rust breaking through and running down (drums, old plant).</summary>
+    RustedMetal,
 }

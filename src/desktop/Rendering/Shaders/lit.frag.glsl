@@ -6,7 +6,7 @@
 // likewise: without shadows a program is the same as before they existed.
 
 in vec2 fragPattern;
-in float fragFog;
+in vec2 fragFog;
 #if POINT_LIGHTS > 0
 in vec4 fragAlbedo;
 in vec3 fragLight;
@@ -58,7 +58,9 @@ float sunVisible()
 
 void main()
 {
-    vec4 pattern = texture(texture0, fragPattern);
+    // The tile's alpha is its mean brightness: far off, the pattern fades to it.
+    vec4 tile = texture(texture0, fragPattern);
+    vec4 pattern = vec4(mix(tile.rgb, vec3(tile.a), fragFog.y), 1.0);
 #if POINT_LIGHTS > 0
     vec3 n = normalize(fragNormal);
     vec3 light = fragLight;
@@ -78,5 +80,5 @@ void main()
 #else
     vec4 lit = fragLit * pattern;
 #endif
-    finalColor = vec4(mix(lit.rgb, fogColor, fragFog), lit.a);
+    finalColor = vec4(mix(lit.rgb, fogColor, fragFog.x), lit.a);
 }

@@ -25,6 +25,8 @@ uniform mat4 matNormal;
 uniform vec4 colDiffuse;
 uniform vec3 viewPos;
 uniform vec2 fogRange;
+// Metres from the camera over which the pattern's detail fades to its mean (the preset's).
+uniform vec2 detailRange;
 uniform float patternTile;
 uniform float unlit;
 uniform vec3 sunDirection;
@@ -36,6 +38,7 @@ uniform vec3 groundAmbient;
 uniform float rimLight;
 uniform vec2 rimRange;
 const vec3 RimColor = vec3(0.55, 0.62, 0.7);
+const float RimStrength = 0.55;
 // 1 for the weapon camera: its depth is squeezed into the front 5% of the range, so the gun is
 // never cut by a wall it pokes into; there is no depth-only clear to do this otherwise. Its
 // patterns are laid in the view's space, where the gun stands still, so they do not swim over it
@@ -49,8 +52,9 @@ uniform float gloss;
 // The surface pattern tile, projected on the plane the face looks along most, so merged geometry
 // needs no texture coordinates of its own.
 out vec2 fragPattern;
-// Fog changes slowly over a surface (large faces are tessellated).
-out float fragFog;
+// Fog changes slowly over a surface (large faces are tessellated); y: how far the pattern has
+// faded to its mean, so far surfaces keep their tone without their detail shimmering.
+out vec2 fragFog;
 #if SUN_SHADOW
 // Where the point is in the sun's shadow map (0..1 across, depth 0..1): the sun's projection is
 // orthographic, so this is exact when interpolated over a face.
@@ -96,7 +100,9 @@ void main()
     vec3 an = abs(patternNormal);
     vec2 plane = an.y >= an.x && an.y >= an.z ? patternAt.xz : (an.x >= an.z ? side : patternAt.xy);
     fragPattern = plane / patternTile;
-    fragFog = clamp((length(world.xyz - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    float eyeDistance = length(world.xyz - viewPos);
+    fragFog = vec2(clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0),
+        smoothstep(detailRange.x, detailRange.y, eyeDistance));
 
     vec3 sky = unlit > 0.5 ? vec3(1.0) : mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
     vec3 sun = unlit > 0.5 ? vec3(0.0) : sunColor * max(dot(n, -sunDirection), 0.0);
@@ -105,7 +111,10 @@ void main()
     {
         vec3 toEye = viewPos - world.xyz;
         float edge = 1.0 - abs(dot(n, normalize(toEye)));
-        sky += RimColor * (edge * edge * smoothstep(rimRange.x, rimRange.y, length(toEye)));
+        // Divided by the colour's brightness, so dark clothing is lifted as much as light: the
+        // light comes out at about the same brightness on every colour, most on the outline.
+        float lift = smoothstep(rimRange.x, rimRange.y, length(toEye)) * (0.2 + 0.8 * edge * edge);
+        sky += RimColor * (RimStrength * lift / max(dot(albedo.rgb, vec3(0.3333)), 0.12));
     }
     vec3 shine = vec3(0.0);
     if (gloss > 0.0 && unlit < 0.5)

@@ -47,7 +47,7 @@ public sealed partial class MapSketch
     /// <summary>A steel drum, 0.9 m tall, with rolled rims and a bung on its lid.</summary>
     public void Barrel(float x, float z, Surface? surface = null, float baseY = 0f)
     {
-        Shape("Barrel", PrimitiveMesh.Cylinder, surface ?? Surfaces.Rust, new(x, baseY + 0.45f, z), new(0.6f, 0.45f, 0.6f));
+        Shape("Barrel", PrimitiveMesh.Cylinder, (surface ?? Surfaces.Rust) with { Pattern = SurfacePattern.RustedMetal }, new(x, baseY + 0.45f, z), new(0.6f, 0.45f, 0.6f));
         foreach (float y in new[] { 0.025f, 0.875f })
             Trim("BarrelRim", PrimitiveMesh.Cylinder, Surfaces.DarkSteel, new(x, baseY + y, z), new(0.63f, 0.025f, 0.63f));
         Trim("BarrelBung", PrimitiveMesh.Cylinder, Surfaces.DarkSteel, new(x + 0.17f, baseY + 0.91f, z + 0.05f), new(0.08f, 0.015f, 0.08f));

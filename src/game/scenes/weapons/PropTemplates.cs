@@ -39,7 +39,7 @@ static class PropTemplates
     {
         var root = GameObject.Template("ExplosiveBarrel");
         root.Tag = "metal";
-        var red = Parts.Solid("BarrelRed", new Color(0.7f, 0.12f, 0.08f), SurfacePattern.Metal);
+        var red = Parts.Solid("BarrelRed", new Color(0.7f, 0.12f, 0.08f), SurfacePattern.RustedMetal);
         var band = Parts.Solid("BarrelBand", new Color(0.9f, 0.75f, 0.1f));
         Parts.Mesh(root.Transform, "Drum", PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.45f, 0.6f), red);
         Parts.Mesh(root.Transform, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.61f, 0.05f, 0.61f), band);
