@@ -22,7 +22,7 @@ public class MapPropTests
     static (Action<MapSketch> build, Block collider) Prop(string name) => name switch
     {
         "crate" => (m => m.Crate(2, 3, 1.1f, 20, 0.5f), new Block("Crate", PrimitiveMesh.Box, new(2, 1.05f, 3), new(1.1f), new(0, 20, 0), Surfaces.Crate)),
-        "barrel" => (m => m.Barrel(1, -2), new Block("Barrel", PrimitiveMesh.Cylinder, new(1, 0.45f, -2), new(0.6f, 0.45f, 0.6f), default, Surfaces.Rust)),
+        "barrel" => (m => m.Barrel(1, -2), new Block("Barrel", PrimitiveMesh.Cylinder, new(1, 0.45f, -2), new(0.6f, 0.45f, 0.6f), default, Surfaces.Rust with { Pattern = SurfacePattern.RustedMetal })),
         "tree" => (m => m.Tree(4, 5, 6), new Block("Trunk", PrimitiveMesh.Cylinder, new(4, 1.8f, 5), new(0.4f, 1.8f, 0.4f), default, Surfaces.DarkWood)),
         "palm" => (m => m.Palm(0, 0, 7), new Block("Trunk", PrimitiveMesh.Cylinder, new(0, 3.5f, 0), new(0.35f, 3.5f, 0.35f), default, Surfaces.DarkWood)),
         _ => (m => m.Sandbags(new(0, 0), new(3, 4)),
