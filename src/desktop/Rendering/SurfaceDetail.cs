@@ -8,7 +8,7 @@ namespace Fireline.Desktop.Rendering;
 /// fade to their mean tone (sooner on low presets, where the view is coarser and shorter) and
 /// how finely the ground is cut for its wear (<see cref="GroundWear"/>): coarser cells cost fewer
 /// triangles and blur the marks; and how wide the edges of the map's blocks (walls, crates,
-/// buildings) are bevelled, none on the lowest presets. A bevelled box has almost four times the
+/// buildings) are bevelled, only on the top two presets. A bevelled box has almost four times the
 /// triangles, and the software renderer pays for each: thin pieces (rails, posts, planks), whose
 /// bevel would be a pixel wide, stay plain.
 /// </summary>
@@ -18,8 +18,8 @@ internal sealed record SurfaceDetail(Vector2 FadeMetres, float GroundCellMetres,
     [
         new(new Vector2(8f, 25f), 8f, 0f),
         new(new Vector2(12f, 35f), 6f, 0f),
-        new(new Vector2(18f, 50f), 4f, 0.04f),
-        new(new Vector2(22f, 60f), 4f, 0.04f),
+        new(new Vector2(18f, 50f), 4f, 0f),
+        new(new Vector2(22f, 60f), 4f, 0f),
         new(new Vector2(30f, 90f), 3f, 0.04f),
         new(new Vector2(40f, 120f), 2.5f, 0.04f),
     ];
