@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Fireline.Game.Frontend;
 using Fireline.Game.State;
@@ -11,15 +12,21 @@ namespace Fireline.Desktop.Window;
 /// The window's place and shape between runs and while it runs: on a first start a size that fits
 /// the monitor, centred; afterwards the size, position and full-screen mode last left. Each frame
 /// it applies what the settings screen changed (mode, size, vsync, frame cap), remembers a size
-/// the player dragged, and tells the game whether the window has the focus.
+/// the player dragged, and tells the game whether the window has the focus. The monitor's size and
+/// refresh rate are asked for twice a second, not every frame: each question is a round trip to the
+/// display server, about a millisecond a frame between them.
 /// </summary>
 internal sealed class WindowPlacement(bool unlimited)
 {
     const int FallbackRefresh = 60;
+    const double MonitorCheckSeconds = 0.5;
 
     ScreenSize applied;
     bool? vsync;
     int frameCap = -1;
+    ScreenSize workArea;
+    int monitorRefresh;
+    long monitorCheckedAt = long.MinValue;
 
     /// <summary>Right after the window opened (hidden): size, place, mode, then shown.</summary>
     public void Restore()
@@ -41,7 +48,8 @@ internal sealed class WindowPlacement(bool unlimited)
     {
         var info = WindowInfo.Of(world);
         info.Focused = Raylib.IsWindowFocused();
-        info.WorkArea = WorkArea();
+        CheckMonitor();
+        info.WorkArea = workArea;
 
         bool full = DisplaySettings.IsFullscreen;
         if (full != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
@@ -66,8 +74,7 @@ internal sealed class WindowPlacement(bool unlimited)
         if (wanted != applied)
         {
             Raylib.SetWindowSize(wanted.Width, wanted.Height);
-            var work = WorkArea();
-            var at = Centred(wanted, work);
+            var at = Centred(wanted, workArea);
             Raylib.SetWindowPosition((int)at.X, (int)at.Y);
             applied = wanted;
         }
@@ -87,11 +94,20 @@ internal sealed class WindowPlacement(bool unlimited)
             vsync = v;
         }
         // Vsync does nothing on a virtual display, so the monitor's rate is also a cap of our own.
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int refresh = monitorRefresh;
         int cap = unlimited ? 0 : DisplaySettings.FrameCap is > 0 and var chosen ? chosen : v ? (refresh > 0 ? refresh : FallbackRefresh) : 0;
         if (cap == frameCap) return;
         Raylib.SetTargetFPS(cap);
         frameCap = cap;
+    }
+
+    void CheckMonitor()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (now - monitorCheckedAt < MonitorCheckSeconds * Stopwatch.Frequency) return;
+        monitorCheckedAt = now;
+        workArea = WorkArea();
+        monitorRefresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
     }
 
     static Vector2? RememberedPosition(ScreenSize size, ScreenSize work)
