@@ -71,7 +71,7 @@ internal sealed class GameHost : IDisposable
         replays = new ReplayFolder(ReplayFolderPath(), log.Write);
         world = new World(new WorldOptions
         {
-            Seed = Environment.TickCount,
+            Seed = options.Seed ?? Environment.TickCount,
             Preferences = prefs,
             LinkLauncher = links,
         }).MakeCurrent();

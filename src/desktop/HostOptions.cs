@@ -35,6 +35,8 @@ internal sealed record HostOptions
     public float BenchAfter { get; init; }
     /// <summary>Extra enemies to bring into a mission opened directly, nobody dying once the first wave is in (for timing crowds).</summary>
     public int Crowd { get; init; }
+    /// <summary>The world's random seed (null: a new one each run), so two runs meet the same spawn and enemies.</summary>
+    public int? Seed { get; init; }
     /// <summary>Watch this replay file first (leaving the viewer goes on into the game).</summary>
     public string? ReplayPath { get; init; }
     /// <summary>Print the usage and quit.</summary>
@@ -70,6 +72,8 @@ internal sealed record HostOptions
             (o, v) => o with { BenchAfter = HostOption.Seconds("--bench-after", v, MaxBenchAfter) }),
         new("--crowd", "N", "bring N more enemies into a mission opened with --scene; once the first wave is in nobody dies (for timing crowds)",
             (o, v) => o with { Crowd = HostOption.Int("--crowd", v, 0, MaxCrowd) }),
+        new("--seed", "N", "seed the world's chance with N, so runs to compare start alike (the same spawn and first enemies)",
+            (o, v) => o with { Seed = HostOption.Int("--seed", v, 0, int.MaxValue) }),
         new("--replay", "FILE", "watch this replay first (Space pause, 1-4 speed, arrows seek, T take over, Esc leave)",
             (o, v) => o with { ReplayPath = HostOption.ReplayFile("--replay", v) }),
         new("--help", null, "print this help and quit", (o, _) => o with { ShowHelp = true }),

@@ -97,7 +97,7 @@ public sealed class CommandLineTests : IDisposable
     public void A_good_line_reads_as_asked_at_the_ends_of_every_range()
     {
         var o = HostOptions.Parse(["--scene", "6", "--stage", "0", "--gun", "32", "--quality", "0", "--frames", "1",
-            "--screenshot", "Shot.JPG", "--render-audio", "Mix.WAV", "--bench", "2147483647", "--bench-after", "3600", "--crowd", "1000", "--touch"]);
+            "--screenshot", "Shot.JPG", "--render-audio", "Mix.WAV", "--bench", "2147483647", "--bench-after", "3600", "--crowd", "1000", "--seed", "0", "--touch"]);
         Assert.Equal(new HostOptions
         {
             Scene = 6,
@@ -110,6 +110,7 @@ public sealed class CommandLineTests : IDisposable
             Bench = int.MaxValue,
             BenchAfter = 3600f,
             Crowd = 1000,
+            Seed = 0,
             Touch = true,
         }, o);
         Assert.Equal(new HostOptions(), HostOptions.Parse([]));
