@@ -195,4 +195,69 @@ public sealed class InstancedDrawTests
         int left = Differ(neverThere, afterMove);
         Assert.True(left < shadowed / 50, $"{left} pixels differ from a map the crates were never in (their shadows cover {shadowed})");
     });
+
+    /// <summary>
+    /// Blocks in and around the square the sun's map covers, each drawn by the program that reads
+    /// the map only where <see cref="ShadowSquare.Touches"/> says the map may reach it, and then
+    /// every one by the reading program: the pictures match, so skipping the reads beyond the map
+    /// leaves no seam at its edge.
+    /// </summary>
+    [SkippableFact]
+    public void Draws_beyond_the_shadow_square_look_the_same_without_reading_the_map() => InHiddenWindow(() =>
+    {
+        using var shader = new LitShader();
+        using var meshes = new PrimitiveMeshes();
+        using var surfaces = new SurfaceMaterials();
+        using var sunShadow = new SunShadowMap(new ShadowQuality(1024, 8f, 1, MovingCasters: false));
+        Assert.True(sunShadow.Ready);
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        var lighting = new SceneLighting();
+        var camera = new Camera3D(new Vector3(0, 16, -12), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
+        var box = meshes.Gpu(PrimitiveMesh.Box);
+        // A tower in the middle that shades the ground slabs round it, the slabs laid from inside
+        // the square to well beyond it.
+        var blocks = new List<(Matrix4x4 Model, Vector3 Min, Vector3 Max)>();
+        void Block(Vector3 centre, Vector3 size)
+        {
+            var model = CoordinateSpace.ModelMatrix(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre));
+            var a = CoordinateSpace.Point(centre - size / 2);
+            var b = CoordinateSpace.Point(centre + size / 2);
+            blocks.Add((model, Vector3.Min(a, b), Vector3.Max(a, b)));
+        }
+        Block(new Vector3(0, 2f, 0), new Vector3(1.5f, 4f, 1.5f));
+        for (int x = -3; x <= 3; x++)
+            for (int z = -3; z <= 3; z++) Block(new Vector3(x * 3f, -0.1f, z * 3f), new Vector3(2.9f, 0.2f, 2.9f));
+        sunShadow.AimAround(Vector3.Zero, Vector3.UnitZ, lighting.SunDirection);
+        sunShadow.BeginScenery();
+        foreach (var b in blocks) sunShadow.Cast(box, b.Model);
+        sunShadow.End();
+
+        Raylib_cs.Color[] Picture(Func<Vector3, Vector3, bool> reached)
+        {
+            Raylib.BeginDrawing();
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginMode3D(camera);
+            shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, sunShadow);
+            foreach (var (model, min, max) in blocks)
+            {
+                var program = shader.Prepare([], 0.5f, isUnlit: false, reachedByShadow: reached(min, max));
+                Raylib.DrawMesh(box, surfaces.For(SurfacePattern.Concrete, new Raylib_cs.Color(200, 190, 170, 255), program), model);
+            }
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+            Raylib.EndDrawing();
+            return Pixels(target);
+        }
+
+        var unshadowed = Picture((_, _) => false);
+        var everywhere = Picture((_, _) => true);
+        var asTheRendererDraws = Picture(sunShadow.Square.Touches);
+        Raylib.UnloadRenderTexture(target);
+
+        Assert.Contains(blocks, b => !sunShadow.Square.Touches(b.Min, b.Max));
+        int shadowed = Differ(unshadowed, everywhere);
+        Assert.True(shadowed > Size * Size / 200, $"the tower shades only {shadowed} pixels");
+        Assert.Equal(0, Differ(everywhere, asTheRendererDraws));
+    });
 }

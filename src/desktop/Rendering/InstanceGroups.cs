@@ -42,8 +42,12 @@ internal sealed class InstanceGroups
     }
 }
 
-/// <summary>What renderers must share to be drawn together; <see cref="LightMask"/> names the reaching lights among the camera's.</summary>
-internal readonly record struct InstanceKey(PrimitiveMesh Mesh, Detail Detail, SurfacePattern Pattern, float PatternScale, uint Color, bool Unlit, int LightMask, bool Outlined = false, float Gloss = 0f)
+/// <summary>
+/// What renderers must share to be drawn together; <see cref="LightMask"/> names the reaching lights
+/// among the camera's, <see cref="ReachedByShadow"/> whether they lie where the sun's shadow map may
+/// shadow them.
+/// </summary>
+internal readonly record struct InstanceKey(PrimitiveMesh Mesh, Detail Detail, SurfacePattern Pattern, float PatternScale, uint Color, bool Unlit, int LightMask, bool Outlined = false, float Gloss = 0f, bool ReachedByShadow = false)
 {
     /// <summary>A key for draws that need the shape alone (depth for shadows).</summary>
     public static InstanceKey ShapeOnly(PrimitiveMesh mesh, Detail detail) => new(mesh, detail, default, 0f, 0, false, 0);

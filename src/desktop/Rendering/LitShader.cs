@@ -8,8 +8,10 @@ namespace Fireline.Desktop.Rendering;
 /// only for the lights that reach it, and each of those once more for drawing many instances of a
 /// mesh in one call; all of them per way of shadowing the sun (none, one read of the shadow map,
 /// four for soft edges), each way built when first used. Frame uniforms (sun, ambient, fog, view,
-/// shadow map) go to every program of the frame's shadowing per camera; point lights and the
-/// surface go to the chosen program per draw.
+/// shadow map) go to every program of the frame's shadowing, and of no shadowing, per camera; point
+/// lights and the surface go to the chosen program per draw. A draw the shadow map cannot reach
+/// takes the program without it: the map's reads and the values they need cost every vertex and
+/// pixel, and beyond the map a surface is lit in full anyway.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -23,11 +25,13 @@ internal sealed unsafe class LitShader : IDisposable
     readonly ProgramSet?[] sets = new ProgramSet?[ShadowTaps.Length];
     readonly Vector4[] positions = new Vector4[MaxPointLights];
     readonly Vector3[] colors = new Vector3[MaxPointLights];
-    ProgramSet current;
+    readonly ProgramSet unshadowed;
+    // The programs reading the frame's shadow map; none while the camera has no map.
+    ProgramSet? shadowed;
 
     public LitShader()
     {
-        current = Set(0);
+        unshadowed = Set(0);
     }
 
     ProgramSet Set(int shadowing) => sets[shadowing] ??= new ProgramSet(ShadowTaps[shadowing]);
@@ -44,9 +48,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, float fogStart, float fogEnd, bool weaponCamera, SunShadowMap? sunShadow = null)
     {
-        current = Set(sunShadow == null ? 0 : Math.Max(Array.IndexOf(ShadowTaps, sunShadow.Taps), 0));
-        if (sunShadow != null) BindShadow(sunShadow);
-        foreach (var p in current.All)
+        shadowed = sunShadow == null ? null : Set(Math.Max(Array.IndexOf(ShadowTaps, sunShadow.Taps), 0));
+        if (sunShadow != null) BindShadow(sunShadow, shadowed!);
+        foreach (var p in shadowed == null ? unshadowed.All : unshadowed.All.Concat(shadowed.All))
         {
             p.Set(p.ViewPos, cameraPosition);
             p.Set(p.SunDirection, lighting.SunDirection);
@@ -61,10 +65,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    void BindShadow(SunShadowMap sunShadow)
+    static void BindShadow(SunShadowMap sunShadow, ProgramSet programs)
     {
         sunShadow.BindTo(ShadowSlot);
-        foreach (var p in current.All)
+        foreach (var p in programs.All)
         {
             Raylib.SetShaderValue(p.Shader, p.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
             Raylib.SetShaderValueMatrix(p.Shader, p.LightViewProjection, sunShadow.LightViewProjection);
@@ -76,12 +80,15 @@ internal sealed unsafe class LitShader : IDisposable
     /// Picks the program for these lights (at most <see cref="MaxPointLights"/>) and sets them and the
     /// surface; an <paramref name="instanced"/> one is for <c>DrawMeshInstanced</c>. <paramref name="outlined"/>
     /// draws get the outline light that picks far enemies out; <paramref name="gloss"/> is the surface's
-    /// shine (0 matte, 1 polished metal).
+    /// shine (0 matte, 1 polished metal). Only a <paramref name="reachedByShadow"/> draw reads the
+    /// frame's shadow map, if it has one.
     /// </summary>
-    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit, bool instanced = false, bool outlined = false, float gloss = 0f)
+    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit, bool instanced = false, bool outlined = false, float gloss = 0f, bool reachedByShadow = true)
     {
         int count = isUnlit ? 0 : Math.Min(lights.Length, MaxPointLights);
-        var p = (instanced ? current.Instanced : current.Plain)[count switch { 0 => 0, 1 => 1, 2 => 2, _ => 3 }];
+        // Unlit surfaces take no sunlight, so there is none to shadow.
+        var set = reachedByShadow && !isUnlit && shadowed != null ? shadowed : unshadowed;
+        var p = (instanced ? set.Instanced : set.Plain)[count switch { 0 => 0, 1 => 1, 2 => 2, _ => 3 }];
         p.Set(p.PatternTile, tileMetres);
         p.Set(p.Unlit, isUnlit ? 1f : 0f);
         p.Set(p.RimLight, outlined && !isUnlit ? 1f : 0f);

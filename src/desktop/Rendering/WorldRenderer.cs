@@ -28,6 +28,8 @@ internal sealed class WorldRenderer : IDisposable
     SunShadowMap? sunShadow;
     // The camera the shadow map was last drawn for; none when there is no map to read.
     ModelCamera? shadowedCamera;
+    // The map the camera being drawn reads; none while it reads no map.
+    SunShadowMap? reading;
     // The map whose scenery was last drawn, and the merged geometry it was drawn from.
     SunShadowMap? shadowScenery;
     int shadowSceneryVersion = -1;
@@ -170,6 +172,7 @@ internal sealed class WorldRenderer : IDisposable
         lighting.SkyAmbient = sky.Ambient;
         if (!weapon) lighting.GroundAmbient = GroundBounce.Ambient(groundColor, lighting.SunColor, sky.Ambient);
         bool sunShadowed = camera == shadowedCamera;
+        reading = sunShadowed ? sunShadow : null;
         shader.DetailRange = SurfaceDetail.Of(Quality.Level).FadeMetres;
         if (weapon) shader.SetFrame(lighting, eye, float.MaxValue / 2, float.MaxValue, weaponCamera: true);
         else shader.SetFrame(lighting, eye, far * 0.35f, far, weaponCamera: false, sunShadowed ? sunShadow : null);
@@ -240,11 +243,14 @@ internal sealed class WorldRenderer : IDisposable
 
     void DrawChunk(MeshBatcher.Batch batch, MeshBatcher.Chunk chunk)
     {
-        var program = shader.Prepare(lighting.Reaching(chunk.Min, chunk.Max), batch.Key.Tile, batch.Key.Unlit);
+        var program = shader.Prepare(lighting.Reaching(chunk.Min, chunk.Max), batch.Key.Tile, batch.Key.Unlit, reachedByShadow: ReachedByShadow(chunk.Min, chunk.Max));
         Raylib.DrawMesh(chunk.Mesh, surfaces.For(batch.Key.Pattern, Raylib_cs.Color.White, program), Matrix4x4.Identity);
         DrawCalls++;
         Triangles += chunk.Mesh.TriangleCount;
     }
+
+    // Beyond the square the sun's map covers nothing is shadowed: such draws skip reading it.
+    bool ReachedByShadow(Vector3 min, Vector3 max) => reading != null && reading.Square.Touches(min, max);
 
     static Bounds RaylibBounds(MeshRenderer r)
     {
@@ -270,7 +276,8 @@ internal sealed class WorldRenderer : IDisposable
     void DrawRenderer(MeshRenderer r, Bounds bounds, float distance)
     {
         var m = r.SharedMaterial;
-        var program = shader.Prepare(lighting.Reaching(bounds.Min, bounds.Max), m.PatternScale, m.Unlit, outlined: r.Layer == Fireline.Platform.Engine.Layers.Enemy, gloss: m.Gloss);
+        var program = shader.Prepare(lighting.Reaching(bounds.Min, bounds.Max), m.PatternScale, m.Unlit, outlined: r.Layer == Fireline.Platform.Engine.Layers.Enemy, gloss: m.Gloss,
+            reachedByShadow: ReachedByShadow(bounds.Min, bounds.Max));
         var mesh = primitives.Gpu(r.Mesh, DetailFor(bounds, distance));
         Raylib.DrawMesh(mesh, surfaces.For(m.Pattern, Colors.ToRaylib(Colors.Of(m)), program), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix));
         DrawCalls++;
@@ -281,7 +288,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         var m = r.SharedMaterial;
         var lights = lighting.Reaching(bounds.Min, bounds.Max, out int lightMask);
-        var key = new InstanceKey(r.Mesh, DetailFor(bounds, distance), m.Pattern, m.PatternScale, Colors.Packed(Colors.Of(m)), m.Unlit, lightMask, r.Layer == Fireline.Platform.Engine.Layers.Enemy, m.Gloss);
+        var key = new InstanceKey(r.Mesh, DetailFor(bounds, distance), m.Pattern, m.PatternScale, Colors.Packed(Colors.Of(m)), m.Unlit, lightMask, r.Layer == Fireline.Platform.Engine.Layers.Enemy, m.Gloss,
+            ReachedByShadow(bounds.Min, bounds.Max));
         instances.Add(key, CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), distance, lights);
     }
 
@@ -290,7 +298,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         var k = group.Key;
         bool many = group.Count > 1;
-        var program = shader.Prepare(group.Lights, k.PatternScale, k.Unlit, instanced: many, outlined: k.Outlined, gloss: k.Gloss);
+        var program = shader.Prepare(group.Lights, k.PatternScale, k.Unlit, instanced: many, outlined: k.Outlined, gloss: k.Gloss, reachedByShadow: k.ReachedByShadow);
         var material = surfaces.For(k.Pattern, Unpacked(k.Color), program);
         var mesh = primitives.Gpu(k.Mesh, k.Detail);
         if (many)
