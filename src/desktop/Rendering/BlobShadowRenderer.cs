@@ -9,10 +9,12 @@ namespace Fireline.Desktop.Rendering;
 /// Soft dark discs on the ground under moving renderers flagged to cast a shadow (characters,
 /// props, pickups; static geometry stands on the ground and needs none). The ground is the highest
 /// top of the opaque static geometry below the caster; the disc fades as the caster rises above it.
+/// The renderer hands over the boxes of the casters it walked, and only discs in view are drawn.
 /// </summary>
 internal sealed class BlobShadowRenderer : IDisposable
 {
-    const float FadeHeight = 4f;
+    /// <summary>Metres above its ground at which a caster's disc has faded out.</summary>
+    public const float FadeHeight = 4f;
     const float Lift = 0.02f;
     const byte Darkness = 150;
 
@@ -25,14 +27,17 @@ internal sealed class BlobShadowRenderer : IDisposable
         ground.Set(statics.Where(r => !r.SharedMaterial.Transparent).Select(RendererBounds.Of));
     }
 
-    public void Draw(IReadOnlyList<MeshRenderer> renderers, LayerMaskTest visible)
+    /// <summary>Whether a renderer throws a disc at all.</summary>
+    public static bool Casts(MeshRenderer r) => r.CastShadow && !r.IsStatic;
+
+    /// <param name="casters">The casters' boxes in game space.</param>
+    /// <param name="frustum">The camera's view, in raylib space.</param>
+    public void Draw(IReadOnlyList<(Vector3 Min, Vector3 Max)> casters, in ViewFrustum frustum)
     {
         QuadBatch.BeginTransparent(BlendMode.Alpha);
         QuadBatch.Begin(dot);
-        foreach (var r in renderers)
+        foreach (var (min, max) in casters)
         {
-            if (!r.CastShadow || r.IsStatic || !visible(r.Layer)) continue;
-            var (min, max) = RendererBounds.Of(r);
             var center = (min + max) / 2;
             if (!ground.Below(center.X, center.Z, min.Y + 0.05f, out float groundY)) continue;
             float height = min.Y - groundY;
@@ -40,6 +45,8 @@ internal sealed class BlobShadowRenderer : IDisposable
             if (fade <= 0) continue;
             float radius = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.75f;
             var c = new Vector3(center.X, groundY + Lift, center.Z);
+            var reach = new Vector3(radius, 0, radius);
+            if (!frustum.Touches(CoordinateSpace.Point(c) - reach, CoordinateSpace.Point(c) + reach)) continue;
             Vector3 P(float dx, float dz) => CoordinateSpace.Point(c + new Vector3(dx, 0, dz));
             // Corners counter-clockwise seen from above.
             QuadBatch.Quad(P(-radius, -radius), P(-radius, radius), P(radius, radius), P(radius, -radius), new RColor((byte)0, (byte)0, (byte)0, (byte)(Darkness * fade)));

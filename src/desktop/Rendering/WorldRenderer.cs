@@ -25,6 +25,9 @@ internal sealed class WorldRenderer : IDisposable
     readonly List<OpaqueDraw> opaque = new();
     readonly InstanceGroups instances = new();
     readonly InstanceGroups casters = new();
+    readonly FormSight forms = new();
+    // Boxes (game space) of the moving renderers that throw a blob shadow in this camera.
+    readonly List<(Vector3 Min, Vector3 Max)> blobCasters = new();
     SunShadowMap? sunShadow;
     // The camera the shadow map was last drawn for; none when there is no map to read.
     ModelCamera? shadowedCamera;
@@ -190,15 +193,22 @@ internal sealed class WorldRenderer : IDisposable
                 if (d <= far && frustum.Touches(chunk.Min, chunk.Max)) opaque.Add(new OpaqueDraw(d, batch, chunk, null));
             }
         }
+        bool blobShadows = !weapon && !(sunShadowed && sunShadow!.WithMoving);
+        blobCasters.Clear();
+        forms.Begin(position, frustum, far + 10f, pixelsPerMetreAtOneMetre, blobShadows ? BlobShadowRenderer.FadeHeight : 0f);
         foreach (var r in contents.Renderers)
         {
             if (r.IsStatic || !Visible(r.Layer)) continue;
+            var look = forms.Of(r);
+            if (look == FormLook.Hidden || (look == FormLook.Far && r.NearOnly)) continue;
             float distance = Vector3.Distance(r.Transform.Position, position);
             if (distance > far + 10f || distance > r.DrawDistance) continue;
             var bounds = RaylibBounds(r);
+            // A disc on the ground may show while its caster is just out of view.
+            if (blobShadows && BlobShadowRenderer.Casts(r)) blobCasters.Add(GameBounds(bounds));
             if (!frustum.Touches(bounds.Min, bounds.Max)) continue;
             if (r.SharedMaterial.Transparent) transparent.Add(new MovingDraw(distance, r, bounds));
-            else AddInstance(r, bounds, distance);
+            else AddInstance(r, bounds, distance, look == FormLook.Far);
         }
         foreach (var group in instances.Groups) opaque.Add(new OpaqueDraw(group.Distance, null, default, group));
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
@@ -211,7 +221,7 @@ internal sealed class WorldRenderer : IDisposable
             else DrawChunk(d.Batch!, d.Chunk);
         }
         Rlgl.EnableColorBlend();
-        if (!weapon && !(sunShadowed && sunShadow!.WithMoving)) shadows.Draw(contents.Renderers, Visible);
+        if (blobShadows) shadows.Draw(blobCasters, frustum);
 
         if (transparent.Count > 0 || batcher.Batches.Any(batch => batch.Key.Transparent))
         {
@@ -261,13 +271,17 @@ internal sealed class WorldRenderer : IDisposable
         return new Bounds(Vector3.Min(a, b), Vector3.Max(a, b));
     }
 
+    static (Vector3 Min, Vector3 Max) GameBounds(Bounds raylib) =>
+        (raylib.Min with { Z = -raylib.Max.Z }, raylib.Max with { Z = -raylib.Min.Z });
+
     // Round shapes under this many pixels across are cut coarse, and under the second coarser
     // still (a far soldier's limbs): their facets no longer show.
     const float CoarseBelowPixels = 48f;
     const float FarBelowPixels = 16f;
 
-    Detail DetailFor(Bounds bounds, float distance)
+    Detail DetailFor(Bounds bounds, float distance, bool farForm = false)
     {
+        if (farForm) return Detail.Far;
         var size = bounds.Max - bounds.Min;
         float across = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * pixelsPerMetreAtOneMetre / MathF.Max(distance, 0.01f);
         return across < FarBelowPixels ? Detail.Far : across < CoarseBelowPixels ? Detail.Coarse : Detail.Fine;
@@ -284,11 +298,13 @@ internal sealed class WorldRenderer : IDisposable
         Triangles += mesh.TriangleCount;
     }
 
-    void AddInstance(MeshRenderer r, Bounds bounds, float distance)
+    void AddInstance(MeshRenderer r, Bounds bounds, float distance, bool farForm)
     {
         var m = r.SharedMaterial;
         var lights = lighting.Reaching(bounds.Min, bounds.Max, out int lightMask);
-        var key = new InstanceKey(r.Mesh, DetailFor(bounds, distance), m.Pattern, m.PatternScale, Colors.Packed(Colors.Of(m)), m.Unlit, lightMask, r.Layer == Fireline.Platform.Engine.Layers.Enemy, m.Gloss,
+        // A ball in a far form is a few pixels across: the box round it reads the same for a quarter of the triangles.
+        var mesh = farForm && r.Mesh == PrimitiveMesh.Sphere ? PrimitiveMesh.Box : r.Mesh;
+        var key = new InstanceKey(mesh, DetailFor(bounds, distance, farForm), m.Pattern, m.PatternScale, Colors.Packed(Colors.Of(m)), m.Unlit, lightMask, r.Layer == Fireline.Platform.Engine.Layers.Enemy, m.Gloss,
             ReachedByShadow(bounds.Min, bounds.Max));
         instances.Add(key, CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), distance, lights);
     }

@@ -21,6 +21,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Beyond this many metres from the camera a moving renderer is not drawn: small details (a soldier's nose, a pouch) that would be a pixel or two there.</summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>The model this renderer is part of, drawn whole in a simpler form when far (see <see cref="FarForm"/>); set by <see cref="FarForm.Gather"/>.</summary>
+    public FarForm? Form { get; internal set; }
+
+    /// <summary>Left out of its <see cref="Form"/>'s far form: a part too small to read there.</summary>
+    public bool NearOnly { get; set; }
+
     /// <summary>Static geometry darkens the scenery right beside it (the host's baked occlusion); trim on a bigger piece (a crate's frame, a barrel's rims) does not, or it would darken the piece it dresses.</summary>
     public bool CastsOcclusion { get; set; } = true;
 

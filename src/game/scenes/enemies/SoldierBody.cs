@@ -91,6 +91,8 @@ public sealed class SoldierBody
         // The soldiers' own rays pass through the Enemy layer; the guns to drop stay on the default one.
         SetLayer(root.Transform, Layers.Enemy);
         foreach (var gun in drops) SetLayer(gun.Transform, Layers.Default);
+        // A crowd's far soldiers are drawn simpler, each judged whole.
+        root.AddComponent<FarForm>().Gather();
 
         return new SoldierBody
         {
@@ -124,12 +126,19 @@ public sealed class SoldierBody
         return piece;
     }
 
-    /// <summary>A small drawn part: it casts no shadow, and further off than <see cref="DetailDistance"/> it is not drawn.</summary>
+    /// <summary>A small drawn part: it casts no shadow, and further off than <see cref="DetailDistance"/>, or in the far form, it is not drawn.</summary>
     static MeshRenderer Detail(Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Material material)
     {
-        var piece = Shapes.Add(parent, name, mesh, at, size, material);
+        var piece = NearOnly(Shapes.Add(parent, name, mesh, at, size, material));
         piece.CastShadow = false;
         piece.DrawDistance = DetailDistance;
+        return piece;
+    }
+
+    /// <summary>A part left out of the far form, where it would be a pixel or two.</summary>
+    static MeshRenderer NearOnly(MeshRenderer piece)
+    {
+        piece.NearOnly = true;
         return piece;
     }
 
@@ -201,11 +210,11 @@ public sealed class SoldierBody
     {
         var gun = GameObject.Create(name, parent, at);
         Shapes.Add(gun.Transform, "Receiver", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.07f, 0.11f, 0.42f), GunMetal);
-        Shapes.Add(gun.Transform, "Handguard", PrimitiveMesh.Box, new Vector3(0, 0.01f, 0.3f), new Vector3(0.06f, 0.08f, 0.2f), GunMetal);
+        NearOnly(Shapes.Add(gun.Transform, "Handguard", PrimitiveMesh.Box, new Vector3(0, 0.01f, 0.3f), new Vector3(0.06f, 0.08f, 0.2f), GunMetal));
         Detail(gun.Transform, "Barrel", PrimitiveMesh.Box, new Vector3(0, 0.02f, 0.48f), new Vector3(0.03f, 0.03f, 0.18f), GunMetal);
         Detail(gun.Transform, "Magazine", PrimitiveMesh.Box, new Vector3(0, -0.12f, 0.1f), new Vector3(0.05f, 0.16f, 0.08f), GunMetal).Transform.LocalRotation = Rotations.Euler(-12, 0, 0);
         Detail(gun.Transform, "Grip", PrimitiveMesh.Box, new Vector3(0, -0.1f, -0.09f), new Vector3(0.04f, 0.11f, 0.05f), GunMetal).Transform.LocalRotation = Rotations.Euler(15, 0, 0);
-        Shapes.Add(gun.Transform, "Stock", PrimitiveMesh.Box, new Vector3(0, -0.03f, -0.3f), new Vector3(0.06f, 0.12f, 0.2f), GunMetal);
+        NearOnly(Shapes.Add(gun.Transform, "Stock", PrimitiveMesh.Box, new Vector3(0, -0.03f, -0.3f), new Vector3(0.06f, 0.12f, 0.2f), GunMetal));
         return gun;
     }
 
