@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Fireline.Game.Frontend;
 using Fireline.Game.State;
@@ -19,14 +18,13 @@ namespace Fireline.Desktop.Window;
 internal sealed class WindowPlacement(bool unlimited)
 {
     const int FallbackRefresh = 60;
-    const double MonitorCheckSeconds = 0.5;
 
     ScreenSize applied;
     bool? vsync;
     int frameCap = -1;
     ScreenSize workArea;
     int monitorRefresh;
-    long monitorCheckedAt = long.MinValue;
+    readonly Every monitorCheck = new(0.5);
 
     /// <summary>Right after the window opened (hidden): size, place, mode, then shown.</summary>
     public void Restore()
@@ -103,9 +101,7 @@ internal sealed class WindowPlacement(bool unlimited)
 
     void CheckMonitor()
     {
-        long now = Stopwatch.GetTimestamp();
-        if (now - monitorCheckedAt < MonitorCheckSeconds * Stopwatch.Frequency) return;
-        monitorCheckedAt = now;
+        if (!monitorCheck.Due()) return;
         workArea = WorkArea();
         monitorRefresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
     }
