@@ -16,16 +16,14 @@ internal static class RendererBounds
             _ => new Vector3(0.5f),
         };
         var m = r.Transform.LocalToWorldMatrix;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-            var p = Vector3.Transform(corner, m);
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return (min, max);
+        // The box round the eight turned corners: each world axis reaches as far as the local axes'
+        // parts along it add up to.
+        var centre = new Vector3(m.M41, m.M42, m.M43);
+        var reach = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        return (centre - reach, centre + reach);
     }
 
     /// <summary>The same box in raylib space (Z mirrored, so the corners are sorted again).</summary>
