@@ -77,6 +77,11 @@ public class ChapterPickerTests
             var text = h.Find(caption + chapter)!.GetComponent<Fireline.Platform.UI.Label>()!.Color;
             Assert.True(Contrast(text, card) >= 3f, $"{caption}{chapter}: {Contrast(text, card):0.00} : 1");
         }
+        // The accent line is held to the stricter 4.5 : 1, against the opaque tag it sits on.
+        var tag = h.Find("ChapterStagesTag" + chapter)!.GetComponent<Fireline.Platform.UI.Image>()!;
+        var stages = h.Find("ChapterStages" + chapter)!.GetComponent<Fireline.Platform.UI.Label>()!;
+        Assert.True(Contrast(stages.Color, tag.Color) >= 4.5f, $"ChapterStages{chapter}: {Contrast(stages.Color, tag.Color):0.00} : 1");
+        Assert.Equal(1f, tag.Color.A);
     }
 
     /// <summary>The contrast ratio of two colours by their relative luminance (sRGB).</summary>

@@ -59,9 +59,14 @@ internal static class ChapterPanelBuilder
         Text("ChapterNumber" + c, card.Transform, "CHAPTER " + (c + 1), 34, top, V(0, -40), V(360, 50), color: TextColor, bold: true);
         Text("ChapterName" + c, card.Transform, chapter.Name.ToUpperInvariant(), 34, top, V(0, -110), V(380, 110), bold: true);
         Text("ChapterLine" + c, card.Transform, chapter.Line, 28, RectTransform.Anchors.Bottom, V(0, 110), V(360, 80), color: TextColor);
+        // The accent is as light as the cards' mid-tones, so it sits on a tag of the card's own colour, darkened.
+        var tag = Box("ChapterStagesTag" + c, card.Transform, StagesTag(chapter.Color), RectTransform.Anchors.Bottom, V(0, 40), V(210, 50), MenuArt.RoundedBox);
+        tag.RaycastTarget = false;
         Text("ChapterStages" + c, card.Transform, MenuContent.StagesPerChapter + " STAGES", 28, RectTransform.Anchors.Bottom, V(0, 40), V(360, 50), color: Accent, bold: true);
         return button;
     }
+
+    static Color StagesTag(Color card) => (card * 0.32f).WithAlpha(1f);
 
     /// <summary>Map lock j: a dark strip under the card with a padlock and its unlock button.</summary>
     static GameObject MapLock(Transform parent, MenuManager menu, int j, System.Numerics.Vector2 pos, MenuContent.MapLock kind)
