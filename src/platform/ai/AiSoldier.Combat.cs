@@ -113,7 +113,7 @@ public sealed partial class AiSoldier
             var struck = hit.Collider.GameObject;
             if (!struck.CompareTag(FriendlyTag)) HitTargetBody(struck, damage);
         }
-        ShowShot(origin, end);
+        ShowShot(DrawnMuzzle != null ? DrawnMuzzle.Position : origin, end);
     }
 
     /// <summary>Direct hit on the body first, then the damage message to the struck object only.</summary>

@@ -27,7 +27,14 @@ public sealed partial class AiSoldier : Behaviour
     public string TargetTag = "Player";
     /// <summary>Eye point for sight; the object's position plus 1.6 m when empty.</summary>
     public Transform? Eye;
+    /// <summary>Where shots are aimed from; the eye when empty.</summary>
     public Transform? Muzzle;
+    /// <summary>
+    /// The drawn gun's muzzle, which moves with the pose: tracers leave from here (and the flash
+    /// rides it), while the shot itself is still aimed from <see cref="Muzzle"/>. Empty: the tracer
+    /// leaves from where the shot was aimed from.
+    /// </summary>
+    public Transform? DrawnMuzzle;
     /// <summary>The visible body; it falls and stays for <see cref="BodyRemovalDelay"/> after death.</summary>
     public Transform? Body;
     public float BodyRemovalDelay = 6f;

@@ -120,6 +120,13 @@ public class EnemyDamageTests
         AssertNear(new Vector3(0, 1.22f, 0), root.InverseTransformPoint(chest.Position));
 
         AssertNear(new Vector3(0.16f * w, 1.26f, 0.9f), root.InverseTransformPoint(soldier.Muzzle!.Position));
+
+        // The tracers' muzzle rides the drawn gun and meets the aiming muzzle when the gun is at the aim.
+        var rifle = soldier.DrawnMuzzle!.Parent!;
+        Assert.Equal("Rifle", rifle.Name);
+        rifle.LocalPosition = new Vector3(0.16f * w, 0.02f, 0.34f);
+        rifle.LocalRotation = Quaternion.Identity;
+        AssertNear(soldier.Muzzle.Position, soldier.DrawnMuzzle.Position);
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -154,4 +154,57 @@ public class AiSoldierTests
         Assert.Equal(6, shots.Count);
         Assert.InRange(shots[^1] - shots[0], 0.75f - 1f / fps - 1e-3f, 0.75f + 1f / fps + 1e-3f);
     }
+    // The drawn gun is lowered from the aim: its tracers and flash leave from its muzzle, while the
+    // shots, aimed from the soldier's muzzle as before, strike the same points for the same damage.
+    [Fact]
+    public void Tracers_leave_from_the_drawn_muzzle_and_the_shots_strike_as_they_did_without_one()
+    {
+        var plain = Fight(drawnMuzzle: false);
+        var drawn = Fight(drawnMuzzle: true);
+
+        Assert.True(plain.Damage.Count >= 3, $"only {plain.Damage.Count} hits");
+        Assert.Equal(plain.Damage, drawn.Damage);
+        Assert.Equal(plain.Ends, drawn.Ends);
+        Assert.All(plain.Starts, start => Assert.True(Vector3.Distance(start, AimMuzzle) < 1e-4f, $"{start}"));
+        Assert.All(drawn.Starts, start => Assert.True(Vector3.Distance(start, LoweredMuzzle) < 1e-4f, $"{start}"));
+        Assert.All(drawn.Flashes, at => Assert.True(Vector3.Distance(at, LoweredMuzzle) < 1e-4f, $"{at}"));
+    }
+
+    static readonly Vector3 AimMuzzle = new(0.2f, 1.3f, 0.6f), LoweredMuzzle = new(0.25f, 0.9f, 0.4f);
+
+    sealed record FightLog(List<float> Damage, List<Vector3> Starts, List<Vector3> Ends, List<Vector3> Flashes);
+
+    static FightLog Fight(bool drawnMuzzle)
+    {
+        var world = NewArena();
+        AiDirector.Current.Difficulty = AiDirector.Current.Difficulty with { Spread = 0.04f };
+        var target = NewTarget(new Vector3(0, 0, 14));
+        var soldier = NewSoldier(Vector3.Zero);
+        soldier.Muzzle = GameObject.Create("Muzzle", soldier.Transform, AimMuzzle).Transform;
+        var flashAt = soldier.Muzzle;
+        if (drawnMuzzle)
+            flashAt = soldier.DrawnMuzzle = GameObject.Create("DrawnMuzzle", soldier.Transform, LoweredMuzzle).Transform;
+        soldier.MuzzleFlash = GameObject.Create("Flash", flashAt);
+        soldier.MuzzleFlash.SetActive(false);
+        var tracer = GameObject.Template("Tracer");
+        tracer.AddComponent<Fireline.Platform.Effects.LineRenderer>();
+        soldier.TracerTemplate = tracer;
+
+        var log = new FightLog([], [], [], []);
+        var seen = new HashSet<Fireline.Platform.Effects.LineRenderer>();
+        for (int i = 0; i < 600 && log.Damage.Count < 6; i++)
+        {
+            float before = target.Direct;
+            world.Step(1f / 60);
+            if (target.Direct > before) log.Damage.Add(target.Direct - before);
+            foreach (var line in EngineObject.FindObjectsOfType<Fireline.Platform.Effects.LineRenderer>())
+                if (seen.Add(line))
+                {
+                    log.Starts.Add(soldier.Transform.InverseTransformPoint(line.GetPosition(0)));
+                    log.Ends.Add(line.GetPosition(1));
+                }
+            if (soldier.MuzzleFlash.ActiveSelf) log.Flashes.Add(soldier.Transform.InverseTransformPoint(soldier.MuzzleFlash.Transform.Position));
+        }
+        return log;
+    }
 }

@@ -46,6 +46,7 @@ public static class EnemyTemplates
         soldier.Body = body.Root;
         soldier.Eye = body.Head;
         soldier.Muzzle = body.Muzzle;
+        soldier.DrawnMuzzle = body.DrawnMuzzle;
         soldier.MuzzleFlash = body.MuzzleFlash;
         soldier.RunSpeed = look.RunSpeed;
         soldier.ShotDamage = look.ShotDamage;

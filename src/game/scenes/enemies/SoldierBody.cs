@@ -17,7 +17,10 @@ public sealed class SoldierBody
 {
     public required Transform Root { get; init; }
     public required Transform Head { get; init; }
+    /// <summary>Where shots are aimed from: the drawn gun's muzzle at the aim, fixed on the torso.</summary>
     public required Transform Muzzle { get; init; }
+    /// <summary>The drawn gun's muzzle as it moves with the pose: tracers and the flash leave from it.</summary>
+    public required Transform DrawnMuzzle { get; init; }
     public required GameObject MuzzleFlash { get; init; }
     public required GameObject HeldGun { get; init; }
     public required GameObject[] DropGuns { get; init; }
@@ -70,7 +73,9 @@ public sealed class SoldierBody
         var gunAt = GunAt with { X = GunAt.X * w };
         var held = Rifle(torso, "Rifle", gunAt);
         var muzzle = GameObject.Create("Muzzle", torso, gunAt + MuzzleOnGun).Transform;
-        var flash = Shapes.Add(muzzle, "Flash", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.12f, 0.12f, 0.2f), Flash);
+        // The drawn gun's own muzzle: where it is at the aim, it moves with the gun's pose.
+        var drawnMuzzle = GameObject.Create("DrawnMuzzle", held.Transform, MuzzleOnGun).Transform;
+        var flash = Shapes.Add(drawnMuzzle, "Flash", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.12f, 0.12f, 0.2f), Flash);
         flash.CastShadow = false;
         flash.GameObject.SetActive(false);
         var drops = EnemyLooks.DropTags.Select(tag => DropGun(root.Transform, tag)).ToArray();
@@ -99,6 +104,7 @@ public sealed class SoldierBody
             Root = root.Transform,
             Head = head,
             Muzzle = muzzle,
+            DrawnMuzzle = drawnMuzzle,
             MuzzleFlash = flash.GameObject,
             HeldGun = held,
             DropGuns = drops,
