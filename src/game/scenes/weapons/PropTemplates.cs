@@ -41,8 +41,12 @@ static class PropTemplates
         root.Tag = "metal";
         var red = Parts.Solid("BarrelRed", new Color(0.7f, 0.12f, 0.08f), SurfacePattern.RustedMetal);
         var band = Parts.Solid("BarrelBand", new Color(0.9f, 0.75f, 0.1f));
-        Parts.Mesh(root.Transform, "Drum", PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.45f, 0.6f), red);
-        Parts.Mesh(root.Transform, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.61f, 0.05f, 0.61f), band);
+        // The band is a stripe of the drum between its red parts, not a second skin over it: round
+        // shapes are cut coarser further off, so a skin a few millimetres proud let the drum's facets
+        // show through it in dashes. None of the three is taller than wide, so all are cut alike.
+        Parts.Mesh(root.Transform, "Drum", PrimitiveMesh.Cylinder, new Vector3(0f, 0.285f, 0f), new Vector3(0.6f, 0.285f, 0.6f), red);
+        Parts.Mesh(root.Transform, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.6f, 0.05f, 0.6f), band);
+        Parts.Mesh(root.Transform, "DrumTop", PrimitiveMesh.Cylinder, new Vector3(0f, 0.785f, 0f), new Vector3(0.6f, 0.115f, 0.6f), red);
         root.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.9f, 0.6f);
         root.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0.45f, 0f);
         var body = root.AddComponent<Rigidbody>();
