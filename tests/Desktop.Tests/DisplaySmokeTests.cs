@@ -59,6 +59,23 @@ public sealed class DisplaySmokeTests
         Assert.True(sky.R > sky.B + 40, $"the harbour's sky is not a dusk orange: {sky}; host log:\n{log}");
     }
 
+    // A first start sizes the window to fit the monitor after it opened at 1280×720 (on the test
+    // display, smaller): the very first frame is drawn for the window's real size, the splash's
+    // backdrop reaching its bottom edge, not the clear colour in a strip below it.
+    [SkippableFact]
+    public void The_first_frame_of_a_first_start_fills_the_window()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no display (DISPLAY is not set): the host needs a window; run under xvfb-run, as .ci/run does");
+
+        var shot = RunHost(out var log, 1, "--scene", "0");
+        foreach (int x in new[] { 0, shot.Width / 2, shot.Width - 1 })
+        {
+            var bottom = shot.Pixel(x, shot.Height - 1);
+            Assert.False(bottom is { R: 24, G: 28, B: 36 }, $"the window's clear colour at ({x}, {shot.Height - 1}) of {shot.Width}×{shot.Height}; host log:\n{log}");
+        }
+    }
+
     static Screenshot RunHost(out string log, int frames, params string[] scene)
     {
         var dir = Directory.CreateTempSubdirectory("fireline-smoke-");

@@ -35,7 +35,7 @@ internal sealed class HostWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         placement = new WindowPlacement(unlimited);
-        placement.Restore();
+        placement.Restore(new ScreenSize(DefaultWidth, DefaultHeight));
         RaylibLog.Flush(log);
     }
 

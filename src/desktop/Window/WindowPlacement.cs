@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Fireline.Game.Frontend;
 using Fireline.Game.State;
@@ -26,8 +27,8 @@ internal sealed class WindowPlacement(bool unlimited)
     int monitorRefresh;
     readonly Every monitorCheck = new(0.5);
 
-    /// <summary>Right after the window opened (hidden): size, place, mode, then shown.</summary>
-    public void Restore()
+    /// <summary>Right after the window opened (hidden) at <paramref name="opened"/>: size, place, mode, then shown.</summary>
+    public void Restore(ScreenSize opened)
     {
         var work = WorkArea();
         var size = DisplaySettings.WindowSize is ScreenSize kept
@@ -39,6 +40,22 @@ internal sealed class WindowPlacement(bool unlimited)
         Raylib.SetWindowPosition((int)at.X, (int)at.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (DisplaySettings.IsFullscreen) Raylib.ToggleBorderlessWindowed();
+        if (size != opened || DisplaySettings.IsFullscreen) AwaitResize();
+    }
+
+    // raylib sets its view and 2D projection to a new size when the display server reports the
+    // resize, which otherwise comes at the end of the first frame: that frame was drawn for the
+    // size the window opened at, with a strip of background left over. The report is waited for
+    // (briefly, should it never come).
+    static void AwaitResize()
+    {
+        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 4;
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.IsWindowResized()) return;
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>Once a frame, before the game steps.</summary>
