@@ -40,7 +40,8 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
         overlay?.Invoke();
         if (notice != null) SaveNotice.Draw(uiRenderer.Fonts.Pick(22, bold: false), notice, size.Width, size.Height);
         window.Overlay.Draw(uiRenderer.Fonts.Pick(20, bold: false),
-            $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles, {renderer.MergedRenderers} merged, {renderer.ParticlesDrawn} particles, preset {renderer.Quality.Level}");
+            $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles, {renderer.MergedRenderers} merged, {renderer.ParticlesDrawn} particles, preset {renderer.Quality.Level}",
+            size.Height);
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath != null) window.Save(screenshotPath);
         window.ScreenshotIfAsked();

@@ -31,13 +31,25 @@ internal sealed class FrameTimeOverlay
         return (sum / count * 1000f, worst * 1000f);
     }
 
-    public void Draw(Font font, string details)
+    public void Draw(Font font, string details, int screenHeight)
     {
         if (!Visible) return;
         var (average, worst) = Stats();
         string text = $"{average:0.00} ms  ({(average > 0 ? 1000f / average : 0):0} fps)  worst {worst:0.0} ms\n{details}";
         var size = Raylib.MeasureTextEx(font, text, 20, 0);
-        Raylib.DrawRectangle(8, 8, (int)size.X + 16, (int)size.Y + 12, new Color(0, 0, 0, 170));
-        Raylib.DrawTextEx(font, text, new Vector2(16, 14), 20, 0, Color.RayWhite);
+        var box = Box(size, screenHeight);
+        Raylib.DrawRectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, new Color(0, 0, 0, 170));
+        Raylib.DrawTextEx(font, text, new Vector2(box.X + 8, box.Y + 6), 20, 0, Color.RayWhite);
+    }
+
+    /// <summary>
+    /// Where the overlay goes for text of <paramref name="text"/> size: the bottom-left corner, below
+    /// the mission's hints and clear of the HUD's cards along the top.
+    /// </summary>
+    public static Rectangle Box(Vector2 text, int screenHeight)
+    {
+        const int Margin = 6;
+        float height = text.Y + 12;
+        return new Rectangle(Margin, screenHeight - Margin - height, text.X + 16, height);
     }
 }
