@@ -260,4 +260,57 @@ public sealed class InstancedDrawTests
         Assert.True(shadowed > Size * Size / 200, $"the tower shades only {shadowed} pixels");
         Assert.Equal(0, Differ(everywhere, asTheRendererDraws));
     });
+
+    /// <summary>
+    /// A crate's shadow on plain ground filling the view, through a coarse map (a quarter metre a
+    /// texel, so its edge spans pixels): read with a hard edge the ground is either lit or shadowed;
+    /// read soft, the edge shades through the tones in between, and the shadow stays where the hard one is.
+    /// </summary>
+    [SkippableFact]
+    public void A_soft_map_shades_its_edges_between_lit_and_shadowed_where_a_hard_one_steps() => InHiddenWindow(() =>
+    {
+        using var shader = new LitShader();
+        using var meshes = new PrimitiveMeshes();
+        using var surfaces = new SurfaceMaterials();
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        var box = meshes.Gpu(PrimitiveMesh.Box);
+        var ground = CoordinateSpace.ModelMatrix(Matrix4x4.CreateScale(40f, 0.2f, 40f) * Matrix4x4.CreateTranslation(0, -0.1f, 0));
+        var crate = CoordinateSpace.ModelMatrix(Matrix4x4.CreateScale(2f, 3f, 2f) * Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(0, 1.5f, 0));
+        var lighting = new SceneLighting();
+        var camera = new Camera3D(new Vector3(0, 10, -0.5f), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
+
+        byte[] GroundTones(int taps)
+        {
+            using var map = new SunShadowMap(new ShadowQuality(64, 16f, taps, MovingCasters: false));
+            Assert.True(map.Ready);
+            map.Square.Aim(Vector3.Zero, lighting.SunDirection);
+            map.BeginScenery();
+            map.Cast(box, crate);
+            map.End();
+            Raylib.BeginDrawing();
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginMode3D(camera);
+            shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, map);
+            var material = surfaces.For(SurfacePattern.None, new Raylib_cs.Color(200, 200, 200, 255), shader.Prepare([], 1f, isUnlit: false));
+            Raylib.DrawMesh(box, material, ground);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+            Raylib.EndDrawing();
+            return Pixels(target).Select(c => c.G).ToArray();
+        }
+
+        var hard = GroundTones(taps: 1);
+        var soft = GroundTones(taps: 4);
+        Raylib.UnloadRenderTexture(target);
+
+        byte lit = hard.Max(), dark = hard.Min();
+        Assert.True(lit - dark > 40, $"no shadow on the ground (tones {dark}..{lit})");
+        bool Between(byte tone) => tone > dark + 8 && tone < lit - 8;
+        int hardBetween = hard.Count(Between), softBetween = soft.Count(Between);
+        int shadowedHard = hard.Count(t => t < (lit + dark) / 2), shadowedSoft = soft.Count(t => t < (lit + dark) / 2);
+        Assert.True(hardBetween < shadowedHard / 50, $"the hard edge has {hardBetween} pixels between lit and shadowed");
+        Assert.True(softBetween > shadowedHard / 10, $"the soft edge has only {softBetween} pixels between lit and shadowed (the shadow covers {shadowedHard})");
+        Assert.InRange(shadowedSoft, shadowedHard * 0.85, shadowedHard * 1.15);
+    });
 }

@@ -6,18 +6,19 @@ namespace Fireline.Desktop.Rendering;
 /// <summary>
 /// The lit surface shader, built once per number of point lights (0, 1, 2 and 4) so each draw pays
 /// only for the lights that reach it, and each of those once more for drawing many instances of a
-/// mesh in one call; all of them per way of shadowing the sun (none, one read of the shadow map,
-/// four for soft edges), each way built when first used. Frame uniforms (sun, ambient, fog, view,
-/// shadow map) go to every program of the frame's shadowing, and of no shadowing, per camera; point
-/// lights and the surface go to the chosen program per draw. A draw the shadow map cannot reach
-/// takes the program without it: the map's reads and the values they need cost every vertex and
-/// pixel, and beyond the map a surface is lit in full anyway.
+/// mesh in one call; all of them per way of shadowing the sun (none, one read of the shadow map
+/// for a hard edge, one filtered comparison of four of its texels for a soft one), each way built
+/// when first used. Frame uniforms (sun, ambient, fog, view, shadow map) go to every program of
+/// the frame's shadowing, and of no shadowing, per camera; point lights and the surface go to the
+/// chosen program per draw. A draw the shadow map cannot reach takes the program without it: the
+/// map's reads and the values they need cost every vertex and pixel, and beyond the map a surface
+/// is lit in full anyway.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
     static readonly int[] Counts = [0, 1, 2, 4];
-    /// <summary>Shadow map reads per pixel of each way of shadowing: none, a hard edge, a soft one.</summary>
+    /// <summary>Shadow map texels compared per pixel by each way of shadowing: none, a hard edge, a soft one.</summary>
     static readonly int[] ShadowTaps = [0, 1, 4];
     /// <summary>The texture unit the shadow map is bound to (raylib's batch uses the first few).</summary>
     public const int ShadowSlot = 8;

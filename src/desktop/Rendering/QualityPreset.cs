@@ -43,8 +43,8 @@ internal sealed record QualityPreset(int Level, float ResolutionScale, bool Anti
 }
 
 /// <summary>
-/// The sun's shadow map: texels across, metres of ground it covers round the player, reads per
-/// pixel (1 a hard edge, 4 a soft one) and whether moving things (soldiers, props) cast into it,
+/// The sun's shadow map: texels across, metres of ground it covers round the player, texels
+/// compared per pixel (1 a hard edge, 4 a soft one, in one filtered read) and whether moving things (soldiers, props) cast into it,
 /// which costs a draw of each every frame; those that do not keep a blob shadow below them. A size
 /// of 0 is no map at all: blob shadows only.
 /// </summary>

@@ -48,6 +48,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
             (framebuffer, depthTexture) = DepthTarget(Size);
             Ready &= Rlgl.FramebufferComplete(framebuffer);
         }
+        Soft = quality.Taps >= 4 && CompareWhenRead(DepthTexture);
         tilesAcross = (Size + TileTexels - 1) / TileTexels;
         covered = new bool[tilesAcross * tilesAcross];
         depthProgram = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
@@ -63,7 +64,14 @@ internal sealed unsafe class SunShadowMap : IDisposable
     public ShadowQuality Quality { get; }
     public int Size => Quality.MapSize;
     public float Metres => Quality.Metres;
-    public int Taps => Quality.Taps;
+    /// <summary>Depth texels compared a pixel: 1, a hard edge; 4, a soft one (<see cref="Soft"/>).</summary>
+    public int Taps => Soft ? 4 : Math.Min(Quality.Taps, 1);
+    /// <summary>
+    /// Whether the map is read with a soft edge: its texture then compares depths itself, the four
+    /// texels round the point weighed by how near each is (a filtered depth comparison), in one read.
+    /// Where the GL's entry for it cannot be had, the map is read with a hard edge.
+    /// </summary>
+    public bool Soft { get; }
     /// <summary>Whether moving things cast into the map too (else they keep their blob shadows).</summary>
     public bool WithMoving => Quality.MovingCasters;
     /// <summary>False when the driver refused the depth-only target: the renderer falls back to blob shadows.</summary>
@@ -95,6 +103,25 @@ internal sealed unsafe class SunShadowMap : IDisposable
         Rlgl.ActiveTextureSlot(slot);
         Rlgl.EnableTexture(DepthTexture);
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601,
+        CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
+
+    static readonly delegate* unmanaged[Cdecl]<int, int, int, void> texParameter = (delegate* unmanaged[Cdecl]<int, int, int, void>)GlEntry.Find("glTexParameteri");
+
+    // The texture answers a read with how much of the point is lit: its depth compared with the four
+    // nearest texels', filtered between them. False when the GL's entry cannot be had.
+    static bool CompareWhenRead(uint depth)
+    {
+        if (texParameter == null) return false;
+        Rlgl.EnableTexture(depth);
+        texParameter(Texture2D, CompareMode, CompareRefToTexture);
+        texParameter(Texture2D, CompareFunc, LessOrEqual);
+        texParameter(Texture2D, MinFilter, Linear);
+        texParameter(Texture2D, MagFilter, Linear);
+        Rlgl.DisableTexture();
+        return true;
     }
 
     static (uint Framebuffer, uint Depth) DepthTarget(int size)

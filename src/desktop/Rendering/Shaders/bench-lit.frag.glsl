@@ -1,7 +1,7 @@
 #version 330
 
 // Ambient, one sun and four point light slots, every one of them shaded per pixel. With SUN_SHADOW
-// the sun's light is taken away where its shadow map (SHADOW_TAPS reads a pixel) has something nearer,
+// the sun's light is taken away where its shadow map (SHADOW_TAPS texels a pixel) has something nearer,
 // read only on faces the sun lights and within the mapped square, as the host reads it.
 in vec3 fragPosition;
 in vec3 fragNormal;
@@ -18,7 +18,12 @@ out vec4 finalColor;
 
 #ifdef SUN_SHADOW
 in vec3 fragShadowCoord;
+// SHADOW_TAPS 4: the map compares four texels itself and filters between them, in one read.
+#if SHADOW_TAPS >= 4
+uniform sampler2DShadow shadowMap;
+#else
 uniform sampler2D shadowMap;
+#endif
 // x: one texel of the map, y: depth bias.
 uniform vec2 shadowTexel;
 
@@ -27,13 +32,11 @@ float sunVisible()
     vec3 c = fragShadowCoord;
     if (any(lessThan(c, vec3(0.0))) || any(greaterThan(c, vec3(1.0)))) return 1.0;
     float z = c.z - shadowTexel.y;
-    float lit = 0.0;
-    for (int i = 0; i < SHADOW_TAPS; i++)
-    {
-        vec2 offset = SHADOW_TAPS == 1 ? vec2(0.0) : vec2(i % 2 == 0 ? -1.0 : 1.0, i < 2 ? -1.0 : 1.0) * shadowTexel.x;
-        lit += step(z, texture(shadowMap, fragShadowCoord.xy + offset).r);
-    }
-    return lit / float(SHADOW_TAPS);
+#if SHADOW_TAPS >= 4
+    return texture(shadowMap, vec3(c.xy, z));
+#else
+    return step(z, texture(shadowMap, c.xy).r);
+#endif
 }
 #else
 float sunVisible() { return 1.0; }

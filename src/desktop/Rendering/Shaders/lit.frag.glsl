@@ -26,10 +26,15 @@ out vec4 finalColor;
 
 #if SUN_SHADOW
 // The sun's shadow map: depth as the sun sees it, back faces only (so lit faces never shadow
-// themselves). SHADOW_TAPS (1 or 4) reads per pixel; four average to a soft edge.
+// themselves). SHADOW_TAPS 1: one read, a hard edge; 4: the map compares four texels itself and
+// filters between them, a soft edge in one read.
 in vec3 fragShadowCoord;
 in vec3 fragSun;
+#if SHADOW_TAPS >= 4
+uniform sampler2DShadow shadowMap;
+#else
 uniform sampler2D shadowMap;
+#endif
 // x: one texel of the map, y: depth bias.
 uniform vec2 shadowTexel;
 
@@ -44,12 +49,7 @@ float sunVisible()
     if (fade >= 1.0 || c.z >= 1.0) return 1.0;
     float z = c.z - shadowTexel.y;
 #if SHADOW_TAPS >= 4
-    float t = shadowTexel.x;
-    float lit = step(z, texture(shadowMap, c.xy + vec2(-t, -0.4 * t)).r)
-        + step(z, texture(shadowMap, c.xy + vec2(t, 0.4 * t)).r)
-        + step(z, texture(shadowMap, c.xy + vec2(0.4 * t, -t)).r)
-        + step(z, texture(shadowMap, c.xy + vec2(-0.4 * t, t)).r);
-    return mix(lit * 0.25, 1.0, fade);
+    return mix(texture(shadowMap, vec3(c.xy, z)), 1.0, fade);
 #else
     return mix(step(z, texture(shadowMap, c.xy).r), 1.0, fade);
 #endif
