@@ -7,6 +7,8 @@ namespace Fireline.Desktop.Rendering;
 /// a smaller target that is stretched to the window (the interface stays sharp); draw distance is the
 /// far plane and the end of the fog; the particle budget is how many particles are drawn at most.
 /// <see cref="Shadows"/> says how the sun casts shadows (blob shadows only on the lowest presets).
+/// Multisampling is the dearest detail on the software renderer (it about doubles the frame), so
+/// only the top preset has it: preset 4 is the top preset's scenery, shadows and reach without it.
 /// </summary>
 internal sealed record QualityPreset(int Level, float ResolutionScale, bool AntiAliasing, float DrawDistance, int ParticleBudget, ShadowQuality Shadows)
 {
@@ -16,7 +18,7 @@ internal sealed record QualityPreset(int Level, float ResolutionScale, bool Anti
         new(1, 0.625f, false, 90f, 400, ShadowQuality.BlobsOnly),
         new(2, 0.75f, false, 130f, 800, new(1024, 48f, 1, MovingCasters: false)),
         new(3, 1f, false, 180f, 1500, new(1024, 56f, 1, MovingCasters: false)),
-        new(4, 1f, true, 260f, 2500, new(2048, 72f, 4, MovingCasters: true)),
+        new(4, 1f, false, 260f, 2500, new(2048, 72f, 4, MovingCasters: true)),
         new(5, 1f, true, 400f, 4000, new(2048, 96f, 4, MovingCasters: true)),
     ];
 
