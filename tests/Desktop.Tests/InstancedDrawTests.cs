@@ -38,6 +38,24 @@ public sealed class InstancedDrawTests
         return copy;
     }
 
+    /// <summary>
+    /// One frame: <paramref name="first"/> outside any target (shadow casts), then
+    /// <paramref name="draw"/> through the camera into the cleared target; its pixels.
+    /// </summary>
+    static Raylib_cs.Color[] Frame(RenderTexture2D target, Camera3D camera, Action draw, Action? first = null)
+    {
+        Raylib.BeginDrawing();
+        first?.Invoke();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginMode3D(camera);
+        draw();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        Raylib.EndDrawing();
+        return Pixels(target);
+    }
+
     /// <summary>Pixels whose colours differ by more than a rounding step.</summary>
     static int Differ(Raylib_cs.Color[] a, Raylib_cs.Color[] b) =>
         a.Zip(b).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) > 6);
@@ -93,22 +111,17 @@ public sealed class InstancedDrawTests
 
         Raylib_cs.Color[] Picture(bool instanced)
         {
-            Raylib.BeginDrawing();
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginMode3D(camera);
-            shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false);
-            var program = shader.Prepare(lights, 0.5f, isUnlit: false, instanced);
-            var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), program);
-            var mesh = meshes.Gpu(PrimitiveMesh.Box);
-            if (instanced)
-                fixed (Matrix4x4* transforms = models) Raylib.DrawMeshInstanced(mesh, material, transforms, models.Length);
-            else
-                foreach (var m in models) Raylib.DrawMesh(mesh, material, m);
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
-            Raylib.EndDrawing();
-            return Pixels(target);
+            return Frame(target, camera, () =>
+            {
+                shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false);
+                var program = shader.Prepare(lights, 0.5f, isUnlit: false, instanced);
+                var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), program);
+                var mesh = meshes.Gpu(PrimitiveMesh.Box);
+                if (instanced)
+                    fixed (Matrix4x4* transforms = models) Raylib.DrawMeshInstanced(mesh, material, transforms, models.Length);
+                else
+                    foreach (var m in models) Raylib.DrawMesh(mesh, material, m);
+            });
         }
 
         var one = Picture(instanced: false);
@@ -160,22 +173,19 @@ public sealed class InstancedDrawTests
         {
             map ??= sunShadow;
             var shown = moved ?? crates;
-            Raylib.BeginDrawing();
-            map.BeginMoving();
-            if (casts == 1) foreach (var m in shown) map.Cast(box, m);
-            if (casts == 2) map.Cast(box, shown, shown.Length);
-            map.End();
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginMode3D(camera);
-            shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, map);
-            var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), shader.Prepare([], 0.5f, isUnlit: false));
-            Raylib.DrawMesh(box, material, ground);
-            foreach (var m in shown) Raylib.DrawMesh(box, material, m);
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
-            Raylib.EndDrawing();
-            return Pixels(target);
+            return Frame(target, camera, first: () =>
+            {
+                map.BeginMoving();
+                if (casts == 1) foreach (var m in shown) map.Cast(box, m);
+                if (casts == 2) map.Cast(box, shown, shown.Length);
+                map.End();
+            }, draw: () =>
+            {
+                shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, map);
+                var material = surfaces.For(SurfacePattern.Brick, new Raylib_cs.Color(200, 180, 160, 255), shader.Prepare([], 0.5f, isUnlit: false));
+                Raylib.DrawMesh(box, material, ground);
+                foreach (var m in shown) Raylib.DrawMesh(box, material, m);
+            });
         }
 
         var unshadowed = Picture(casts: 0);
@@ -234,20 +244,15 @@ public sealed class InstancedDrawTests
 
         Raylib_cs.Color[] Picture(Func<Vector3, Vector3, bool> reached)
         {
-            Raylib.BeginDrawing();
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginMode3D(camera);
-            shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, sunShadow);
-            foreach (var (model, min, max) in blocks)
+            return Frame(target, camera, () =>
             {
-                var program = shader.Prepare([], 0.5f, isUnlit: false, reachedByShadow: reached(min, max));
-                Raylib.DrawMesh(box, surfaces.For(SurfacePattern.Concrete, new Raylib_cs.Color(200, 190, 170, 255), program), model);
-            }
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
-            Raylib.EndDrawing();
-            return Pixels(target);
+                shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, sunShadow);
+                foreach (var (model, min, max) in blocks)
+                {
+                    var program = shader.Prepare([], 0.5f, isUnlit: false, reachedByShadow: reached(min, max));
+                    Raylib.DrawMesh(box, surfaces.For(SurfacePattern.Concrete, new Raylib_cs.Color(200, 190, 170, 255), program), model);
+                }
+            });
         }
 
         var unshadowed = Picture((_, _) => false);
@@ -287,17 +292,12 @@ public sealed class InstancedDrawTests
             map.BeginScenery();
             map.Cast(box, crate);
             map.End();
-            Raylib.BeginDrawing();
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginMode3D(camera);
-            shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, map);
-            var material = surfaces.For(SurfacePattern.None, new Raylib_cs.Color(200, 200, 200, 255), shader.Prepare([], 1f, isUnlit: false));
-            Raylib.DrawMesh(box, material, ground);
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
-            Raylib.EndDrawing();
-            return Pixels(target).Select(c => c.G).ToArray();
+            return Frame(target, camera, () =>
+            {
+                shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false, map);
+                var material = surfaces.For(SurfacePattern.None, new Raylib_cs.Color(200, 200, 200, 255), shader.Prepare([], 1f, isUnlit: false));
+                Raylib.DrawMesh(box, material, ground);
+            }).Select(c => c.G).ToArray();
         }
 
         var hard = GroundTones(taps: 1);
