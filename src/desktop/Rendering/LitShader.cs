@@ -51,18 +51,24 @@ internal sealed unsafe class LitShader : IDisposable
     {
         shadowed = sunShadow == null ? null : Set(Math.Max(Array.IndexOf(ShadowTaps, sunShadow.Taps), 0));
         if (sunShadow != null) BindShadow(sunShadow, shadowed!);
-        foreach (var p in shadowed == null ? unshadowed.All : unshadowed.All.Concat(shadowed.All))
+        Apply(unshadowed);
+        if (shadowed != null) Apply(shadowed);
+
+        void Apply(ProgramSet programs)
         {
-            p.Set(p.ViewPos, cameraPosition);
-            p.Set(p.SunDirection, lighting.SunDirection);
-            p.Set(p.SunColor, lighting.SunColor);
-            p.Set(p.SkyAmbient, lighting.SkyAmbient);
-            p.Set(p.GroundAmbient, lighting.GroundAmbient);
-            p.Set(p.FogColor, lighting.FogColor);
-            Raylib.SetShaderValue(p.Shader, p.FogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
-            p.Set(p.DepthSqueeze, weaponCamera ? 1f : 0f);
-            Raylib.SetShaderValue(p.Shader, p.RimRange, RimRange, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(p.Shader, p.DetailRange, DetailRange, ShaderUniformDataType.Vec2);
+            foreach (var p in programs.All)
+            {
+                p.Set(p.ViewPos, cameraPosition);
+                p.Set(p.SunDirection, lighting.SunDirection);
+                p.Set(p.SunColor, lighting.SunColor);
+                p.Set(p.SkyAmbient, lighting.SkyAmbient);
+                p.Set(p.GroundAmbient, lighting.GroundAmbient);
+                p.Set(p.FogColor, lighting.FogColor);
+                Raylib.SetShaderValue(p.Shader, p.FogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+                p.Set(p.DepthSqueeze, weaponCamera ? 1f : 0f);
+                Raylib.SetShaderValue(p.Shader, p.RimRange, RimRange, ShaderUniformDataType.Vec2);
+                Raylib.SetShaderValue(p.Shader, p.DetailRange, DetailRange, ShaderUniformDataType.Vec2);
+            }
         }
     }
 
@@ -121,7 +127,10 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly Program[] Plain = Counts.Select(n => new Program(n, instanced: false, shadowTaps)).ToArray();
         public readonly Program[] Instanced = Counts.Select(n => new Program(n, instanced: true, shadowTaps)).ToArray();
 
-        public IEnumerable<Program> All => Plain.Concat(Instanced);
+        /// <summary>Plain and instanced together, made once: frame uniforms go to every one of them each camera.</summary>
+        public Program[] All => all ??= [.. Plain, .. Instanced];
+
+        Program[]? all;
     }
 
     sealed class Program
