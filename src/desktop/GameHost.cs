@@ -113,18 +113,24 @@ internal sealed class GameHost : IDisposable
         IAudioOutput OpenAudio() => options.RenderAudioPath is { } wav
             ? new OfflineAudioOutput(wav, () => RenderAudioStep, world.Log.Write)
             : AudioOutput.Open(world.Log.Write);
-        // The world's services, its first scene and the sound device need no window: they are made while it opens.
+        // The world's services, its first scene and the sound device need no window: they are made
+        // while it opens and the renderers are made.
         RaylibLog.Install();
-        IAudioOutput? opened = null;
-        var firstScene = new FirstSceneBuild(world, () =>
+        MergedAhead? scenery = null;
+        var firstScene = new BesideWindow("First scene", world, () =>
         {
             InstallServices(world);
             MissionRecorder.Install(world, replays);
             LoadFirstScene();
-            opened = OpenAudio();
+            // The static scenery merged here, so the first frame only uploads it.
+            scenery = WorldRenderer.MergeAhead(SceneGraphics.Of(world), RenderQuality.Of(world).Level);
         });
         using var window = new HostWindow(DisplaySettings.AntiAliasing ?? QualityPreset.Get(StartQuality.Level(options.Quality, prefs)).AntiAliasing, unlimited: options.Bench > 0, world.Log.Write);
         startup.Mark("window");
+        // The device on a thread of its own (it touches nothing of the world's), once the window is
+        // open: loading its libraries would hold up the window's, as one loads at a time.
+        IAudioOutput? opened = null;
+        var soundDevice = new BesideWindow("Sound device", world, () => opened = OpenAudio());
         preparing.Join();
         using var renderer = new WorldRenderer();
         startup.Mark("renderer");
@@ -134,8 +140,10 @@ internal sealed class GameHost : IDisposable
         var input = new DeviceInput();
         var frame = new FrameDrawer(renderer, uiRenderer, target, window) { Shown = () => startup.FirstFrameShown(world.Log.Write) };
 
-        startup.Beside("services, scene and sound device", firstScene.Join());
+        startup.Beside("services, scene and its merged scenery", firstScene.Join());
+        startup.Beside("sound device", soundDevice.Join());
         world.MakeCurrent();
+        renderer.UseMergedAhead(scenery!);
         var audio = opened!;
         startup.Mark("waiting for them");
         if (options.ReplayPath is { } replayPath) Act(new ReplayRequest(null, replayPath, -1));

@@ -61,7 +61,7 @@ public sealed class GeometryTests
     {
         var scale = new Vector3(x, y, z);
         var world = new MeshData();
-        world.Append(PrimitiveMeshes.BevelledBox(scale, bevel), Matrix4x4.CreateScale(scale), 0xFFFFFFFF);
+        world.Append(PrimitiveShapes.BevelledBox(scale, bevel), Matrix4x4.CreateScale(scale), 0xFFFFFFFF);
 
         // Closed: every edge is shared by exactly two triangles, so no gap lets the sky through.
         (int, int, int) Key(Vector3 p) => ((int)MathF.Round(p.X * 1e4f), (int)MathF.Round(p.Y * 1e4f), (int)MathF.Round(p.Z * 1e4f));
@@ -118,7 +118,7 @@ public sealed class GeometryTests
     [InlineData(PrimitiveMesh.Box, 0.1f, 0.1f, 0.1f, false)]
     public void Small_static_round_shapes_merge_from_the_coarse_cut(PrimitiveMesh kind, float x, float y, float z, bool coarse)
     {
-        Assert.Equal(coarse ? Detail.Coarse : Detail.Fine, PrimitiveMeshes.MergedDetail(kind, new Vector3(x, y, z)));
+        Assert.Equal(coarse ? Detail.Coarse : Detail.Fine, PrimitiveShapes.MergedDetail(kind, new Vector3(x, y, z)));
     }
 
     [Fact]

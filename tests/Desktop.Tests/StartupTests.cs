@@ -22,7 +22,7 @@ public class StartupTests
         var world = new World();
         World? seen = null;
         int builder = 0;
-        var build = new FirstSceneBuild(world, () =>
+        var build = new BesideWindow("First scene", world, () =>
         {
             seen = World.CurrentOrNull;
             builder = Environment.CurrentManagedThreadId;
@@ -38,7 +38,7 @@ public class StartupTests
     [Fact]
     public void A_failure_in_the_build_is_thrown_at_the_join_with_its_own_stack()
     {
-        var build = new FirstSceneBuild(new World(), FailToBuild);
+        var build = new BesideWindow("First scene", new World(), FailToBuild);
         var e = Assert.Throws<InvalidDataException>(() => build.Join());
         Assert.Equal("broken map", e.Message);
         Assert.Contains(nameof(FailToBuild), e.StackTrace);

@@ -7,10 +7,32 @@ namespace Fireline.Desktop.Rendering;
 /// Uploads <see cref="MeshData"/> to the GPU as a raylib mesh (raylib owns and frees the arrays).
 /// Vertices that triangles share are uploaded once and drawn by index: the software renderer shades
 /// vertices on the thread that draws, and a face split into cells shares most of its corners.
+/// Filling the mesh's arrays (<see cref="Build"/>) needs no GL, so it may run on any thread;
+/// only <see cref="Upload(Mesh)"/> must run on the window's.
 /// </summary>
 internal static unsafe class GpuMesh
 {
-    public static Mesh Upload(MeshData data)
+    public static Mesh Upload(MeshData data) => Upload(Build(data));
+
+    /// <summary>Hands a mesh from <see cref="Build"/> to the GPU (on the window's thread).</summary>
+    public static Mesh Upload(Mesh mesh)
+    {
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>Frees the arrays of a mesh from <see cref="Build"/> that was never uploaded.</summary>
+    public static void Free(Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.Indices);
+    }
+
+    /// <summary>A raylib mesh with its arrays filled from <paramref name="data"/>, not yet uploaded.</summary>
+    public static Mesh Build(MeshData data)
     {
         var (order, indices) = Shared(data);
         int n = order.Count;
@@ -36,7 +58,6 @@ internal static unsafe class GpuMesh
             mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
             for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = indices[i];
         }
-        Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 

@@ -16,11 +16,8 @@ internal sealed class MeshBatcher : IDisposable
 {
     const float ChunkMetres = 32f;
 
-    readonly PrimitiveMeshes primitives;
     readonly List<Batch> batches = new();
     readonly List<Chunk> casters = new();
-
-    public MeshBatcher(PrimitiveMeshes primitives) => this.primitives = primitives;
 
     public IReadOnlyList<Batch> Batches => batches;
 
@@ -33,27 +30,55 @@ internal sealed class MeshBatcher : IDisposable
 
     public int MergedCount { get; private set; }
 
+    /// <summary>Merges the static renderers among <paramref name="renderers"/> (see <see cref="Merge"/>) and uploads them.</summary>
+    public void Build(IEnumerable<MeshRenderer> renderers, SurfaceDetail detail) => Use(Merge(renderers, detail));
+
     /// <summary>
-    /// Merges the static renderers among <paramref name="renderers"/>; every static one is merged,
-    /// the ground cut into cells for its wear and the other boxes bevelled as <paramref name="detail"/> says.
+    /// Merges the static renderers among <paramref name="renderers"/> on the CPU; every static one is
+    /// merged, the ground cut into cells for its wear and the other boxes bevelled as
+    /// <paramref name="detail"/> says. No GL is touched, so any thread may merge while nothing changes
+    /// the scene; <see cref="Use"/> then uploads the result on the window's thread. The batches are
+    /// merged side by side on worker threads.
     /// </summary>
-    public void Build(IEnumerable<MeshRenderer> renderers, SurfaceDetail detail)
+    public static Merged Merge(IEnumerable<MeshRenderer> renderers, SurfaceDetail detail)
     {
-        Clear();
         var statics = renderers.Where(r => r.IsStatic).ToList();
+        // A transform works out its world placement when first read after a change: read once here,
+        // on one thread, so the threads below only ever read what is already worked out.
+        foreach (var r in statics) _ = (r.Transform.LocalToWorldMatrix, r.Transform.LossyScale);
         var occlusion = new BakedOcclusion(statics);
         var wear = GroundWear.Of(statics);
-        foreach (var group in statics.GroupBy(BatchKey.Of))
+        var groups = statics.GroupBy(BatchKey.Of).ToList();
+        var merged = new Batch[groups.Count];
+        List<Chunk> casters = [];
+        Parallel.For(0, groups.Count + 1, i =>
         {
-            var batch = new Batch(group.Key, group.ToList());
-            batch.Upload(primitives, occlusion, wear, detail);
+            if (i == groups.Count) casters = MergeCasters(statics);
+            else merged[i] = Batch.Merge(groups[i].Key, groups[i].ToList(), occlusion, wear, detail);
+        });
+        return new Merged(merged, casters);
+    }
+
+    /// <summary>Uploads what <see cref="Merge"/> made, in place of the batches there were.</summary>
+    public void Use(Merged merged)
+    {
+        Clear();
+        var mergedBatches = merged.Take(out var mergedCasters);
+        foreach (var batch in mergedBatches)
+        {
+            for (int i = 0; i < batch.Chunks.Count; i++) batch.Chunks[i] = batch.Chunks[i].Uploaded();
             batches.Add(batch);
             MergedCount += batch.Members.Count;
         }
+        foreach (var chunk in mergedCasters) casters.Add(chunk.Uploaded());
+    }
+
+    static List<Chunk> MergeCasters(List<MeshRenderer> statics)
+    {
         var data = new MeshData();
         foreach (var r in statics.Where(CastsSunShadow))
-            data.Append(primitives.Data(r.Mesh, r.Transform.LossyScale), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), 0);
-        casters.AddRange(Chunk.Split(data, ChunkMetres));
+            data.Append(PrimitiveShapes.Data(r.Mesh, r.Transform.LossyScale), CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), 0);
+        return Chunk.Split(data, ChunkMetres).ToList();
     }
 
     /// <summary>Ground slabs (under <see cref="SlabHeight"/> thick, topped below <see cref="SlabTop"/>, over <see cref="SlabArea"/> across) cast nothing.</summary>
@@ -71,7 +96,8 @@ internal sealed class MeshBatcher : IDisposable
 
     void Clear()
     {
-        foreach (var b in batches) b.Unload();
+        foreach (var b in batches)
+            foreach (var c in b.Chunks) Raylib.UnloadMesh(c.Mesh);
         batches.Clear();
         foreach (var c in casters) Raylib.UnloadMesh(c.Mesh);
         casters.Clear();
@@ -80,56 +106,74 @@ internal sealed class MeshBatcher : IDisposable
 
     public void Dispose() => Clear();
 
+    /// <summary>
+    /// Static geometry merged on the CPU and not uploaded yet: its meshes' arrays are filled but
+    /// nothing is on the GPU. Freed by <see cref="Dispose"/> unless <see cref="Use"/> took it.
+    /// </summary>
+    internal sealed class Merged(Batch[] batches, List<Chunk> casters) : IDisposable
+    {
+        bool taken;
+
+        public Batch[] Take(out List<Chunk> shadowCasters)
+        {
+            if (taken) throw new InvalidOperationException("merged geometry is uploaded once");
+            taken = true;
+            shadowCasters = casters;
+            return batches;
+        }
+
+        public void Dispose()
+        {
+            if (taken) return;
+            taken = true;
+            foreach (var c in batches.SelectMany(b => b.Chunks).Concat(casters)) GpuMesh.Free(c.Mesh);
+        }
+    }
+
     internal sealed class Batch
     {
-        public Batch(BatchKey key, List<MeshRenderer> members)
+        Batch(BatchKey key, List<MeshRenderer> members, List<Chunk> chunks)
         {
             Key = key;
             Members = members;
+            Chunks = chunks;
         }
 
         public BatchKey Key { get; }
         public List<MeshRenderer> Members { get; }
-        public List<Chunk> Chunks { get; } = new();
+        public List<Chunk> Chunks { get; }
 
-        public void Upload(PrimitiveMeshes primitives, BakedOcclusion occlusion, GroundWear? wear, SurfaceDetail detail)
+        public static Batch Merge(BatchKey key, List<MeshRenderer> members, BakedOcclusion occlusion, GroundWear? wear, SurfaceDetail detail)
         {
-            Unload();
             var data = new MeshData();
-            foreach (var r in Members)
+            foreach (var r in members)
             {
                 int first = data.VertexCount;
                 var (min, max) = RendererBounds.InRaylibSpace(r);
                 bool ground = wear != null && GroundWear.Covers(r, min, max);
                 var scale = r.Transform.LossyScale;
-                bool bevelled = !ground && !Key.Unlit && !Key.Transparent && SurfaceDetail.Bevels(r, detail);
-                var mesh = ground ? primitives.Ground(scale, detail.GroundCellMetres)
-                    : bevelled ? PrimitiveMeshes.BevelledBox(scale, detail.BevelMetres)
-                    : primitives.Data(r.Mesh, scale);
+                bool bevelled = !ground && !key.Unlit && !key.Transparent && SurfaceDetail.Bevels(r, detail);
+                var mesh = ground ? PrimitiveShapes.Ground(scale, detail.GroundCellMetres)
+                    : bevelled ? PrimitiveShapes.BevelledBox(scale, detail.BevelMetres)
+                    : PrimitiveShapes.Data(r.Mesh, scale);
                 data.Append(mesh, CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), Colors.Packed(Colors.Of(r.SharedMaterial)));
-                if (Key.Unlit || Key.Transparent) continue;
+                if (key.Unlit || key.Transparent) continue;
                 for (int i = first; i < data.VertexCount; i++)
                 {
                     var colour = BakedOcclusion.Darken(data.Colors[i], occlusion.At(data.Positions[i], data.Normals[i], r));
                     // Only the ground's top wears.
-                    if (ground && data.Normals[i].Y > 0.9f) colour = wear!.Tint(colour, data.Positions[i], Key.Pattern);
+                    if (ground && data.Normals[i].Y > 0.9f) colour = wear!.Tint(colour, data.Positions[i], key.Pattern);
                     data.Colors[i] = colour;
                 }
             }
-            Chunks.AddRange(Chunk.Split(data, ChunkMetres));
-        }
-
-        public void Unload()
-        {
-            foreach (var c in Chunks) Raylib.UnloadMesh(c.Mesh);
-            Chunks.Clear();
+            return new Batch(key, members, Chunk.Split(data, ChunkMetres).ToList());
         }
     }
 
     /// <summary>Part of a batch with its bounds in raylib space.</summary>
     internal readonly record struct Chunk(Mesh Mesh, System.Numerics.Vector3 Min, System.Numerics.Vector3 Max)
     {
-        /// <summary>Uploads the triangles of <paramref name="data"/> in square cells.</summary>
+        /// <summary>The triangles of <paramref name="data"/> in square cells, built for upload (not uploaded).</summary>
         public static IEnumerable<Chunk> Split(MeshData data, float cellMetres)
         {
             foreach (var cell in data.SplitByCell(cellMetres).Values)
@@ -141,9 +185,11 @@ internal sealed class MeshBatcher : IDisposable
                     min = System.Numerics.Vector3.Min(min, p);
                     max = System.Numerics.Vector3.Max(max, p);
                 }
-                yield return new Chunk(GpuMesh.Upload(cell), min, max);
+                yield return new Chunk(GpuMesh.Build(cell), min, max);
             }
         }
+
+        public Chunk Uploaded() => this with { Mesh = GpuMesh.Upload(Mesh) };
     }
 }
 

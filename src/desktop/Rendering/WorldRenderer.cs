@@ -40,6 +40,8 @@ internal sealed class WorldRenderer : IDisposable
     // A shadow map was drawn since the last frame began.
     bool shadowsPending;
     SurfaceDetail? mergedDetail;
+    // Static geometry merged off the window's thread, waiting for the first frame's merge.
+    MergedAhead? ahead;
     Vector3 groundColor = GroundBounce.Neutral;
     float pixelsPerMetreAtOneMetre;
     SkyPalette sky = SkyPalette.From(new Fireline.Platform.Engine.Color(0.72f, 0.78f, 0.86f));
@@ -47,7 +49,7 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         surfaces = new SurfaceMaterials();
-        batcher = new MeshBatcher(primitives);
+        batcher = new MeshBatcher();
     }
 
     public QualityPreset Quality { get; set; } = QualityPreset.Get(RenderQuality.Default);
@@ -86,13 +88,37 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var camera in scene.Cameras) DrawCamera(camera, scene, width, height);
     }
 
+    /// <summary>
+    /// Merges the static geometry of <paramref name="scene"/> as it stands, for quality
+    /// <paramref name="level"/>, on the calling thread: any thread, while nothing else changes the
+    /// scene. Handed to <see cref="UseMergedAhead"/>, it spares the first frame the merge.
+    /// </summary>
+    public static MergedAhead MergeAhead(SceneGraphics scene, int level)
+    {
+        var detail = SurfaceDetail.Of(QualityPreset.Get(level).Level);
+        return new MergedAhead(scene, scene.StaticVersion, detail, MeshBatcher.Merge(scene.Renderers, detail));
+    }
+
+    /// <summary>
+    /// Static geometry from <see cref="MergeAhead"/> for the next frame to upload, if its scene has
+    /// had no static renderer come or go since and the frame's detail is the same; else it is freed.
+    /// </summary>
+    public void UseMergedAhead(MergedAhead merged)
+    {
+        ahead?.Merged.Dispose();
+        ahead = merged;
+    }
+
     // A scene load (or a static object coming or going) re-merges the static geometry.
     void Merge(SceneGraphics scene)
     {
         var detail = SurfaceDetail.Of(Quality.Level);
         if (scene.StaticVersion == mergedVersion && detail == mergedDetail) return;
         mergedDetail = detail;
-        batcher.Build(scene.Renderers, detail);
+        if (ahead != null && ahead.Fits(scene, detail)) batcher.Use(ahead.Merged);
+        else batcher.Build(scene.Renderers, detail);
+        ahead?.Merged.Dispose();
+        ahead = null;
         shadows.SetGround(scene.Renderers.Where(r => r.IsStatic));
         groundColor = GroundBounce.GroundColor(scene.Renderers);
         mergedVersion = scene.StaticVersion;
@@ -328,6 +354,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        ahead?.Merged.Dispose();
         batcher.Dispose();
         shadows.Dispose();
         sunShadow?.Dispose();
@@ -346,4 +373,11 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>A moving renderer to draw, with its box.</summary>
     readonly record struct MovingDraw(float Distance, MeshRenderer Renderer, Bounds Bounds);
+}
+
+/// <summary>Static geometry merged ahead of a renderer's first frame, with the scene and detail it was merged for.</summary>
+internal sealed record MergedAhead(SceneGraphics Scene, int Version, SurfaceDetail Detail, MeshBatcher.Merged Merged)
+{
+    /// <summary>Whether it is still what merging <paramref name="scene"/> at <paramref name="detail"/> would give: no static renderer came or went since.</summary>
+    public bool Fits(SceneGraphics scene, SurfaceDetail detail) => scene == Scene && scene.StaticVersion == Version && detail == Detail;
 }
