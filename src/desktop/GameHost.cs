@@ -148,7 +148,7 @@ internal sealed class GameHost : IDisposable
         startup.Mark("waiting for them");
         if (options.ReplayPath is { } replayPath) Act(new ReplayRequest(null, replayPath, -1));
         var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, SceneGraphics.Of(world), () => uiRenderer.Draw(UISystem.Of(world)),
-            () => $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles", () => renderer.Quality.Shadows) : null;
+            () => $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles, {renderer.Flushes} flushes", () => renderer.Quality.Shadows) : null;
         frame.Phases = bench?.Phases;
         int frames = 0;
         var shown = world;

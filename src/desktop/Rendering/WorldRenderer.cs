@@ -26,6 +26,7 @@ internal sealed class WorldRenderer : IDisposable
     readonly InstanceGroups instances = new();
     readonly InstanceGroups casters = new();
     readonly FormSight forms = new();
+    readonly ViewHandOver handOver = new();
     // Boxes (game space) of the moving renderers that throw a blob shadow in this camera.
     readonly List<(Vector3 Min, Vector3 Max)> blobCasters = new();
     SunShadowMap? sunShadow;
@@ -62,6 +63,9 @@ internal sealed class WorldRenderer : IDisposable
 
     public int MergedRenderers => batcher.MergedCount;
 
+    /// <summary>Times the last frame's opaque draws were flushed to the GL part way (see <see cref="ViewHandOver"/>).</summary>
+    public int Flushes => handOver.Flushes;
+
     public int ParticlesDrawn { get; private set; }
 
     public PrimitiveMeshes Primitives => primitives;
@@ -84,6 +88,7 @@ internal sealed class WorldRenderer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         ParticlesDrawn = 0;
+        handOver.BeginFrame();
         Merge(scene);
         foreach (var camera in scene.Cameras) DrawCamera(camera, scene, width, height);
     }
@@ -241,10 +246,12 @@ internal sealed class WorldRenderer : IDisposable
         // raylib leaves blending on; opaque pixels need not read the frame back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        handOver.Begin(Triangles);
         foreach (var d in opaque)
         {
             if (d.Group != null) DrawGroup(d.Group);
             else DrawChunk(d.Batch!, d.Chunk);
+            handOver.Drawn(Triangles);
         }
         Rlgl.EnableColorBlend();
         if (blobShadows) shadows.Draw(blobCasters, frustum);
