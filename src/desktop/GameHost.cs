@@ -55,12 +55,14 @@ internal sealed class GameHost : IDisposable
     public GameHost(HostOptions options)
     {
         this.options = options;
-        // Glyphs, surface tiles and sounds need no window: worker threads make them while it opens.
-        // Setting them going is work too (the first tasks start the thread pool): a thread of its own does it.
+        // Glyphs, surface tiles, the primitives' meshes and sounds need no window: worker threads make
+        // them while it opens. Setting them going is work too (the first tasks start the thread pool):
+        // a thread of its own does it.
         preparing = new Thread(() =>
         {
             FontBank.Prepare();
             PatternImages.Prepare();
+            PrimitiveMeshes.Prepare();
             ClipBank.MakeAllAhead();
         })
         { Name = "Preparing", IsBackground = true };

@@ -148,7 +148,7 @@ public sealed class GeometryTests
     {
         var mesh = Make(name);
         var (order, indices) = GpuMesh.Shared(mesh);
-        Assert.Equal(distinct, order.Count);
+        Assert.Equal(distinct, order.Length);
         Assert.NotNull(indices);
         for (int i = 0; i < mesh.VertexCount; i++)
         {

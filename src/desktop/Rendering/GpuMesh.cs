@@ -35,23 +35,27 @@ internal static unsafe class GpuMesh
     public static Mesh Build(MeshData data)
     {
         var (order, indices) = Shared(data);
-        int n = order.Count;
+        int n = order.Length;
         var mesh = new Mesh { VertexCount = n, TriangleCount = data.VertexCount / 3 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
-        bool colored = data.Colors.Count == data.VertexCount;
+        var positions = data.Positions.AsSpan();
+        var normals = data.Normals.AsSpan();
+        var texCoords = data.TexCoords.AsSpan();
+        var colors = data.Colors.AsSpan();
+        bool colored = colors.Length == positions.Length;
         if (colored) mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
         for (int i = 0; i < n; i++)
         {
             int source = order[i];
-            var p = data.Positions[source];
-            var nn = data.Normals[source];
-            var t = data.TexCoords[source];
+            var p = positions[source];
+            var nn = normals[source];
+            var t = texCoords[source];
             mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
             mesh.Normals[i * 3] = nn.X; mesh.Normals[i * 3 + 1] = nn.Y; mesh.Normals[i * 3 + 2] = nn.Z;
             mesh.TexCoords[i * 2] = t.X; mesh.TexCoords[i * 2 + 1] = t.Y;
-            if (colored) ((uint*)mesh.Colors)[i] = data.Colors[source];
+            if (colored) ((uint*)mesh.Colors)[i] = colors[source];
         }
         if (indices != null)
         {
@@ -64,26 +68,71 @@ internal static unsafe class GpuMesh
     /// <summary>
     /// The distinct vertices (as positions in <paramref name="data"/>, in first-use order) and the index
     /// of each triangle corner among them; no indices when they would not fit raylib's 16-bit ones.
+    /// Vertices are the same when position, normal, texture coordinate and colour are equal (a
+    /// negative zero equals zero).
     /// </summary>
-    internal static (List<int> Order, ushort[]? Indices) Shared(MeshData data)
+    internal static (int[] Order, ushort[]? Indices) Shared(MeshData data)
     {
-        bool colored = data.Colors.Count == data.VertexCount;
-        var seen = new Dictionary<VertexKey, int>();
-        var order = new List<int>();
-        var indices = new int[data.VertexCount];
-        for (int i = 0; i < data.VertexCount; i++)
+        var positions = data.Positions.AsSpan();
+        var normals = data.Normals.AsSpan();
+        var texCoords = data.TexCoords.AsSpan();
+        var colors = data.Colors.AsSpan();
+        bool colored = colors.Length == positions.Length;
+        int count = positions.Length;
+        // Open addressing: each slot holds a distinct vertex's number plus one, or nothing.
+        int capacity = 16;
+        while (capacity < 2 * count) capacity *= 2;
+        var slots = new int[capacity];
+        var order = new int[count];
+        var indices = new int[count];
+        int distinct = 0;
+        for (int i = 0; i < count; i++)
         {
-            var key = new VertexKey(data.Positions[i], data.Normals[i], data.TexCoords[i], colored ? data.Colors[i] : 0);
-            if (!seen.TryGetValue(key, out int index))
+            uint colour = colored ? colors[i] : 0;
+            int slot = Hash(positions[i], normals[i], texCoords[i], colour) & (capacity - 1);
+            while (true)
             {
-                seen[key] = index = order.Count;
-                order.Add(i);
+                int held = slots[slot] - 1;
+                if (held < 0)
+                {
+                    slots[slot] = distinct + 1;
+                    order[distinct] = i;
+                    indices[i] = distinct++;
+                    break;
+                }
+                int j = order[held];
+                if (positions[j].Equals(positions[i]) && normals[j].Equals(normals[i]) && texCoords[j].Equals(texCoords[i]) && (!colored || colors[j] == colour))
+                {
+                    indices[i] = held;
+                    break;
+                }
+                slot = (slot + 1) & (capacity - 1);
             }
-            indices[i] = index;
         }
-        if (order.Count > ushort.MaxValue) return (Enumerable.Range(0, data.VertexCount).ToList(), null);
-        return (order, indices.Select(i => (ushort)i).ToArray());
+        if (distinct > ushort.MaxValue)
+        {
+            for (int i = 0; i < count; i++) order[i] = i;
+            return (order, null);
+        }
+        var shared = new ushort[count];
+        for (int i = 0; i < count; i++) shared[i] = (ushort)indices[i];
+        Array.Resize(ref order, distinct);
+        return (order, shared);
     }
 
-    readonly record struct VertexKey(Vector3 Position, Vector3 Normal, Vector2 TexCoord, uint Color);
+    static int Hash(Vector3 position, Vector3 normal, Vector2 texCoord, uint colour)
+    {
+        uint h = 2166136261;
+        void Mix(float f)
+        {
+            // Equal floats hash alike: both zeros as one, every NaN as one.
+            uint bits = f == 0f || float.IsNaN(f) ? 0u : (uint)BitConverter.SingleToInt32Bits(f);
+            h = (h ^ bits) * 16777619;
+        }
+        Mix(position.X); Mix(position.Y); Mix(position.Z);
+        Mix(normal.X); Mix(normal.Y); Mix(normal.Z);
+        Mix(texCoord.X); Mix(texCoord.Y);
+        h = (h ^ colour) * 16777619;
+        return (int)(h ^ (h >> 15));
+    }
 }

@@ -8,10 +8,10 @@ namespace Fireline.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshData
 {
-    public readonly List<Vector3> Positions = new();
-    public readonly List<Vector3> Normals = new();
-    public readonly List<Vector2> TexCoords = new();
-    public readonly List<uint> Colors = new();
+    public readonly VertexList<Vector3> Positions = new();
+    public readonly VertexList<Vector3> Normals = new();
+    public readonly VertexList<Vector2> TexCoords = new();
+    public readonly VertexList<uint> Colors = new();
 
     public int VertexCount => Positions.Count;
 
@@ -48,17 +48,29 @@ internal sealed class MeshData
     public Dictionary<(int x, int z), MeshData> SplitByCell(float cellSize)
     {
         var cells = new Dictionary<(int, int), MeshData>();
-        for (int t = 0; t + 2 < Positions.Count; t += 3)
+        var positions = Positions.AsSpan();
+        var normals = Normals.AsSpan();
+        var texCoords = TexCoords.AsSpan();
+        var colors = Colors.AsSpan();
+        bool colored = colors.Length == positions.Length;
+        // Neighbouring triangles mostly share a cell: the last one is kept at hand.
+        (int, int) lastKey = default;
+        MeshData? last = null;
+        for (int t = 0; t + 2 < positions.Length; t += 3)
         {
-            var c = (Positions[t] + Positions[t + 1] + Positions[t + 2]) / 3;
+            var c = (positions[t] + positions[t + 1] + positions[t + 2]) / 3;
             var key = ((int)MathF.Floor(c.X / cellSize), (int)MathF.Floor(c.Z / cellSize));
-            if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = new MeshData();
+            if (last == null || key != lastKey)
+            {
+                if (!cells.TryGetValue(key, out last)) cells[key] = last = new MeshData();
+                lastKey = key;
+            }
             for (int k = t; k < t + 3; k++)
             {
-                cell.Positions.Add(Positions[k]);
-                cell.Normals.Add(Normals[k]);
-                cell.TexCoords.Add(TexCoords[k]);
-                if (Colors.Count == Positions.Count) cell.Colors.Add(Colors[k]);
+                last.Positions.Add(positions[k]);
+                last.Normals.Add(normals[k]);
+                last.TexCoords.Add(texCoords[k]);
+                if (colored) last.Colors.Add(colors[k]);
             }
         }
         return cells;
@@ -79,12 +91,15 @@ internal sealed class MeshData
     {
         Matrix4x4.Invert(bake, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        for (int i = 0; i < source.Positions.Count; i++)
+        var positions = source.Positions.AsSpan();
+        var normals = source.Normals.AsSpan();
+        var texCoords = source.TexCoords.AsSpan();
+        for (int i = 0; i < positions.Length; i++)
         {
-            Positions.Add(Vector3.Transform(source.Positions[i], bake));
-            var n = Vector3.TransformNormal(source.Normals[i], normalMatrix);
+            Positions.Add(Vector3.Transform(positions[i], bake));
+            var n = Vector3.TransformNormal(normals[i], normalMatrix);
             Normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-            TexCoords.Add(source.TexCoords[i]);
+            TexCoords.Add(texCoords[i]);
             Colors.Add(rgba);
         }
     }
