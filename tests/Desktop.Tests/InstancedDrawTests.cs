@@ -313,4 +313,93 @@ public sealed class InstancedDrawTests
         Assert.True(softBetween > shadowedHard / 10, $"the soft edge has only {softBetween} pixels between lit and shadowed (the shadow covers {shadowedHard})");
         Assert.InRange(shadowedSoft, shadowedHard * 0.85, shadowedHard * 1.15);
     });
+
+    [Fact]
+    public void Far_parts_share_a_mesh_by_surface_and_lights_whatever_their_shape_and_colour_keeping_what_faces_the_eye()
+    {
+        using var parts = new BakedParts();
+        var key = new InstanceKey(PrimitiveMesh.Box, Detail.Far, SurfacePattern.Wood, 0.5f, 0xff0000ff, false, 0b1, Outlined: true);
+        var light = new PointLight(Vector3.Zero, 5, Vector3.One);
+        parts.Begin(Vector3.Zero);
+        // A box straight ahead along X shows the eye one side; a cylinder standing off to the side about half of itself.
+        parts.Add(key, CoordinateSpace.Bake(Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(10, 0, 0)), 9f, [light]);
+        parts.Add(key with { Mesh = PrimitiveMesh.Cylinder, Color = 0xff00ff00 }, CoordinateSpace.Bake(Matrix4x4.CreateTranslation(0, 0, 5)), 4f, []);
+        parts.Add(key with { LightMask = 0b10 }, Matrix4x4.Identity, 3f, []);
+
+        Assert.Equal(2, parts.Batches.Count);
+        var soldiers = parts.Batches[0];
+        Assert.Equal(4f, soldiers.Distance);
+        Assert.Equal([light], soldiers.Lights.ToArray());
+        var page = Assert.Single(soldiers.Pages.ToArray());
+        Assert.All(page.Positions[..4].ToArray(), p => Assert.Equal(9f, p.X, 4));
+        Assert.True(page.Indices[..6].ToArray().All(i => i < 4), "the box's two triangles use its first four corners");
+        // Of its eight sides about four face the eye, and neither end: the eye is level with its middle.
+        Assert.InRange(page.IndexCount - 6, 3 * 6, 5 * 6);
+        Assert.Equal([0xff0000ff, 0xff00ff00], page.Colors.ToArray().Distinct());
+        Assert.All(page.Indices[6..].ToArray(), i => Assert.InRange(i, 4, page.VertexCount - 1));
+
+        // The next camera starts empty; a crowd too big for one mesh's 16-bit indices takes more.
+        parts.Begin(Vector3.Zero);
+        Assert.Empty(parts.Batches);
+        int boxes = BakedPage.MaxVertices / 4 + 1;
+        for (int i = 0; i < boxes; i++) parts.Add(key, CoordinateSpace.Bake(Matrix4x4.CreateTranslation(10 + i, 0, 0)), 10f, []);
+        var pages = Assert.Single(parts.Batches).Pages.ToArray();
+        Assert.Equal(2, pages.Length);
+        Assert.Equal(boxes * 4, pages.Sum(p => p.VertexCount));
+        Assert.All(pages, p => Assert.True(p.VertexCount <= BakedPage.MaxVertices && p.Indices.ToArray().All(i => i < p.VertexCount)));
+    }
+
+    /// <summary>
+    /// Turned, stretched and mirrored parts of two shapes and colours under the sun and a point
+    /// light, baked into one mesh and drawn one by one from the far cuts: the pictures match, and
+    /// go on matching as the parts and the camera change from frame to frame (fewer, others, their
+    /// shapes in another order, seen from elsewhere), which a mesh drawn with last frame's
+    /// triangles, or cut to the sides another eye sees, would not.
+    /// </summary>
+    [SkippableFact]
+    public void Parts_baked_into_one_mesh_look_like_the_same_parts_drawn_one_by_one_as_the_crowd_changes() => InHiddenWindow(() =>
+    {
+        using var shader = new LitShader();
+        using var meshes = new PrimitiveMeshes();
+        using var surfaces = new SurfaceMaterials();
+        using var baked = new BakedParts();
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        var all = new (PrimitiveMesh Mesh, Matrix4x4 Model, uint Color)[]
+        {
+            (PrimitiveMesh.Box, Matrix4x4.CreateScale(1.5f, 0.5f, 1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(-1.5f, 0, 6), 0xff4080c0),
+            (PrimitiveMesh.Cylinder, Matrix4x4.CreateScale(0.8f, 0.6f, 0.8f) * Matrix4x4.CreateRotationX(0.4f) * Matrix4x4.CreateTranslation(1.2f, 0.8f, 5), 0xff30a060),
+            (PrimitiveMesh.Box, Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateRotationY(-0.9f) * Matrix4x4.CreateTranslation(0, -1.2f, 4), 0xffc0b0a0),
+            (PrimitiveMesh.Box, Matrix4x4.CreateScale(0.6f, 2f, 0.8f) * Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(1.4f, -0.6f, 7), 0xff4080c0),
+        };
+        var lighting = new SceneLighting();
+        PointLight[] lights = [new(CoordinateSpace.Point(new Vector3(0.5f, 1f, 3f)), 6f, new Vector3(1f, 0.6f, 0.3f))];
+        var camera = new Camera3D(Vector3.Zero, CoordinateSpace.Point(Vector3.UnitZ * 5), Vector3.UnitY, 60, CameraProjection.Perspective);
+
+        Raylib_cs.Color[] Picture(int[] which, bool bake) => Frame(target, camera, () =>
+        {
+            shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false);
+            var program = shader.Prepare(lights, 0.5f, isUnlit: false, outlined: true);
+            baked.Begin(camera.Position);
+            foreach (var (mesh, model, color) in which.Select(i => all[i]))
+            {
+                var key = new InstanceKey(mesh, Detail.Far, SurfacePattern.Wood, 0.5f, color, false, 0b1, Outlined: true);
+                if (bake) baked.Add(key, CoordinateSpace.Bake(model), 5f, lights);
+                else Raylib.DrawMesh(meshes.Gpu(mesh, Detail.Far), surfaces.For(SurfacePattern.Wood, Raylib_cs.Color.White with { R = (byte)color, G = (byte)(color >> 8), B = (byte)(color >> 16) }, program), CoordinateSpace.ModelMatrix(model));
+            }
+            foreach (var batch in baked.Batches)
+                foreach (var page in batch.Pages) Raylib.DrawMesh(page.Upload(), surfaces.For(SurfacePattern.Wood, Raylib_cs.Color.White, program), Matrix4x4.Identity);
+        });
+
+        foreach (var (which, from) in new[] { (new[] { 0, 1, 2, 3 }, Vector3.Zero), ([2, 3], Vector3.Zero), ([1, 0, 3], new Vector3(-3f, 2f, 1f)), ([0, 1, 2, 3], new Vector3(2.5f, -1f, 0.5f)) })
+        {
+            camera.Position = CoordinateSpace.Point(from);
+            var one = Picture(which, bake: false);
+            var many = Picture(which, bake: true);
+            int drawn = one.Count(c => c.R + c.G + c.B > 0);
+            Assert.True(drawn > Size * Size / 20, $"only {drawn} pixels drawn of parts {string.Join(", ", which)}");
+            int differ = Differ(one, many);
+            Assert.True(differ < drawn / 200, $"{differ} of {drawn} pixels differ, parts {string.Join(", ", which)}");
+        }
+        Raylib.UnloadRenderTexture(target);
+    });
 }

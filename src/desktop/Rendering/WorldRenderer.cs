@@ -7,7 +7,7 @@ namespace Fireline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's cameras in depth order: the sky or clear colour, merged static geometry, moving
-/// renderers instanced per mesh and surface, blob shadows, see-through surfaces back to front, particles and lines.
+/// renderers instanced per mesh and surface (far soldiers' parts baked into a mesh per surface), blob shadows, see-through surfaces back to front, particles and lines.
 /// A camera that clears depth only (the weapon camera) draws last with its depth squeezed to the front.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -25,6 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     readonly List<OpaqueDraw> opaque = new();
     readonly InstanceGroups instances = new();
     readonly InstanceGroups casters = new();
+    readonly BakedParts farParts = new();
     readonly FormSight forms = new();
     readonly ViewHandOver handOver = new();
     // Boxes (game space) of the moving renderers that throw a blob shadow in this camera.
@@ -215,13 +216,14 @@ internal sealed class WorldRenderer : IDisposable
         opaque.Clear();
         transparent.Clear();
         instances.Clear();
+        farParts.Begin(eye);
         foreach (var batch in batcher.Batches)
         {
             if (batch.Key.Transparent || !Visible(batch.Key.Layer)) continue;
             foreach (var chunk in batch.Chunks)
             {
                 float d = Vector3.Distance(Vector3.Clamp(eye, chunk.Min, chunk.Max), eye);
-                if (d <= far && frustum.Touches(chunk.Min, chunk.Max)) opaque.Add(new OpaqueDraw(d, batch, chunk, null));
+                if (d <= far && frustum.Touches(chunk.Min, chunk.Max)) opaque.Add(new OpaqueDraw(d, batch, chunk, null, null));
             }
         }
         bool blobShadows = !weapon && !(sunShadowed && sunShadow!.WithMoving);
@@ -241,7 +243,8 @@ internal sealed class WorldRenderer : IDisposable
             if (r.SharedMaterial.Transparent) transparent.Add(new MovingDraw(distance, r, bounds));
             else AddInstance(r, bounds, distance, look == FormLook.Far);
         }
-        foreach (var group in instances.Groups) opaque.Add(new OpaqueDraw(group.Distance, null, default, group));
+        foreach (var group in instances.Groups) opaque.Add(new OpaqueDraw(group.Distance, null, default, group, null));
+        foreach (var parts in farParts.Batches) opaque.Add(new OpaqueDraw(parts.Distance, null, default, null, parts));
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         // raylib leaves blending on; opaque pixels need not read the frame back.
         Rlgl.DrawRenderBatchActive();
@@ -250,6 +253,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var d in opaque)
         {
             if (d.Group != null) DrawGroup(d.Group);
+            else if (d.Parts != null) DrawParts(d.Parts);
             else DrawChunk(d.Batch!, d.Chunk);
             handOver.Drawn(Triangles);
         }
@@ -339,7 +343,9 @@ internal sealed class WorldRenderer : IDisposable
         var mesh = farForm && r.Mesh == PrimitiveMesh.Sphere ? PrimitiveMesh.Box : r.Mesh;
         var key = new InstanceKey(mesh, DetailFor(bounds, distance, farForm), m.Pattern, m.PatternScale, Colors.Packed(Colors.Of(m)), m.Unlit, lightMask, r.Layer == Fireline.Platform.Engine.Layers.Enemy, m.Gloss,
             ReachedByShadow(bounds.Min, bounds.Max));
-        instances.Add(key, CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), distance, lights);
+        // A far form's parts are a few pixels each: baked together, a crowd's far soldiers are a few draws.
+        if (farForm) farParts.Add(key, CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), distance, lights);
+        else instances.Add(key, CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), distance, lights);
     }
 
     // A group of one is an ordinary draw; more go in one instanced call.
@@ -357,12 +363,27 @@ internal sealed class WorldRenderer : IDisposable
         Triangles += mesh.TriangleCount * group.Count;
     }
 
+    void DrawParts(BakedBatch parts)
+    {
+        var k = parts.Key;
+        var program = shader.Prepare(parts.Lights, k.PatternScale, k.Unlit, outlined: k.Outlined, gloss: k.Gloss, reachedByShadow: k.ReachedByShadow);
+        var material = surfaces.For(k.Pattern, Raylib_cs.Color.White, program);
+        foreach (var page in parts.Pages)
+        {
+            var mesh = page.Upload();
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            DrawCalls++;
+            Triangles += mesh.TriangleCount;
+        }
+    }
+
     static Raylib_cs.Color Unpacked(uint packed) => new((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));
 
     public void Dispose()
     {
         ahead?.Merged.Dispose();
         batcher.Dispose();
+        farParts.Dispose();
         shadows.Dispose();
         sunShadow?.Dispose();
         particles.Dispose();
@@ -375,8 +396,8 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>A box in raylib space.</summary>
     readonly record struct Bounds(Vector3 Min, Vector3 Max);
 
-    /// <summary>One opaque draw: a chunk of merged geometry or a group of moving renderers.</summary>
-    readonly record struct OpaqueDraw(float Distance, MeshBatcher.Batch? Batch, MeshBatcher.Chunk Chunk, InstanceGroup? Group);
+    /// <summary>One opaque draw: a chunk of merged geometry, a group of moving renderers or far parts baked together.</summary>
+    readonly record struct OpaqueDraw(float Distance, MeshBatcher.Batch? Batch, MeshBatcher.Chunk Chunk, InstanceGroup? Group, BakedBatch? Parts);
 
     /// <summary>A moving renderer to draw, with its box.</summary>
     readonly record struct MovingDraw(float Distance, MeshRenderer Renderer, Bounds Bounds);
