@@ -257,6 +257,7 @@ internal sealed class WorldRenderer : IDisposable
             else DrawChunk(d.Batch!, d.Chunk);
             handOver.Drawn(Triangles);
         }
+        handOver.End(Triangles);
         Rlgl.EnableColorBlend();
         if (blobShadows) shadows.Draw(blobCasters, frustum);
 
