@@ -39,7 +39,7 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
         adRenderer.Draw(ads, size);
         overlay?.Invoke();
         if (notice != null) SaveNotice.Draw(uiRenderer.Fonts.Pick(22, bold: false), notice, size.Width, size.Height);
-        window.Overlay.Draw(uiRenderer.Fonts.Pick(20, bold: false),
+        window.Overlay.Draw(uiRenderer.Fonts.Pick(FrameTimeOverlay.FontSize, bold: false),
             $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles, {renderer.MergedRenderers} merged, {renderer.ParticlesDrawn} particles, preset {renderer.Quality.Level}",
             size.Height);
         Rlgl.DrawRenderBatchActive();

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Fireline.Desktop.Window;
 
-/// <summary>The F3 overlay: frame time and rate over the last second, and what the renderer did.</summary>
+/// <summary>The F3 overlay: frame time and rate over the last second, and what the renderer did, on one line.</summary>
 internal sealed class FrameTimeOverlay
 {
     readonly float[] frameTimes = new float[120];
@@ -31,25 +31,29 @@ internal sealed class FrameTimeOverlay
         return (sum / count * 1000f, worst * 1000f);
     }
 
+    /// <summary>The size of the overlay's font, in pixels.</summary>
+    public const int FontSize = 16;
+
     public void Draw(Font font, string details, int screenHeight)
     {
         if (!Visible) return;
         var (average, worst) = Stats();
-        string text = $"{average:0.00} ms  ({(average > 0 ? 1000f / average : 0):0} fps)  worst {worst:0.0} ms\n{details}";
-        var size = Raylib.MeasureTextEx(font, text, 20, 0);
+        string text = $"{average:0.00} ms ({(average > 0 ? 1000f / average : 0):0} fps), worst {worst:0.0} ms  |  {details}";
+        var size = Raylib.MeasureTextEx(font, text, FontSize, 0);
         var box = Box(size, screenHeight);
         Raylib.DrawRectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, new Color(0, 0, 0, 170));
-        Raylib.DrawTextEx(font, text, new Vector2(box.X + 8, box.Y + 6), 20, 0, Color.RayWhite);
+        Raylib.DrawTextEx(font, text, new Vector2(box.X + Padding, box.Y + Padding), FontSize, 0, Color.RayWhite);
     }
 
+    const int Margin = 2, Padding = 3;
+
     /// <summary>
-    /// Where the overlay goes for text of <paramref name="text"/> size: the bottom-left corner, below
-    /// the mission's hints and clear of the HUD's cards along the top.
+    /// Where the overlay goes for text of <paramref name="text"/> size: a strip along the bottom-left
+    /// corner, below the mission's hints and the menu's buttons, clear of the HUD's cards along the top.
     /// </summary>
     public static Rectangle Box(Vector2 text, int screenHeight)
     {
-        const int Margin = 6;
-        float height = text.Y + 12;
-        return new Rectangle(Margin, screenHeight - Margin - height, text.X + 16, height);
+        float height = text.Y + 2 * Padding;
+        return new Rectangle(Margin, screenHeight - Margin - height, text.X + 2 * Padding, height);
     }
 }
