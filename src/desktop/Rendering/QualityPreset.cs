@@ -17,7 +17,7 @@ internal sealed record QualityPreset(int Level, float ResolutionScale, bool Anti
         new(0, 0.5f, false, 60f, 200, ShadowQuality.BlobsOnly),
         new(1, 0.625f, false, 90f, 400, ShadowQuality.BlobsOnly),
         new(2, 0.75f, false, 130f, 800, new(1024, 48f, 1, MovingCasters: false)),
-        new(3, 1f, false, 180f, 1500, new(1024, 56f, 1, MovingCasters: false)),
+        new(3, 1f, false, 180f, 1500, new(1024, 56f, 4, MovingCasters: false)),
         new(4, 1f, false, 260f, 2500, new(2048, 72f, 4, MovingCasters: true)),
         new(5, 1f, true, 400f, 4000, new(2048, 96f, 4, MovingCasters: true)),
     ];
