@@ -148,6 +148,8 @@ internal sealed class GameHost : IDisposable
         renderer.UseMergedAhead(scenery!);
         var audio = opened!;
         startup.Mark("waiting for them");
+        window.AwaitFirstSize();
+        startup.Mark("window size");
         if (options.ReplayPath is { } replayPath) Act(new ReplayRequest(null, replayPath, -1));
         var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, SceneGraphics.Of(world), () => uiRenderer.Draw(UISystem.Of(world)),
             () => $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles, {renderer.Flushes} flushes", () => renderer.Quality.Shadows) : null;

@@ -39,6 +39,9 @@ internal sealed class HostWindow : IDisposable
         RaylibLog.Flush(log);
     }
 
+    /// <summary>Before the first frame: waits for the size the window was given to arrive (see <see cref="WindowPlacement.AwaitFirstSize"/>).</summary>
+    public void AwaitFirstSize() => placement.AwaitFirstSize();
+
     public FrameTimeOverlay Overlay { get; } = new();
 
     /// <summary>This frame's presses, read by <see cref="HandleKeys"/> for everything that reacts to keys.</summary>

@@ -21,6 +21,8 @@ internal sealed class WindowPlacement(bool unlimited)
     const int FallbackRefresh = 60;
 
     ScreenSize applied;
+    // The window was given a size or mode it did not open with, and the display server has not yet been heard from.
+    bool resizing;
     bool? vsync;
     int frameCap = -1;
     ScreenSize workArea;
@@ -40,15 +42,20 @@ internal sealed class WindowPlacement(bool unlimited)
         Raylib.SetWindowPosition((int)at.X, (int)at.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (DisplaySettings.IsFullscreen) Raylib.ToggleBorderlessWindowed();
-        if (size != opened || DisplaySettings.IsFullscreen) AwaitResize();
+        resizing = size != opened || DisplaySettings.IsFullscreen;
     }
 
-    // raylib sets its view and 2D projection to a new size when the display server reports the
-    // resize, which otherwise comes at the end of the first frame: that frame was drawn for the
-    // size the window opened at, with a strip of background left over. The report is waited for
-    // (briefly, should it never come).
-    static void AwaitResize()
+    /// <summary>
+    /// Right before the first frame. raylib sets its view and 2D projection to a new size when the
+    /// display server reports the resize, which otherwise comes at the end of the first frame: that
+    /// frame was drawn for the size the window opened at, with a strip of background left over. The
+    /// report is waited for (briefly, should it never come), as late as it can be, so the renderers
+    /// and the first scene are made while the display server answers.
+    /// </summary>
+    public void AwaitFirstSize()
     {
+        if (!resizing) return;
+        resizing = false;
         long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 4;
         while (Stopwatch.GetTimestamp() < until)
         {
