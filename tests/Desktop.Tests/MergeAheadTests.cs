@@ -54,18 +54,16 @@ public sealed class MergeAheadTests
     }
 
     [Fact]
-    public void Scenery_merged_on_another_thread_before_anything_read_its_placements_is_the_one_merged_in_place()
+    public async Task Scenery_merged_on_another_thread_before_anything_read_its_placements_is_the_one_merged_in_place()
     {
         // The worker merges a scene no one has read yet, as the first scene's thread does.
         var aheadWorld = new World();
         var aheadScene = Yard(aheadWorld);
-        MeshBatcher.Merged? ahead = null;
-        var thread = new Thread(() => ahead = MeshBatcher.Merge(aheadScene.Renderers, SurfaceDetail.Of(5)));
-        thread.Start();
-        thread.Join();
+        // A thread of its own; a failure there fails the test rather than ending the test run.
+        var ahead = await Task.Factory.StartNew(() => MeshBatcher.Merge(aheadScene.Renderers, SurfaceDetail.Of(5)), TaskCreationOptions.LongRunning);
         var inPlaceScene = Yard(new World());
         using var inPlace = MeshBatcher.Merge(inPlaceScene.Renderers, SurfaceDetail.Of(5));
-        using var merged = ahead!;
+        using var merged = ahead;
 
         var batches = merged.Take(out var casters);
         var expected = inPlace.Take(out var expectedCasters);
