@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Fireline.Desktop.Rendering;
 
 /// <summary>
-/// The lit surface shader, built once per number of point lights (0, 1, 2 and 4) so each draw pays
+/// The lit surface shader, built once per number of point lights (0 to 4) so each draw pays
 /// only for the lights that reach it, and each of those once more for drawing many instances of a
 /// mesh in one call; all of them per way of shadowing the sun (none, one read of the shadow map
 /// for a hard edge, one filtered comparison of four of its texels for a soft one), each way built
@@ -17,7 +17,7 @@ namespace Fireline.Desktop.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
-    static readonly int[] Counts = [0, 1, 2, 4];
+    static readonly int[] Counts = [0, 1, 2, 3, 4];
     /// <summary>Shadow map texels compared per pixel by each way of shadowing: none, a hard edge, a soft one.</summary>
     static readonly int[] ShadowTaps = [0, 1, 4];
     /// <summary>The texture unit the shadow map is bound to (raylib's batch uses the first few).</summary>
@@ -95,7 +95,7 @@ internal sealed unsafe class LitShader : IDisposable
         int count = isUnlit ? 0 : Math.Min(lights.Length, MaxPointLights);
         // Unlit surfaces take no sunlight, so there is none to shadow.
         var set = reachedByShadow && !isUnlit && shadowed != null ? shadowed : unshadowed;
-        var p = (instanced ? set.Instanced : set.Plain)[count switch { 0 => 0, 1 => 1, 2 => 2, _ => 3 }];
+        var p = (instanced ? set.Instanced : set.Plain)[count];
         p.Set(p.PatternTile, tileMetres);
         p.Set(p.Unlit, isUnlit ? 1f : 0f);
         p.Set(p.RimLight, outlined && !isUnlit ? 1f : 0f);
@@ -104,8 +104,7 @@ internal sealed unsafe class LitShader : IDisposable
         {
             for (int i = 0; i < p.Lights; i++)
             {
-                // A missing fourth light is black and out of reach.
-                var l = i < count ? lights[i] : default;
+                var l = lights[i];
                 positions[i] = new Vector4(l.Position, l.Range > 0 ? 1f / (l.Range * l.Range) : 1f);
                 colors[i] = l.Color;
             }

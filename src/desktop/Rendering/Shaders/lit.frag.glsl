@@ -1,6 +1,6 @@
 #version 330
 
-// POINT_LIGHTS (0, 1, 2 or 4) is defined by the host: one program per count, so a surface that no
+// POINT_LIGHTS (0 to 4) is defined by the host: one program per count, so a surface that no
 // point light reaches pays nothing for them, and the loop has constant bounds (the software
 // renderer is slow at indexing uniform arrays by a variable). SUN_SHADOW (0 or 1) and SHADOW_TAPS
 // likewise: without shadows a program is the same as before they existed.

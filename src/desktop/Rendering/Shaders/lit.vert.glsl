@@ -1,7 +1,7 @@
 #version 330
 
 // Lit surfaces. Positions arrive in raylib space (the host mirrors the game's Z once, on the CPU).
-// POINT_LIGHTS (0, 1, 2 or 4) is defined by the host, as in the fragment shader; INSTANCED when
+// POINT_LIGHTS (0 to 4) is defined by the host, as in the fragment shader; INSTANCED when
 // many copies of a mesh are drawn in one call, each with its own model matrix; SUN_SHADOW (0 or 1):
 // with it the sun's light goes to the pixels apart from the sky's, to be shadowed there.
 //
