@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Platform.Effects;
@@ -52,13 +53,27 @@ public sealed class SceneGraphics : IWorldSystem
 
     internal void Remove(MeshRenderer r)
     {
-        if (renderers.Remove(r) && r.IsStatic) StaticVersion++;
+        if (RemoveItem(renderers, r) && r.IsStatic) StaticVersion++;
+    }
+
+    // By reference, from the end: what comes and goes most (a muzzle flash, a tracer) was enabled
+    // last, and a crowd's thousands of renderers would each be asked for equality otherwise.
+    static bool RemoveItem<T>(List<T> list, T item) where T : class
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(items[i], item)) continue;
+            list.RemoveAt(i);
+            return true;
+        }
+        return false;
     }
 
     internal void StaticChanged() => StaticVersion++;
 
     internal void Add(Light l) => lights.Add(l);
-    internal void Remove(Light l) => lights.Remove(l);
+    internal void Remove(Light l) => RemoveItem(lights, l);
 
     internal void Add(Camera c)
     {
@@ -66,11 +81,11 @@ public sealed class SceneGraphics : IWorldSystem
         camerasDirty = true;
     }
 
-    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Remove(Camera c) => RemoveItem(cameras, c);
     internal void CameraDepthChanged() => camerasDirty = true;
 
     internal void Add(ParticleSystem p) => particles.Add(p);
-    internal void Remove(ParticleSystem p) => particles.Remove(p);
+    internal void Remove(ParticleSystem p) => RemoveItem(particles, p);
     internal void Add(LineRenderer l) => lines.Add(l);
-    internal void Remove(LineRenderer l) => lines.Remove(l);
+    internal void Remove(LineRenderer l) => RemoveItem(lines, l);
 }

@@ -17,6 +17,9 @@ public abstract class Component : EngineObject
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>Called when the object's layer changes (for systems that keep a copy of it).</summary>
+    internal virtual void LayerChanged() { }
+
     public override string Name
     {
         get => owner?.Name ?? GetType().Name;

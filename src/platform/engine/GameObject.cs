@@ -49,7 +49,13 @@ public sealed class GameObject : EngineObject
     public int Layer
     {
         get => layer;
-        set => layer = Math.Clamp(value, 0, 31);
+        set
+        {
+            int clamped = Math.Clamp(value, 0, 31);
+            if (clamped == layer) return;
+            layer = clamped;
+            foreach (var c in components) c.LayerChanged();
+        }
     }
 
     public Scene? Scene => scene;

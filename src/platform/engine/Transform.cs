@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Fireline.Platform.Engine;
 
@@ -274,13 +275,19 @@ public sealed class Transform : Component
         if (worldDirty) return;
         worldDirty = true;
         version++;
-        foreach (var c in children) c.MarkDirty();
+        foreach (var c in CollectionsMarshal.AsSpan(children)) c.MarkDirty();
     }
 
     void Refresh()
     {
         if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // Scale, then rotation, then translation, written out: the rotation's rows scaled and the
+        // translation put in the last row, as the three matrices multiplied would give.
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X; local.M12 *= localScale.X; local.M13 *= localScale.X;
+        local.M21 *= localScale.Y; local.M22 *= localScale.Y; local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z; local.M32 *= localScale.Z; local.M33 *= localScale.Z;
+        local.M41 = localPosition.X; local.M42 = localPosition.Y; local.M43 = localPosition.Z;
         if (parent == null)
         {
             localToWorld = local;
@@ -290,10 +297,11 @@ public sealed class Transform : Component
         }
         else
         {
-            localToWorld = local * parent.LocalToWorldMatrix;
+            parent.Refresh();
+            localToWorld = local * parent.localToWorld;
             worldPosition = new Vector3(localToWorld.M41, localToWorld.M42, localToWorld.M43);
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
-            var ps = parent.LossyScale;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            var ps = parent.lossyScale;
             lossyScale = new Vector3(ps.X * localScale.X, ps.Y * localScale.Y, ps.Z * localScale.Z);
         }
         worldDirty = false;

@@ -100,6 +100,8 @@ public abstract class Collider : Behaviour
     /// <summary>The largest absolute scale component among the given axes.</summary>
     private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 
+    internal override void LayerChanged() => world?.LayerChanged(this);
+
     protected override void OnEnable()
     {
         world = PhysicsWorld.Of(World.Current);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Platform.Physics;
@@ -18,6 +19,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
     readonly List<Collider> statics = new();
     readonly List<Collider> pending = new();
     readonly List<Collider> movers = new();
+    // Each mover's layer as a mask bit, beside it: a ray skips the movers its mask leaves out
+    // without reaching into them (a crowd's sight lines leave out a thousand hit boxes).
+    readonly List<int> moverLayers = new();
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> triggers = new();
     int removedSinceBuild;
@@ -58,6 +62,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.inGrid = false;
         c.listIndex = movers.Count;
         movers.Add(c);
+        moverLayers.Add(1 << c.GameObject.Layer);
+    }
+
+    internal void LayerChanged(Collider c)
+    {
+        if (c.role == ColliderRole.Mobile) moverLayers[c.listIndex] = 1 << c.GameObject.Layer;
     }
 
     internal void Remove(Collider c)
@@ -96,7 +106,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     void Unlist(Collider c)
     {
-        if (c.role == ColliderRole.Mobile) SwapRemove(movers, c);
+        if (c.role == ColliderRole.Mobile)
+        {
+            int i = c.listIndex;
+            if (SwapRemove(movers, c))
+            {
+                moverLayers[i] = moverLayers[^1];
+                moverLayers.RemoveAt(moverLayers.Count - 1);
+            }
+        }
         else if (c.role == ColliderRole.Static)
         {
             SwapRemove(statics, c);
@@ -110,15 +128,16 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.role = ColliderRole.None;
     }
 
-    static void SwapRemove(List<Collider> list, Collider c)
+    static bool SwapRemove(List<Collider> list, Collider c)
     {
         int i = c.listIndex;
-        if (i < 0 || i >= list.Count || list[i] != (object)c) return;
+        if (i < 0 || i >= list.Count || list[i] != (object)c) return false;
         var last = list[^1];
         list[i] = last;
         last.listIndex = i;
         list.RemoveAt(list.Count - 1);
         c.listIndex = -1;
+        return true;
     }
 
     internal void AddBody(Rigidbody rb)
@@ -234,9 +253,17 @@ public sealed partial class PhysicsWorld : IWorldSystem
             StopAtFirst = any,
             Ignore = ignore,
         };
-        if (!RayList(movers, ref v) && !RayList(pending, ref v)) grid.Raycast(origin, direction, ref v);
+        if (!RayMovers(ref v) && !RayList(pending, ref v)) grid.Raycast(origin, direction, ref v);
         hit = v.Hit;
         return v.Found;
+    }
+
+    bool RayMovers(ref NearestRay v)
+    {
+        var layers = CollectionsMarshal.AsSpan(moverLayers);
+        for (int i = 0; i < layers.Length; i++)
+            if ((v.Mask & layers[i]) != 0 && v.VisitLoose(movers[i])) return true;
+        return false;
     }
 
     static bool RayList(List<Collider> list, ref NearestRay v)

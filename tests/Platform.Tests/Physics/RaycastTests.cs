@@ -46,6 +46,37 @@ public class RaycastTests
         Assert.Null(First(1 << Layers.Player));
     }
 
+    [Fact]
+    public void Moving_colliders_are_masked_by_their_layer_as_it_is_now()
+    {
+        NewWorld();
+        // Three bodies in a row along +Z, all on the enemy layer at first.
+        var bodies = new[] { 2f, 4f, 6f }.Select(z =>
+        {
+            var b = Box(new Vector3(0, 0, z), Vector3.One, "body" + z);
+            b.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+            b.GameObject.Layer = Layers.Enemy;
+            return b;
+        }).ToArray();
+        int sight = ~(1 << Layers.Enemy) & PhysicsApi.DefaultRaycastLayers;
+        Collider? First() => PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, sight) ? hit.Collider : null;
+
+        Assert.Null(First());
+        bodies[2].GameObject.Layer = Layers.Default;
+        Assert.Same(bodies[2], First());
+        // The first goes: the last takes its place in the physics' list, and must keep its own layer.
+        bodies[0].GameObject.SetActive(false);
+        Assert.Same(bodies[2], First());
+        bodies[1].GameObject.Layer = Layers.Default;
+        Assert.Same(bodies[1], First());
+        bodies[1].GameObject.Layer = Layers.Enemy;
+        Assert.Same(bodies[2], First());
+        // Back in, on the layer it was given while out.
+        bodies[0].GameObject.Layer = Layers.Default;
+        bodies[0].GameObject.SetActive(true);
+        Assert.Same(bodies[0], First());
+    }
+
     public static TheoryData<string, Vector3, Vector3, float> SolidCases => new()
     {
         // A capsule along X: 3 long, radius 0.5, at the origin.
