@@ -350,8 +350,9 @@ public sealed class InstancedDrawTests
     }
 
     /// <summary>
-    /// Turned, stretched and mirrored parts of two shapes and colours under the sun and a point
-    /// light, baked into one mesh and drawn one by one from the far cuts: the pictures match, and
+    /// Turned, stretched and mirrored parts of three shapes, each at its own cut (a near soldier's
+    /// head is round and fine, a far one's limbs coarsest), and of two colours under the sun and a
+    /// point light, baked into one mesh and drawn one by one: the pictures match, and
     /// go on matching as the parts and the camera change from frame to frame (fewer, others, their
     /// shapes in another order, seen from elsewhere), which a mesh drawn with last frame's
     /// triangles, or cut to the sides another eye sees, would not.
@@ -364,12 +365,14 @@ public sealed class InstancedDrawTests
         using var surfaces = new SurfaceMaterials();
         using var baked = new BakedParts();
         var target = Raylib.LoadRenderTexture(Size, Size);
-        var all = new (PrimitiveMesh Mesh, Matrix4x4 Model, uint Color)[]
+        var all = new (PrimitiveMesh Mesh, Detail Detail, Matrix4x4 Model, uint Color)[]
         {
-            (PrimitiveMesh.Box, Matrix4x4.CreateScale(1.5f, 0.5f, 1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(-1.5f, 0, 6), 0xff4080c0),
-            (PrimitiveMesh.Cylinder, Matrix4x4.CreateScale(0.8f, 0.6f, 0.8f) * Matrix4x4.CreateRotationX(0.4f) * Matrix4x4.CreateTranslation(1.2f, 0.8f, 5), 0xff30a060),
-            (PrimitiveMesh.Box, Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateRotationY(-0.9f) * Matrix4x4.CreateTranslation(0, -1.2f, 4), 0xffc0b0a0),
-            (PrimitiveMesh.Box, Matrix4x4.CreateScale(0.6f, 2f, 0.8f) * Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(1.4f, -0.6f, 7), 0xff4080c0),
+            (PrimitiveMesh.Box, Detail.Far, Matrix4x4.CreateScale(1.5f, 0.5f, 1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(-1.5f, 0, 6), 0xff4080c0),
+            (PrimitiveMesh.Cylinder, Detail.Far, Matrix4x4.CreateScale(0.8f, 0.6f, 0.8f) * Matrix4x4.CreateRotationX(0.4f) * Matrix4x4.CreateTranslation(1.2f, 0.8f, 5), 0xff30a060),
+            (PrimitiveMesh.Box, Detail.Far, Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateRotationY(-0.9f) * Matrix4x4.CreateTranslation(0, -1.2f, 4), 0xffc0b0a0),
+            (PrimitiveMesh.Box, Detail.Far, Matrix4x4.CreateScale(0.6f, 2f, 0.8f) * Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(1.4f, -0.6f, 7), 0xff4080c0),
+            (PrimitiveMesh.Sphere, Detail.Fine, Matrix4x4.CreateScale(1.6f) * Matrix4x4.CreateTranslation(-1.4f, 1.4f, 6), 0xff30a060),
+            (PrimitiveMesh.Cylinder, Detail.Coarse, Matrix4x4.CreateScale(0.5f, 1.2f, 0.5f) * Matrix4x4.CreateRotationZ(1.2f) * Matrix4x4.CreateTranslation(0.2f, -0.4f, 3.5f), 0xffc0b0a0),
         };
         var lighting = new SceneLighting();
         PointLight[] lights = [new(CoordinateSpace.Point(new Vector3(0.5f, 1f, 3f)), 6f, new Vector3(1f, 0.6f, 0.3f))];
@@ -380,17 +383,17 @@ public sealed class InstancedDrawTests
             shader.SetFrame(lighting, camera.Position, 100f, 200f, weaponCamera: false);
             var program = shader.Prepare(lights, 0.5f, isUnlit: false, outlined: true);
             baked.Begin(camera.Position);
-            foreach (var (mesh, model, color) in which.Select(i => all[i]))
+            foreach (var (mesh, detail, model, color) in which.Select(i => all[i]))
             {
-                var key = new InstanceKey(mesh, Detail.Far, SurfacePattern.Wood, 0.5f, color, false, 0b1, Outlined: true);
+                var key = new InstanceKey(mesh, detail, SurfacePattern.Wood, 0.5f, color, false, 0b1, Outlined: true);
                 if (bake) baked.Add(key, CoordinateSpace.Bake(model), 5f, lights);
-                else Raylib.DrawMesh(meshes.Gpu(mesh, Detail.Far), surfaces.For(SurfacePattern.Wood, Raylib_cs.Color.White with { R = (byte)color, G = (byte)(color >> 8), B = (byte)(color >> 16) }, program), CoordinateSpace.ModelMatrix(model));
+                else Raylib.DrawMesh(meshes.Gpu(mesh, detail), surfaces.For(SurfacePattern.Wood, Raylib_cs.Color.White with { R = (byte)color, G = (byte)(color >> 8), B = (byte)(color >> 16) }, program), CoordinateSpace.ModelMatrix(model));
             }
             foreach (var batch in baked.Batches)
                 foreach (var page in batch.Pages) Raylib.DrawMesh(page.Upload(), surfaces.For(SurfacePattern.Wood, Raylib_cs.Color.White, program), Matrix4x4.Identity);
         });
 
-        foreach (var (which, from) in new[] { (new[] { 0, 1, 2, 3 }, Vector3.Zero), ([2, 3], Vector3.Zero), ([1, 0, 3], new Vector3(-3f, 2f, 1f)), ([0, 1, 2, 3], new Vector3(2.5f, -1f, 0.5f)) })
+        foreach (var (which, from) in new[] { (new[] { 0, 1, 2, 3, 4, 5 }, Vector3.Zero), ([2, 3], Vector3.Zero), ([1, 0, 5, 3], new Vector3(-3f, 2f, 1f)), ([4, 0, 1, 2, 3], new Vector3(2.5f, -1f, 0.5f)) })
         {
             camera.Position = CoordinateSpace.Point(from);
             var one = Picture(which, bake: false);

@@ -5,11 +5,11 @@ using Raylib_cs;
 namespace Fireline.Desktop.Rendering;
 
 /// <summary>
-/// Far soldiers' parts put together on the CPU each camera: every part's corners moved into place
-/// and its colour written into them, so all the parts that share a surface and lights are one
-/// mesh and one draw. The software renderer pays several microseconds for each instance of an
-/// instanced draw (it fetches, shades, clips and sets up each apart), far more than a far part's
-/// few dozen corners cost to move here. Only the triangles that face the camera are kept, with
+/// Soldiers' parts put together on the CPU each camera: every part's corners (of the cut its
+/// instance would have been drawn with) moved into place and its colour written into them, so all
+/// the parts that share a surface and lights are one mesh and one draw. The software renderer pays
+/// several microseconds for each instance of an instanced draw (it fetches, shades, clips and sets
+/// up each apart), more than a part's corners cost to move here. Only the triangles that face the camera are kept, with
 /// the corners they use: the GPU shades every corner it is handed before it culls. The meshes live
 /// on the GPU from frame to frame and are written in place.
 /// </summary>
@@ -18,7 +18,7 @@ internal sealed class BakedParts : IDisposable
     // Surfaces come and go as lights move; past this many the idle ones are let go.
     const int MaxKept = 64;
 
-    readonly Dictionary<PrimitiveMesh, BakedShape> shapes = new();
+    readonly Dictionary<(PrimitiveMesh, Detail), BakedShape> shapes = new();
     readonly Dictionary<InstanceKey, BakedBatch> byKey = new();
     readonly List<BakedBatch> used = new();
     Vector3 eye;
@@ -38,7 +38,7 @@ internal sealed class BakedParts : IDisposable
     }
 
     /// <summary>
-    /// Adds a part: the far cut of <paramref name="key"/>'s mesh moved by <paramref name="bake"/> (game
+    /// Adds a part: <paramref name="key"/>'s mesh at its detail moved by <paramref name="bake"/> (game
     /// space to raylib space, row-vector form), in <paramref name="key"/>'s colour; the part goes with
     /// the others of its surface and lights.
     /// </summary>
@@ -52,15 +52,16 @@ internal sealed class BakedParts : IDisposable
             batch.Distance = distance;
             batch.SetLights(lights);
         }
-        batch.Append(Shape(key.Mesh), bake, key.Color, eye, distance);
+        batch.Append(Shape(key.Mesh, key.Detail), bake, key.Color, eye, distance);
     }
 
     /// <summary>What parts must share to go in one mesh: the shape and colour are in the vertices.</summary>
     public static InstanceKey Surface(InstanceKey key) => key with { Mesh = PrimitiveMesh.Box, Detail = Detail.Far, Color = 0 };
 
-    BakedShape Shape(PrimitiveMesh mesh)
+    // The cut an instance of the key would be drawn with.
+    BakedShape Shape(PrimitiveMesh mesh, Detail detail)
     {
-        if (!shapes.TryGetValue(mesh, out var shape)) shapes[mesh] = shape = BakedShape.Of(PrimitiveShapes.Cut(mesh, Detail.Far) ?? PrimitiveShapes.Data(mesh));
+        if (!shapes.TryGetValue((mesh, detail), out var shape)) shapes[(mesh, detail)] = shape = BakedShape.Of(PrimitiveShapes.Cut(mesh, detail) ?? PrimitiveShapes.Data(mesh));
         return shape;
     }
 

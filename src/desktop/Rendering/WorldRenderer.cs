@@ -7,7 +7,7 @@ namespace Fireline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's cameras in depth order: the sky or clear colour, merged static geometry, moving
-/// renderers instanced per mesh and surface (far soldiers' parts baked into a mesh per surface), blob shadows, see-through surfaces back to front, particles and lines.
+/// renderers instanced per mesh and surface (soldiers' parts baked into a mesh per surface), blob shadows, see-through surfaces back to front, particles and lines.
 /// A camera that clears depth only (the weapon camera) draws last with its depth squeezed to the front.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -25,7 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     readonly List<OpaqueDraw> opaque = new();
     readonly InstanceGroups instances = new();
     readonly InstanceGroups casters = new();
-    readonly BakedParts farParts = new();
+    readonly BakedParts formParts = new();
     readonly FormSight forms = new();
     readonly ViewHandOver handOver = new();
     // Boxes (game space) of the moving renderers that throw a blob shadow in this camera.
@@ -216,7 +216,7 @@ internal sealed class WorldRenderer : IDisposable
         opaque.Clear();
         transparent.Clear();
         instances.Clear();
-        farParts.Begin(eye);
+        formParts.Begin(eye);
         foreach (var batch in batcher.Batches)
         {
             if (batch.Key.Transparent || !Visible(batch.Key.Layer)) continue;
@@ -241,10 +241,10 @@ internal sealed class WorldRenderer : IDisposable
             if (blobShadows && BlobShadowRenderer.Casts(r)) blobCasters.Add(GameBounds(bounds));
             if (!frustum.Touches(bounds.Min, bounds.Max)) continue;
             if (r.SharedMaterial.Transparent) transparent.Add(new MovingDraw(distance, r, bounds));
-            else AddInstance(r, bounds, distance, look == FormLook.Far);
+            else AddInstance(r, bounds, distance, look);
         }
         foreach (var group in instances.Groups) opaque.Add(new OpaqueDraw(group.Distance, null, default, group, null));
-        foreach (var parts in farParts.Batches) opaque.Add(new OpaqueDraw(parts.Distance, null, default, null, parts));
+        foreach (var parts in formParts.Batches) opaque.Add(new OpaqueDraw(parts.Distance, null, default, null, parts));
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         // raylib leaves blending on; opaque pixels need not read the frame back.
         Rlgl.DrawRenderBatchActive();
@@ -336,16 +336,17 @@ internal sealed class WorldRenderer : IDisposable
         Triangles += mesh.TriangleCount;
     }
 
-    void AddInstance(MeshRenderer r, Bounds bounds, float distance, bool farForm)
+    void AddInstance(MeshRenderer r, Bounds bounds, float distance, FormLook look)
     {
+        bool farForm = look == FormLook.Far;
         var m = r.SharedMaterial;
         var lights = lighting.Reaching(bounds.Min, bounds.Max, out int lightMask);
         // A ball in a far form is a few pixels across: the box round it reads the same for a quarter of the triangles.
         var mesh = farForm && r.Mesh == PrimitiveMesh.Sphere ? PrimitiveMesh.Box : r.Mesh;
         var key = new InstanceKey(mesh, DetailFor(bounds, distance, farForm), m.Pattern, m.PatternScale, Colors.Packed(Colors.Of(m)), m.Unlit, lightMask, r.Layer == Fireline.Platform.Engine.Layers.Enemy, m.Gloss,
             ReachedByShadow(bounds.Min, bounds.Max));
-        // A far form's parts are a few pixels each: baked together, a crowd's far soldiers are a few draws.
-        if (farForm) farParts.Add(key, CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), distance, lights);
+        // A soldier's parts baked together: a crowd is a few draws whatever its size.
+        if (look is FormLook.Near or FormLook.Far) formParts.Add(key, CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), distance, lights);
         else instances.Add(key, CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), distance, lights);
     }
 
@@ -384,7 +385,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         ahead?.Merged.Dispose();
         batcher.Dispose();
-        farParts.Dispose();
+        formParts.Dispose();
         shadows.Dispose();
         sunShadow?.Dispose();
         particles.Dispose();
