@@ -3,6 +3,8 @@ using Fireline.Desktop.Rendering;
 using Fireline.Platform.Effects;
 using Raylib_cs;
 
+using static Fireline.Desktop.Tests.OffscreenPictures;
+
 namespace Fireline.Desktop.Tests;
 
 [Collection(WindowTests.Name)]
@@ -11,54 +13,7 @@ public sealed class InstancedDrawTests
     static readonly Matrix4x4 Crate = Matrix4x4.CreateScale(1, 2, 0.5f) * Matrix4x4.CreateTranslation(0, 1, 5);
     const int Size = 192;
 
-    static void InHiddenWindow(Action test)
-    {
-        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "no display (DISPLAY is not set): run under xvfb-run, as .ci/run does");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Size, Size, "instancing");
-        try
-        {
-            test();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    static unsafe Raylib_cs.Color[] Pixels(RenderTexture2D target)
-    {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        var colors = Raylib.LoadImageColors(image);
-        var copy = new Span<Raylib_cs.Color>(colors, Size * Size).ToArray();
-        Raylib.UnloadImageColors(colors);
-        Raylib.UnloadImage(image);
-        return copy;
-    }
-
-    /// <summary>
-    /// One frame: <paramref name="first"/> outside any target (shadow casts), then
-    /// <paramref name="draw"/> through the camera into the cleared target; its pixels.
-    /// </summary>
-    static Raylib_cs.Color[] Frame(RenderTexture2D target, Camera3D camera, Action draw, Action? first = null)
-    {
-        Raylib.BeginDrawing();
-        first?.Invoke();
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginMode3D(camera);
-        draw();
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-        Raylib.EndDrawing();
-        return Pixels(target);
-    }
-
-    /// <summary>Pixels whose colours differ by more than a rounding step.</summary>
-    static int Differ(Raylib_cs.Color[] a, Raylib_cs.Color[] b) =>
-        a.Zip(b).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) > 6);
+    static void InHiddenWindow(Action test) => OffscreenPictures.InHiddenWindow(Size, test);
 
     [Fact]
     public void Renderers_sharing_mesh_surface_and_lights_make_one_group_nearest_first_distance()

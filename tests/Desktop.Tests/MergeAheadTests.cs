@@ -69,7 +69,7 @@ public sealed class MergeAheadTests
         var expected = inPlace.Take(out var expectedCasters);
         // The batches come in the order their surfaces first appear in the scene: the frame draws them in that order.
         Assert.Equal(expected.Select(b => b.Key), batches.Select(b => b.Key));
-        Assert.Equal(inPlaceScene.Renderers.Select(r => r.SharedMaterial.Pattern).Distinct(), batches.Select(b => b.Key.Pattern));
+        Assert.Equal(inPlaceScene.Renderers.Where(r => r.IsStatic).Select(BatchKey.Of).Distinct(), batches.Select(b => b.Key));
         for (int b = 0; b < batches.Length; b++)
         {
             Assert.Equal(expected[b].Members.Count, batches[b].Members.Count);

@@ -6,7 +6,8 @@ namespace Fireline.Desktop.Rendering;
 /// <summary>
 /// The lit surface shader, built once per number of point lights (0 to 4) so each draw pays
 /// only for the lights that reach it, and each of those once more for drawing many instances of a
-/// mesh in one call; all of them per way of shadowing the sun (none, one read of the shadow map
+/// mesh in one call, and once more for merged scenery that takes its patterns from
+/// <see cref="PatternLayers"/>; all of them per way of shadowing the sun (none, one read of the shadow map
 /// for a hard edge, one filtered comparison of four of its texels for a soft one), each way built
 /// when first used. Frame uniforms (sun, ambient, fog, view, shadow map) go to every program of
 /// the frame's shadowing, and of no shadowing, per camera; point lights and the surface go to the
@@ -90,12 +91,13 @@ internal sealed unsafe class LitShader : IDisposable
     /// shine (0 matte, 1 polished metal). Only a <paramref name="reachedByShadow"/> draw reads the
     /// frame's shadow map, if it has one.
     /// </summary>
-    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit, bool instanced = false, bool outlined = false, float gloss = 0f, bool reachedByShadow = true)
+    public Shader Prepare(ReadOnlySpan<PointLight> lights, float tileMetres, bool isUnlit, bool instanced = false, bool outlined = false, float gloss = 0f, bool reachedByShadow = true,
+        bool layered = false)
     {
         int count = isUnlit ? 0 : Math.Min(lights.Length, MaxPointLights);
         // Unlit surfaces take no sunlight, so there is none to shadow.
         var set = reachedByShadow && !isUnlit && shadowed != null ? shadowed : unshadowed;
-        var p = (instanced ? set.Instanced : set.Plain)[count];
+        var p = (layered ? set.Layered : instanced ? set.Instanced : set.Plain)[count];
         p.Set(p.PatternTile, tileMetres);
         p.Set(p.Unlit, isUnlit ? 1f : 0f);
         p.Set(p.RimLight, outlined && !isUnlit ? 1f : 0f);
@@ -120,14 +122,15 @@ internal sealed unsafe class LitShader : IDisposable
             foreach (var p in set?.All ?? []) Raylib.UnloadShader(p.Shader);
     }
 
-    /// <summary>The programs of one way of shadowing: one per point-light count, plain and instanced.</summary>
+    /// <summary>The programs of one way of shadowing: one per point-light count, plain, instanced and layered.</summary>
     sealed class ProgramSet(int shadowTaps)
     {
         public readonly Program[] Plain = Counts.Select(n => new Program(n, instanced: false, shadowTaps)).ToArray();
         public readonly Program[] Instanced = Counts.Select(n => new Program(n, instanced: true, shadowTaps)).ToArray();
+        public readonly Program[] Layered = Counts.Select(n => new Program(n, instanced: false, shadowTaps, layered: true)).ToArray();
 
-        /// <summary>Plain and instanced together, made once: frame uniforms go to every one of them each camera.</summary>
-        public Program[] All => all ??= [.. Plain, .. Instanced];
+        /// <summary>Every program of the set, made once: frame uniforms go to every one of them each camera.</summary>
+        public Program[] All => all ??= [.. Plain, .. Instanced, .. Layered];
 
         Program[]? all;
     }
@@ -139,11 +142,11 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly int PatternTile, Unlit, DepthSqueeze, ViewPos, SunDirection, SunColor, SkyAmbient, GroundAmbient,
             PointPositionRange, PointColor, FogColor, FogRange, ShadowMap, LightViewProjection, ShadowTexel, RimLight, RimRange, Gloss, DetailRange;
 
-        public Program(int lights, bool instanced, int shadowTaps)
+        public Program(int lights, bool instanced, int shadowTaps, bool layered = false)
         {
             Lights = lights;
             string defines = $"#define POINT_LIGHTS {lights}\n" + (instanced ? "#define INSTANCED\n" : "")
-                + $"#define SUN_SHADOW {(shadowTaps > 0 ? 1 : 0)}\n#define SHADOW_TAPS {shadowTaps}\n";
+                + $"#define SUN_SHADOW {(shadowTaps > 0 ? 1 : 0)}\n#define SHADOW_TAPS {shadowTaps}\n#define PATTERN_LAYERS {(layered ? 1 : 0)}\n";
             Shader = Raylib.LoadShaderFromMemory(ShaderSource.WithDefines(ShaderSource.LitVertex, defines), ShaderSource.WithDefines(ShaderSource.LitFragment, defines));
             // raylib hands each instance's matrix to the attribute at the model matrix's place.
             if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -167,6 +170,7 @@ internal sealed unsafe class LitShader : IDisposable
             RimRange = Loc("rimRange");
             Gloss = Loc("gloss");
             DetailRange = Loc("detailRange");
+            if (layered) Raylib.SetShaderValue(Shader, Loc("patternLayers"), PatternLayers.Slot, ShaderUniformDataType.Int);
         }
 
         public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);

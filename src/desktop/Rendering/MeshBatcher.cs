@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Fireline.Desktop.Rendering;
 
 /// <summary>
-/// Static geometry merged per surface when a scene loads: every renderer flagged static becomes part
-/// of one big mesh per (pattern, tile, unlit, transparent, layer), its colour baked into the vertex
+/// Static geometry merged when a scene loads: every renderer flagged static becomes part of one big
+/// mesh per <see cref="BatchKey"/> (all lit opaque surfaces together), its colour baked into the vertex
 /// colours (darkened where other scenery crowds it, see <see cref="BakedOcclusion"/>) and its
 /// placement into the vertices. A draw call costs far more than its vertices on the
 /// software renderer, so a map of hundreds of blocks draws in a few calls. Each batch is cut into
@@ -152,18 +152,21 @@ internal sealed class MeshBatcher : IDisposable
                 var (min, max) = RendererBounds.InRaylibSpace(r);
                 bool ground = wear != null && GroundWear.Covers(r, min, max);
                 var scale = r.Transform.LossyScale;
-                bool bevelled = !ground && !key.Unlit && !key.Transparent && SurfaceDetail.Bevels(r, detail);
+                bool bevelled = !ground && key.Layered && SurfaceDetail.Bevels(r, detail);
                 var mesh = ground ? PrimitiveShapes.Ground(scale, detail.GroundCellMetres)
                     : bevelled ? PrimitiveShapes.BevelledBox(scale, detail.BevelMetres)
                     : PrimitiveShapes.Data(r.Mesh, scale);
                 data.Append(mesh, CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), Colors.Packed(Colors.Of(r.SharedMaterial)));
-                if (key.Unlit || key.Transparent) continue;
+                if (!key.Layered) continue;
+                var pattern = r.SharedMaterial.Pattern;
+                var layer = new System.Numerics.Vector2((int)pattern, r.SharedMaterial.PatternScale);
                 for (int i = first; i < data.VertexCount; i++)
                 {
                     var colour = BakedOcclusion.Darken(data.Colors[i], occlusion.At(data.Positions[i], data.Normals[i], r));
                     // Only the ground's top wears.
-                    if (ground && data.Normals[i].Y > 0.9f) colour = wear!.Tint(colour, data.Positions[i], key.Pattern);
+                    if (ground && data.Normals[i].Y > 0.9f) colour = wear!.Tint(colour, data.Positions[i], pattern);
                     data.Colors[i] = colour;
+                    data.TexCoords[i] = layer;
                 }
             }
             return new Batch(key, members, Chunk.Split(data, ChunkMetres).ToList());
@@ -193,12 +196,21 @@ internal sealed class MeshBatcher : IDisposable
     }
 }
 
-/// <summary>What merged geometry must share to be drawn in one call.</summary>
+/// <summary>
+/// What merged geometry must share to be drawn in one call. Lit opaque surfaces of every pattern
+/// share one: their vertices carry their pattern and tile (<see cref="Layered"/>, read from
+/// <see cref="PatternLayers"/>); unlit and see-through ones keep a batch per pattern and tile.
+/// </summary>
 internal readonly record struct BatchKey(SurfacePattern Pattern, float Tile, bool Unlit, bool Transparent, int Layer)
 {
     public static BatchKey Of(MeshRenderer r)
     {
         var m = r.SharedMaterial;
-        return new BatchKey(m.Pattern, m.PatternScale, m.Unlit, m.Transparent, r.Layer);
+        return m.Unlit || m.Transparent
+            ? new BatchKey(m.Pattern, m.PatternScale, m.Unlit, m.Transparent, r.Layer)
+            : new BatchKey(SurfacePattern.None, 0f, false, false, r.Layer);
     }
+
+    /// <summary>Whether each vertex says its pattern (texture coordinate x, the layer) and tile in metres (y).</summary>
+    public bool Layered => !Unlit && !Transparent;
 }

@@ -6,7 +6,8 @@ namespace Fireline.Desktop.Rendering;
 /// <summary>
 /// One raylib material per surface pattern, each with its pattern tile as texture. A draw picks one
 /// by its pattern and hands it the lit program chosen for its lights; the colour is set per draw
-/// (moving objects) or baked into vertex colours (merged geometry).
+/// (moving objects) or baked into vertex colours (merged geometry). Merged scenery reads every
+/// pattern from <see cref="Layers"/> instead.
 /// </summary>
 internal sealed unsafe class SurfaceMaterials : IDisposable
 {
@@ -19,6 +20,7 @@ internal sealed unsafe class SurfaceMaterials : IDisposable
         materials = new Raylib_cs.Material[patterns.Length];
         textures = new Texture2D[patterns.Length];
         var tiles = PatternImages.TakeAll();
+        Layers = new PatternLayers(tiles);
         foreach (var p in patterns)
         {
             textures[(int)p] = p == SurfacePattern.None
@@ -29,6 +31,9 @@ internal sealed unsafe class SurfaceMaterials : IDisposable
             materials[(int)p] = m;
         }
     }
+
+    /// <summary>Every pattern in one layered texture, for merged scenery.</summary>
+    public PatternLayers Layers { get; }
 
     public Raylib_cs.Material For(SurfacePattern pattern, Raylib_cs.Color tint, Shader shader)
     {
@@ -41,6 +46,7 @@ internal sealed unsafe class SurfaceMaterials : IDisposable
     public void Dispose()
     {
         foreach (var t in textures) Raylib.UnloadTexture(t);
+        Layers.Dispose();
         // The materials' map arrays are raylib's; the shader and textures are unloaded by their owners.
         foreach (var m in materials) Raylib.MemFree(m.Maps);
     }

@@ -211,6 +211,7 @@ internal sealed class WorldRenderer : IDisposable
         shader.DetailRange = SurfaceDetail.Of(Quality.Level).FadeMetres;
         if (weapon) shader.SetFrame(lighting, eye, float.MaxValue / 2, float.MaxValue, weaponCamera: true);
         else shader.SetFrame(lighting, eye, far * 0.35f, far, weaponCamera: false, sunShadowed ? sunShadow : null);
+        surfaces.Layers.Bind();
 
         // Opaque surfaces nearest first, so hidden pixels fail the depth test before they are shaded.
         opaque.Clear();
@@ -291,7 +292,8 @@ internal sealed class WorldRenderer : IDisposable
 
     void DrawChunk(MeshBatcher.Batch batch, MeshBatcher.Chunk chunk)
     {
-        var program = shader.Prepare(lighting.Reaching(chunk.Min, chunk.Max), batch.Key.Tile, batch.Key.Unlit, reachedByShadow: ReachedByShadow(chunk.Min, chunk.Max));
+        var program = shader.Prepare(lighting.Reaching(chunk.Min, chunk.Max), batch.Key.Tile, batch.Key.Unlit, reachedByShadow: ReachedByShadow(chunk.Min, chunk.Max),
+            layered: batch.Key.Layered);
         Raylib.DrawMesh(chunk.Mesh, surfaces.For(batch.Key.Pattern, Raylib_cs.Color.White, program), Matrix4x4.Identity);
         DrawCalls++;
         Triangles += chunk.Mesh.TriangleCount;

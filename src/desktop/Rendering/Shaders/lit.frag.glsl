@@ -3,7 +3,8 @@
 // POINT_LIGHTS (0 to 4) is defined by the host: one program per count, so a surface that no
 // point light reaches pays nothing for them, and the loop has constant bounds (the software
 // renderer is slow at indexing uniform arrays by a variable). SUN_SHADOW (0 or 1) and SHADOW_TAPS
-// likewise: without shadows a program is the same as before they existed.
+// likewise: without shadows a program is the same as before they existed. PATTERN_LAYERS (0 or
+// 1): the pattern is read from the layer the vertices name, not from the draw's texture.
 
 in vec2 fragPattern;
 in vec2 fragFog;
@@ -19,7 +20,12 @@ uniform vec3 pointColor[POINT_LIGHTS];
 in vec4 fragLit;
 #endif
 
+#if PATTERN_LAYERS
+flat in float fragLayer;
+uniform sampler2DArray patternLayers;
+#else
 uniform sampler2D texture0;
+#endif
 uniform vec3 fogColor;
 
 out vec4 finalColor;
@@ -59,7 +65,11 @@ float sunVisible()
 void main()
 {
     // The tile's alpha is its mean brightness: far off, the pattern fades to it.
+#if PATTERN_LAYERS
+    vec4 tile = texture(patternLayers, vec3(fragPattern, fragLayer));
+#else
     vec4 tile = texture(texture0, fragPattern);
+#endif
     vec4 pattern = vec4(mix(tile.rgb, vec3(tile.a), fragFog.y), 1.0);
 #if POINT_LIGHTS > 0
     vec3 n = normalize(fragNormal);

@@ -3,7 +3,9 @@
 // Lit surfaces. Positions arrive in raylib space (the host mirrors the game's Z once, on the CPU).
 // POINT_LIGHTS (0 to 4) is defined by the host, as in the fragment shader; INSTANCED when
 // many copies of a mesh are drawn in one call, each with its own model matrix; SUN_SHADOW (0 or 1):
-// with it the sun's light goes to the pixels apart from the sky's, to be shadowed there.
+// with it the sun's light goes to the pixels apart from the sky's, to be shadowed there;
+// PATTERN_LAYERS (0 or 1): merged scenery of many surfaces, each vertex with its pattern's layer
+// (texture coordinate x) and tile size (y) in place of the draw's.
 //
 // The sun and the sky light are worked out per vertex: maps are built of flat faces, where that is
 // the same as per pixel, and the software renderer pays for every value handed to the pixels.
@@ -52,6 +54,9 @@ uniform float gloss;
 // The surface pattern tile, projected on the plane the face looks along most, so merged geometry
 // needs no texture coordinates of its own.
 out vec2 fragPattern;
+#if PATTERN_LAYERS
+flat out float fragLayer;
+#endif
 // Fog changes slowly over a surface (large faces are tessellated); y: how far the pattern has
 // faded to its mean, so far surfaces keep their tone without their detail shimmering.
 out vec2 fragFog;
@@ -99,7 +104,12 @@ void main()
     }
     vec3 an = abs(patternNormal);
     vec2 plane = an.y >= an.x && an.y >= an.z ? patternAt.xz : (an.x >= an.z ? side : patternAt.xy);
+#if PATTERN_LAYERS
+    fragPattern = plane / vertexTexCoord.y;
+    fragLayer = vertexTexCoord.x;
+#else
     fragPattern = plane / patternTile;
+#endif
     float eyeDistance = length(world.xyz - viewPos);
     fragFog = vec2(clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0),
         smoothstep(detailRange.x, detailRange.y, eyeDistance));

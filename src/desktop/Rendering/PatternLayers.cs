@@ -1,0 +1,80 @@
+using Fireline.Platform.Effects;
+
+namespace Fireline.Desktop.Rendering;
+
+/// <summary>
+/// Every surface pattern's tile as one layer of a layered texture (the layer is the pattern's
+/// number; <see cref="SurfacePattern.None"/> is plain white), so merged scenery of many surfaces
+/// draws in one call: its vertices say which layer and tile size they take. Each layer carries the
+/// same levels, filtering and wrapping as the pattern's own texture, so it reads the same texels.
+/// The binding has no calls for layered textures: they go through the GL's own entries
+/// (<see cref="GlEntry"/>).
+/// </summary>
+internal sealed unsafe class PatternLayers : IDisposable
+{
+    /// <summary>The texture unit the layers are bound to (the shadow map has <see cref="LitShader.ShadowSlot"/>).</summary>
+    public const int Slot = LitShader.ShadowSlot + 1;
+
+    const int Texture2DArray = 0x8C1A, Texture0 = 0x84C0, Rgba8 = 0x8058, Rgba = 0x1908, UnsignedByte = 0x1401;
+    const int MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
+    const int Repeat = 0x2901, Linear = 0x2601, LinearMipmapNearest = 0x2701, MaxLevel = 0x813D;
+
+    static readonly delegate* unmanaged[Cdecl]<int, uint*, void> genTextures = (delegate* unmanaged[Cdecl]<int, uint*, void>)GlEntry.Find("glGenTextures");
+    static readonly delegate* unmanaged[Cdecl]<int, uint*, void> deleteTextures = (delegate* unmanaged[Cdecl]<int, uint*, void>)GlEntry.Find("glDeleteTextures");
+    static readonly delegate* unmanaged[Cdecl]<int, uint, void> bindTexture = (delegate* unmanaged[Cdecl]<int, uint, void>)GlEntry.Find("glBindTexture");
+    static readonly delegate* unmanaged[Cdecl]<int, void> activeTexture = (delegate* unmanaged[Cdecl]<int, void>)GlEntry.Find("glActiveTexture");
+    static readonly delegate* unmanaged[Cdecl]<int, int, int, void> texParameteri = (delegate* unmanaged[Cdecl]<int, int, int, void>)GlEntry.Find("glTexParameteri");
+    static readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void*, void> texImage3D =
+        (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void*, void>)GlEntry.Find("glTexImage3D");
+
+    uint id;
+
+    /// <summary>The layers from each pattern's tile (<see cref="PatternImages.Size"/> square, indexed by pattern).</summary>
+    public PatternLayers(byte[][] tiles)
+    {
+        if (genTextures == null || bindTexture == null || activeTexture == null || texParameteri == null || texImage3D == null)
+            throw new InvalidOperationException("the GL offers no layered textures");
+        var patterns = Enum.GetValues<SurfacePattern>();
+        int layers = patterns.Length, size = PatternImages.Size;
+        var white = Enumerable.Repeat((byte)255, size * size * 4).ToArray();
+        var chains = patterns.Select(p => TextureUpload.MipChain(p == SurfacePattern.None ? white : tiles[(int)p], size, size, 4, out _)).ToArray();
+        uint name;
+        genTextures(1, &name);
+        id = name;
+        activeTexture(Texture0 + Slot);
+        bindTexture(Texture2DArray, id);
+        int offset = 0, level = 0;
+        for (int edge = size; ; edge = Math.Max(1, edge / 2), level++)
+        {
+            int bytes = edge * edge * 4;
+            // A level of every layer, one after another as the GL takes them.
+            var slab = new byte[bytes * layers];
+            for (int l = 0; l < layers; l++) Buffer.BlockCopy(chains[l], offset, slab, l * bytes, bytes);
+            fixed (byte* pixels = slab) texImage3D(Texture2DArray, level, Rgba8, edge, edge, layers, 0, Rgba, UnsignedByte, pixels);
+            offset += bytes;
+            if (edge == 1) break;
+        }
+        texParameteri(Texture2DArray, MaxLevel, level);
+        texParameteri(Texture2DArray, MinFilter, LinearMipmapNearest);
+        texParameteri(Texture2DArray, MagFilter, Linear);
+        texParameteri(Texture2DArray, WrapS, Repeat);
+        texParameteri(Texture2DArray, WrapT, Repeat);
+        activeTexture(Texture0);
+    }
+
+    /// <summary>Binds the layers to <see cref="Slot"/> for the draws that follow.</summary>
+    public void Bind()
+    {
+        activeTexture(Texture0 + Slot);
+        bindTexture(Texture2DArray, id);
+        activeTexture(Texture0);
+    }
+
+    public void Dispose()
+    {
+        if (id == 0) return;
+        uint name = id;
+        deleteTextures(1, &name);
+        id = 0;
+    }
+}

@@ -1,0 +1,56 @@
+using Raylib_cs;
+
+namespace Fireline.Desktop.Tests;
+
+/// <summary>Drawing tests' pictures: a hidden window, frames drawn into a render target and read back, and how far two differ.</summary>
+internal static class OffscreenPictures
+{
+    public static void InHiddenWindow(int size, Action test)
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no display (DISPLAY is not set): run under xvfb-run, as .ci/run does");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(size, size, "pictures");
+        try
+        {
+            test();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    public static unsafe Raylib_cs.Color[] Pixels(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var colors = Raylib.LoadImageColors(image);
+        var copy = new Span<Raylib_cs.Color>(colors, image.Width * image.Height).ToArray();
+        Raylib.UnloadImageColors(colors);
+        Raylib.UnloadImage(image);
+        return copy;
+    }
+
+    /// <summary>
+    /// One frame: <paramref name="first"/> outside any target (shadow casts), then
+    /// <paramref name="draw"/> through the camera into the cleared target; its pixels.
+    /// </summary>
+    public static Raylib_cs.Color[] Frame(RenderTexture2D target, Camera3D camera, Action draw, Action? first = null)
+    {
+        Raylib.BeginDrawing();
+        first?.Invoke();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginMode3D(camera);
+        draw();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        Raylib.EndDrawing();
+        return Pixels(target);
+    }
+
+    /// <summary>Pixels whose colours differ by more than a rounding step.</summary>
+    public static int Differ(Raylib_cs.Color[] a, Raylib_cs.Color[] b) =>
+        a.Zip(b).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) > 6);
+}
