@@ -11,15 +11,21 @@ using Color = Raylib_cs.Color;
 
 namespace Fireline.Desktop;
 
-/// <summary>One frame on screen: the 3D view (at the preset's resolution), the interface, the ads, the overlay.</summary>
+/// <summary>
+/// One frame on screen: the 3D view (at the preset's resolution), the interface, the ads, the
+/// overlay. <see cref="Draw"/> hands it to the GL; <see cref="Present"/> shows it.
+/// </summary>
 internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer, ScaledTarget target, HostWindow window)
 {
     readonly AdViewRenderer adRenderer = new(uiRenderer.Fonts);
 
+    // A frame handed to the GL and not yet shown.
+    bool drawn;
+
     /// <summary>When the bench runs: where each part of the frame's time is marked.</summary>
     public FramePhases? Phases { get; set; }
 
-    /// <summary>Called as soon as each frame is handed to the screen, before the work done for the next.</summary>
+    /// <summary>Called as soon as each frame is handed to the window.</summary>
     public Action? Shown { get; set; }
 
     /// <param name="notice">A line for the player over everything (progress not being saved), or null.</param>
@@ -45,14 +51,26 @@ internal sealed class FrameDrawer(WorldRenderer renderer, UiRenderer uiRenderer,
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath != null) window.Save(screenshotPath);
         window.ScreenshotIfAsked();
+        GlQueue.Flush();
         Phases?.Mark(FramePhase.Interface);
-        Raylib.EndDrawing();
-        Shown?.Invoke();
-        window.RemoveRaylibCapture();
-        Phases?.Mark(FramePhase.Present);
-        // The next frame's sun shadows, drawn once this frame is on its way: the software renderer
+        // The next frame's sun shadows, drawn once this frame is handed over: the software renderer
         // fills the map while the world steps, instead of the view waiting for it.
         renderer.PrepareShadows(scene);
         Phases?.Mark(FramePhase.Shadows);
+        drawn = true;
+    }
+
+    /// <summary>
+    /// Shows the frame drawn last, if it is not shown yet: waits for the last of its pixels, then
+    /// hands them to the window. The host calls it after the next frame's world step, which runs
+    /// while the software renderer fills what is left of this one.
+    /// </summary>
+    public void Present()
+    {
+        if (!drawn) return;
+        drawn = false;
+        Raylib.SwapScreenBuffer();
+        Shown?.Invoke();
+        Phases?.Mark(FramePhase.Present);
     }
 }

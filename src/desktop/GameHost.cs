@@ -152,15 +152,17 @@ internal sealed class GameHost : IDisposable
         startup.Mark("window size");
         if (options.ReplayPath is { } replayPath) Act(new ReplayRequest(null, replayPath, -1));
         var bench = options.Bench > 0 ? new RenderBench(options.Bench, world.Log.Write, renderer.Primitives, SceneGraphics.Of(world), () => uiRenderer.Draw(UISystem.Of(world)),
-            () => $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles, {renderer.Flushes} flushes", () => renderer.Quality.Shadows) : null;
+            () => $"{renderer.DrawCalls} mesh draws, {renderer.Triangles} triangles, {renderer.Flushes} flushes", () => renderer.Quality.Shadows, frame.Present) : null;
         frame.Phases = bench?.Phases;
         int frames = 0;
         var shown = world;
         while (!window.ShouldClose && !world.QuitRequested)
         {
+            float frameSeconds = (float)window.Pacer.NextFrame();
+            Raylib.PollInputEvents();
             window.HandleKeys(world);
-            float dt = options.RenderAudioPath != null ? RenderAudioStep : Math.Min(Raylib.GetFrameTime(), MaxFrameDelta);
-            window.Overlay.Record(Raylib.GetFrameTime());
+            float dt = options.RenderAudioPath != null ? RenderAudioStep : Math.Min(frameSeconds, MaxFrameDelta);
+            window.Overlay.Record(frameSeconds);
             if (viewer != null) Watch(dt, window.Presses);
             else
             {
@@ -179,18 +181,24 @@ internal sealed class GameHost : IDisposable
             }
 
             bench?.Phases.Mark(FramePhase.Step);
+            // The frame drawn last time round, its last pixels filled while the world stepped.
+            frame.Present();
             renderer.Quality = QualityPreset.Chosen(RenderQuality.Of(world).Level);
             bool last = options.Frames > 0 && frames + 1 >= options.Frames;
             var notice = refusal is { } r && log.SinceLaunch.TotalSeconds < r.Until ? r.Text : saveNotice.Update(prefs.SaveProblem, log.SinceLaunch.TotalSeconds);
             var watching = viewer;
             frame.Draw(SceneGraphics.Of(world), UISystem.Of(world), AdNetwork.Of(world), window.Size, notice, last ? options.ScreenshotPath : null,
                 watching == null ? null : () => watching.Draw(uiRenderer.Fonts.Pick(22, bold: false), window.Size.Width, window.Size.Height));
+            // The first frame shows at once (start-up is timed to it), and so does one with time to
+            // spare under the frame cap: it is not held back while the next frame waits its turn.
+            if (frames == 0 || window.Pacer.HasTimeToSpare) frame.Present();
             audio.Update(AudioSystem.Of(world));
 
             frames++;
             if (bench != null && world.Clock.GameTimeExact >= options.BenchAfter && bench.Record()) break;
             if (last) break;
         }
+        frame.Present();
         audio.Dispose();
         if (world.FindSystem<MissionRecorder>() is { } recorder) recorder.Finish();
         return 0;

@@ -8,12 +8,12 @@ internal enum FramePhase
 {
     /// <summary>Window keys, devices and the world's step.</summary>
     Step,
+    /// <summary>Showing the frame drawn before: waiting for the last of its pixels to be filled, then the copy to the window.</summary>
+    Present,
     /// <summary>Handing the 3D view's draws to the GL (the software renderer shades vertices and bins triangles here).</summary>
     View,
     /// <summary>The interface, the ads and the overlay.</summary>
     Interface,
-    /// <summary>Presenting: waiting for the pixels to be filled, then the copy to the window.</summary>
-    Present,
     /// <summary>The next frame's sun shadow map.</summary>
     Shadows,
     /// <summary>Sound and whatever else is left of the frame.</summary>

@@ -34,14 +34,18 @@ internal sealed class RenderBench
     int round;
 
     readonly Func<string> hostFrame;
+    readonly Action showHostFrame;
 
     /// <param name="drawInterface">Paints the host's own interface as it stands.</param>
     /// <param name="hostFrame">What the host's last frame drew (draws, triangles), logged with each round.</param>
     /// <param name="shadowQuality">The sun shadows of the host's preset.</param>
-    public RenderBench(int frames, Action<string> log, PrimitiveMeshes primitives, SceneGraphics contents, Action drawInterface, Func<string> hostFrame, Func<ShadowQuality> shadowQuality)
+    /// <param name="showHostFrame">Shows the host's last frame, before the bare loops take the window.</param>
+    public RenderBench(int frames, Action<string> log, PrimitiveMeshes primitives, SceneGraphics contents, Action drawInterface, Func<string> hostFrame, Func<ShadowQuality> shadowQuality,
+        Action showHostFrame)
     {
         this.shadowQuality = shadowQuality;
         this.hostFrame = hostFrame;
+        this.showHostFrame = showHostFrame;
         this.log = log;
         this.primitives = primitives;
         this.contents = contents;
@@ -63,6 +67,7 @@ internal sealed class RenderBench
         bool roundDone = host.Tick();
         Phases.EndFrame(host.LastTimed);
         if (!roundDone) return false;
+        showHostFrame();
         if (!RunBareRound()) return true;
         if (++round < Rounds)
         {
@@ -148,7 +153,7 @@ internal sealed class RenderBench
                     if (item.CastsShadow && !item.Static) sunShadow.Cast(item.Mesh, item.Matrix);
                 sunShadow.End();
             }
-            GpuWait.Finish();
+            GlQueue.Finish();
             sunShadow.BindTo(LitShader.ShadowSlot);
             Raylib.ClearBackground(sky);
             DrawMeshes(items, material, view, camera);

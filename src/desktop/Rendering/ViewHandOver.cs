@@ -17,7 +17,6 @@ internal sealed unsafe class ViewHandOver
     public const int TrianglesAPart = 6000;
 
     const int GlSamples = 0x80A9;
-    static readonly delegate* unmanaged[Cdecl]<void> flush = (delegate* unmanaged[Cdecl]<void>)GlEntry.Find("glFlush");
     static readonly delegate* unmanaged[Cdecl]<int, int*, void> getInteger = (delegate* unmanaged[Cdecl]<int, int*, void>)GlEntry.Find("glGetIntegerv");
 
     readonly Func<bool> intoMultisampledTarget;
@@ -28,7 +27,7 @@ internal sealed unsafe class ViewHandOver
     int multisampledThisFrame, multisampledLastFrame;
     bool cut;
 
-    public ViewHandOver() : this(IntoMultisampledTarget, flush != null ? FlushGl : null) { }
+    public ViewHandOver() : this(IntoMultisampledTarget, GlQueue.CanFlush ? FlushGl : null) { }
 
     /// <param name="intoMultisampledTarget">Asked at each view's start.</param>
     /// <param name="flushPart">Hands what was drawn so far to the fill; none where the GL has no flush.</param>
@@ -80,7 +79,7 @@ internal sealed unsafe class ViewHandOver
     static void FlushGl()
     {
         Rlgl.DrawRenderBatchActive();
-        flush();
+        GlQueue.Flush();
     }
 
     // The framebuffer being drawn into, asked each view: the window may be multisampled while a

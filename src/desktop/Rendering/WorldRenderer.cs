@@ -80,7 +80,7 @@ internal sealed class WorldRenderer : IDisposable
     public void AwaitShadows()
     {
         if (!shadowsPending) return;
-        GpuWait.Finish();
+        GlQueue.Finish();
         shadowsPending = false;
     }
 

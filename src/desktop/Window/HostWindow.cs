@@ -18,7 +18,6 @@ internal sealed class HostWindow : IDisposable
 
     readonly Action<string> log;
     readonly WindowPlacement placement;
-    DateTime? ownCaptureAt;
 
     /// <param name="unlimited">Run as fast as possible (the render bench); otherwise at the monitor's rate.</param>
     public HostWindow(bool antiAliasing, bool unlimited, Action<string> log)
@@ -34,7 +33,7 @@ internal sealed class HostWindow : IDisposable
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        placement = new WindowPlacement(unlimited);
+        placement = new WindowPlacement(unlimited, Pacer);
         placement.Restore(new ScreenSize(DefaultWidth, DefaultHeight));
         RaylibLog.Flush(log);
     }
@@ -43,6 +42,9 @@ internal sealed class HostWindow : IDisposable
     public void AwaitFirstSize() => placement.AwaitFirstSize();
 
     public FrameTimeOverlay Overlay { get; } = new();
+
+    /// <summary>Holds frames to the cap the settings ask for (the monitor's rate with vsync, which a virtual display ignores).</summary>
+    public FramePacer Pacer { get; } = new();
 
     /// <summary>This frame's presses, read by <see cref="HandleKeys"/> for everything that reacts to keys.</summary>
     public KeyPresses Presses { get; } = new();
@@ -67,25 +69,7 @@ internal sealed class HostWindow : IDisposable
     public void ScreenshotIfAsked()
     {
         if (!Presses.Contains(KeyboardKey.F12)) return;
-        ownCaptureAt = DateTime.UtcNow.AddSeconds(-1);
         Save(Screenshots.NextPath(Screenshots.DefaultFolder()));
-    }
-
-    /// <summary>
-    /// Called after the frame is shown. raylib has an F12 capture of its own, built in, that writes
-    /// screenshotNNN.png into the working directory while presenting; ours is the one the player
-    /// asked for, so raylib's copy of that frame is removed.
-    /// </summary>
-    public void RemoveRaylibCapture()
-    {
-        if (ownCaptureAt is not DateTime since) return;
-        ownCaptureAt = null;
-        try
-        {
-            foreach (var file in new DirectoryInfo(Environment.CurrentDirectory).EnumerateFiles("screenshot*.png"))
-                if (file.LastWriteTimeUtc >= since) file.Delete();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     public void Save(string path)

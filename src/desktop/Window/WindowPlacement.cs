@@ -16,7 +16,7 @@ namespace Fireline.Desktop.Window;
 /// refresh rate are asked for twice a second, not every frame: each question is a round trip to the
 /// display server, about a millisecond a frame between them.
 /// </summary>
-internal sealed class WindowPlacement(bool unlimited)
+internal sealed class WindowPlacement(bool unlimited, FramePacer pacer)
 {
     const int FallbackRefresh = 60;
 
@@ -24,7 +24,6 @@ internal sealed class WindowPlacement(bool unlimited)
     // The window was given a size or mode it did not open with, and the display server has not yet been heard from.
     bool resizing;
     bool? vsync;
-    int frameCap = -1;
     ScreenSize workArea;
     int monitorRefresh;
     readonly Every monitorCheck = new(0.5);
@@ -118,9 +117,7 @@ internal sealed class WindowPlacement(bool unlimited)
         // Vsync does nothing on a virtual display, so the monitor's rate is also a cap of our own.
         int refresh = monitorRefresh;
         int cap = unlimited ? 0 : DisplaySettings.FrameCap is > 0 and var chosen ? chosen : v ? (refresh > 0 ? refresh : FallbackRefresh) : 0;
-        if (cap == frameCap) return;
-        Raylib.SetTargetFPS(cap);
-        frameCap = cap;
+        pacer.Cap = cap;
     }
 
     void CheckMonitor()
