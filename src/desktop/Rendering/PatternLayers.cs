@@ -29,15 +29,18 @@ internal sealed unsafe class PatternLayers : IDisposable
 
     uint id;
 
-    /// <summary>The layers from each pattern's tile (<see cref="PatternImages.Size"/> square, indexed by pattern).</summary>
-    public PatternLayers(byte[][] tiles)
+    /// <summary>A plain white tile, the layer of <see cref="SurfacePattern.None"/>.</summary>
+    public static readonly byte[] White = Enumerable.Repeat((byte)255, PatternImages.Size * PatternImages.Size * 4).ToArray();
+
+    /// <summary>
+    /// The layers from each pattern's tile with its levels (<see cref="TextureUpload.MipChain"/> of a
+    /// <see cref="PatternImages.Size"/> square, indexed by pattern; <see cref="White"/> for none).
+    /// </summary>
+    public PatternLayers(byte[][] chains)
     {
         if (genTextures == null || bindTexture == null || activeTexture == null || texParameteri == null || texImage3D == null)
             throw new InvalidOperationException("the GL offers no layered textures");
-        var patterns = Enum.GetValues<SurfacePattern>();
-        int layers = patterns.Length, size = PatternImages.Size;
-        var white = Enumerable.Repeat((byte)255, size * size * 4).ToArray();
-        var chains = patterns.Select(p => TextureUpload.MipChain(p == SurfacePattern.None ? white : tiles[(int)p], size, size, 4, out _)).ToArray();
+        int layers = chains.Length, size = PatternImages.Size;
         uint name;
         genTextures(1, &name);
         id = name;

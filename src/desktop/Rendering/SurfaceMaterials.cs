@@ -20,12 +20,15 @@ internal sealed unsafe class SurfaceMaterials : IDisposable
         materials = new Raylib_cs.Material[patterns.Length];
         textures = new Texture2D[patterns.Length];
         var tiles = PatternImages.TakeAll();
-        Layers = new PatternLayers(tiles);
+        int size = PatternImages.Size, levels = 1;
+        // Each tile's levels are made once, for its own texture and its layer.
+        var chains = patterns.Select(p => TextureUpload.MipChain(p == SurfacePattern.None ? PatternLayers.White : tiles[(int)p], size, size, 4, out levels)).ToArray();
+        Layers = new PatternLayers(chains);
         foreach (var p in patterns)
         {
             textures[(int)p] = p == SurfacePattern.None
                 ? TextureUpload.FromPixels([255, 255, 255, 255], 1, 1, repeat: true, mipmaps: false)
-                : TextureUpload.FromPixels(tiles[(int)p], PatternImages.Size, PatternImages.Size, repeat: true, mipmaps: true);
+                : TextureUpload.FromLevels(chains[(int)p], size, size, levels, repeat: true);
             var m = Raylib.LoadMaterialDefault();
             Raylib.SetMaterialTexture(ref m, MaterialMapIndex.Albedo, textures[(int)p]);
             materials[(int)p] = m;

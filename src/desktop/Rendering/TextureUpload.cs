@@ -13,6 +13,12 @@ internal static unsafe class TextureUpload
     {
         int levels = 1;
         var pixels = mipmaps ? MipChain(rgba, width, height, 4, out levels) : rgba;
+        return FromLevels(pixels, width, height, levels, repeat);
+    }
+
+    /// <summary>As <see cref="FromPixels"/>, from levels already made by <see cref="MipChain"/>.</summary>
+    public static Texture2D FromLevels(byte[] pixels, int width, int height, int levels, bool repeat)
+    {
         var image = new Image
         {
             Width = width,
