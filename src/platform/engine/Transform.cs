@@ -129,19 +129,26 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { if (!IsFinite(value)) return; localPosition = value; MarkDirty(); }
+        set { if (!IsFinite(value) || Same(value, localPosition)) return; localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { if (!IsFinite(value)) return; localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            if (!IsFinite(value)) return;
+            var rotation = Quaternion.Normalize(value);
+            if (Same(rotation, localRotation)) return;
+            localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { if (!IsFinite(value)) return; localScale = value; MarkDirty(); }
+        set { if (!IsFinite(value) || Same(value, localScale)) return; localScale = value; MarkDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -306,6 +313,11 @@ public sealed class Transform : Component
         }
         worldDirty = false;
     }
+
+    // Bit for bit, so that a zero of the other sign is still a change.
+    static bool Same(Vector3 a, Vector3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+    static bool Same(Quaternion a, Quaternion b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+    static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
     static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;

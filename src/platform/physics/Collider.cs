@@ -20,6 +20,8 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal ColliderRole role;
     [NonSerialized] internal int listIndex = -1;
     [NonSerialized] internal bool inGrid;
+    /// <summary>Whether the physics' sorted boxes of movers hold this collider (see <c>SnapshotMovers</c>).</summary>
+    [NonSerialized] internal bool inMoverBoxes;
     [NonSerialized] internal int placedVersion;
     [NonSerialized] Transform? ownTransform;
     [NonSerialized] Shape shape;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fireline.Platform.Engine;
 
 namespace Fireline.Platform.Physics;
@@ -194,41 +195,128 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> candidates = new();
 
     // Movers sorted along X with the room they may take during this step, so each body's search
-    // for neighbours is a short sweep rather than a walk over every mover.
-    readonly List<(Bounds box, Collider collider)> moverBoxes = new();
+    // for neighbours is a short sweep rather than a walk over every mover. Each step renews the
+    // boxes in last step's order, which is nearly right (movers that went are dropped, new ones
+    // join at the end), and an insertion sort finishes the job.
+    readonly List<MoverBox> moverBoxes = new();
     float widestMover;
 
-    static readonly Comparison<(Bounds box, Collider collider)> ByMinX = (a, b) => a.box.Min.X.CompareTo(b.box.Min.X);
+    // Boxes starting at the same X (soldiers side by side in step) may be found by one search:
+    // those come in the order a full sort of the boxes, taken in the movers' order, puts them.
+    readonly List<MoverBox> tiedOrder = new();
+    bool tiedOrderMade;
+
+    record struct MoverBox(Bounds Box, Collider Collider, int Index);
+
+    static readonly Comparison<MoverBox> ByMinX = (a, b) => a.Box.Min.X.CompareTo(b.Box.Min.X);
 
     void SnapshotMovers(float dt)
     {
-        moverBoxes.Clear();
+        tiedOrderMade = false;
+        var boxes = CollectionsMarshal.AsSpan(moverBoxes);
+        int kept = 0;
         widestMover = 0f;
-        foreach (var c in movers)
+        foreach (ref readonly var m in boxes)
         {
-            var b = c.WorldBounds;
-            var rb = c.body;
-            if (rb != null && rb.simulated && !rb.IsKinematic && !rb.sleeping)
-                b = b.Expanded(((rb.Velocity + rb.pendingVelocity).Length() + b.Extents.Length() * rb.AngularVelocity.Length()) * dt + 0.1f);
-            moverBoxes.Add((b, c));
-            widestMover = MathF.Max(widestMover, b.Max.X - b.Min.X);
+            var c = m.Collider;
+            if (c.role != ColliderRole.Mobile)
+            {
+                c.inMoverBoxes = false;
+                continue;
+            }
+            var box = BoxOf(c, dt);
+            widestMover = MathF.Max(widestMover, box.Max.X - box.Min.X);
+            boxes[kept++] = new MoverBox(box, c, c.listIndex);
         }
-        moverBoxes.Sort(ByMinX);
+        CollectionsMarshal.SetCount(moverBoxes, kept);
+        if (kept < movers.Count)
+        {
+            foreach (var c in movers)
+            {
+                if (c.inMoverBoxes) continue;
+                c.inMoverBoxes = true;
+                var box = BoxOf(c, dt);
+                widestMover = MathF.Max(widestMover, box.Max.X - box.Min.X);
+                moverBoxes.Add(new MoverBox(box, c, c.listIndex));
+            }
+        }
+        boxes = CollectionsMarshal.AsSpan(moverBoxes);
+        if (!InsertionSort(boxes)) boxes.Sort(ByMinX);
     }
 
-    void MoversNear(in Bounds area, List<Collider> into)
+    static Bounds BoxOf(Collider c, float dt)
+    {
+        var b = c.WorldBounds;
+        var rb = c.body;
+        if (rb != null && rb.simulated && !rb.IsKinematic && !rb.sleeping)
+            b = b.Expanded(((rb.Velocity + rb.pendingVelocity).Length() + b.Extents.Length() * rb.AngularVelocity.Length()) * dt + 0.1f);
+        return b;
+    }
+
+    /// <summary>Sorts boxes that are nearly in order; false, half done, when they were too far from it to pay.</summary>
+    static bool InsertionSort(Span<MoverBox> boxes)
+    {
+        int budget = 8 * boxes.Length + 64;
+        for (int i = 1; i < boxes.Length; i++)
+        {
+            var item = boxes[i];
+            int j = i - 1;
+            for (; j >= 0 && boxes[j].Box.Min.X.CompareTo(item.Box.Min.X) > 0; j--)
+            {
+                boxes[j + 1] = boxes[j];
+                if (--budget < 0)
+                {
+                    boxes[j] = item;
+                    return false;
+                }
+            }
+            boxes[j + 1] = item;
+        }
+        return true;
+    }
+
+    /// <summary>Adds the movers whose boxes, as this step began, meet the area, in the order of their left sides.</summary>
+    internal void MoversNear(in Bounds area, List<Collider> into)
+    {
+        int first = into.Count;
+        if (Near(CollectionsMarshal.AsSpan(moverBoxes), area, into, stopAtTie: true)) return;
+        into.RemoveRange(first, into.Count - first);
+        if (!tiedOrderMade)
+        {
+            // Back in the movers' order, then the full sort.
+            CollectionsMarshal.SetCount(tiedOrder, moverBoxes.Count);
+            var order = CollectionsMarshal.AsSpan(tiedOrder);
+            foreach (ref readonly var m in CollectionsMarshal.AsSpan(moverBoxes)) order[m.Index] = m;
+            tiedOrder.Sort(ByMinX);
+            tiedOrderMade = true;
+        }
+        Near(CollectionsMarshal.AsSpan(tiedOrder), area, into, stopAtTie: false);
+    }
+
+    /// <summary>Adds the colliders whose boxes meet the area; false when two of them start at the same X (then part done).</summary>
+    bool Near(Span<MoverBox> boxes, in Bounds area, List<Collider> into, bool stopAtTie)
     {
         // The first box that could reach into the area starts at most the widest box's width before it.
         float from = area.Min.X - widestMover;
-        int lo = 0, hi = moverBoxes.Count;
+        int lo = 0, hi = boxes.Length;
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            if (moverBoxes[mid].box.Min.X < from) lo = mid + 1;
+            if (boxes[mid].Box.Min.X < from) lo = mid + 1;
             else hi = mid;
         }
-        for (int i = lo; i < moverBoxes.Count && moverBoxes[i].box.Min.X <= area.Max.X; i++)
-            if (moverBoxes[i].box.Intersects(area)) into.Add(moverBoxes[i].collider);
+        bool any = false;
+        float lastX = 0f;
+        for (int i = lo; i < boxes.Length && boxes[i].Box.Min.X <= area.Max.X; i++)
+        {
+            if (!boxes[i].Box.Intersects(area)) continue;
+            float x = boxes[i].Box.Min.X;
+            if (stopAtTie && any && x.CompareTo(lastX) == 0) return false;
+            any = true;
+            lastX = x;
+            into.Add(boxes[i].Collider);
+        }
+        return true;
     }
 
     /// <summary>Pushes the body out of everything its solid colliders overlap and answers each contact. True when touching.</summary>

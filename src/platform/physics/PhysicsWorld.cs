@@ -35,6 +35,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>Colliders tried one by one by every query because they move (tests).</summary>
     internal int MovingCount => movers.Count;
 
+    /// <summary>Those colliders in the order queries try them (tests).</summary>
+    internal IReadOnlyList<Collider> Movers => movers;
+
     // ----- Registration -----
 
     internal void Add(Collider c)
@@ -261,7 +264,17 @@ public sealed partial class PhysicsWorld : IWorldSystem
     bool RayMovers(ref NearestRay v)
     {
         var layers = CollectionsMarshal.AsSpan(moverLayers);
-        for (int i = 0; i < layers.Length; i++)
+        // A block of layers at a time: with a crowd most blocks hold none the ray looks at. The
+        // movers of a block that does are still tried one by one, in order, so ties go as ever.
+        int width = Vector<int>.Count, i = 0;
+        var mask = new Vector<int>(v.Mask);
+        for (; i + width <= layers.Length; i += width)
+        {
+            if (Vector.EqualsAll(new Vector<int>(layers.Slice(i, width)) & mask, Vector<int>.Zero)) continue;
+            for (int k = i; k < i + width; k++)
+                if ((v.Mask & layers[k]) != 0 && v.VisitLoose(movers[k])) return true;
+        }
+        for (; i < layers.Length; i++)
             if ((v.Mask & layers[i]) != 0 && v.VisitLoose(movers[i])) return true;
         return false;
     }

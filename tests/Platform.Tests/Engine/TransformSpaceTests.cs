@@ -112,6 +112,31 @@ public class TransformSpaceTests
         AssertNear(Vector3.UnitY, t.Forward);
     }
 
+    [Fact]
+    public void Setting_a_placement_to_what_it_is_moves_nothing_but_a_zero_of_the_other_sign_does()
+    {
+        var (parent, child) = Rig();
+        var before = child.Position;
+        int parentVersion = parent.Version, childVersion = child.Version;
+        parent.LocalPosition = parent.LocalPosition;
+        parent.LocalRotation = parent.LocalRotation;
+        parent.LocalScale = parent.LocalScale;
+        child.LocalRotation = child.LocalRotation;
+        Assert.Equal(parentVersion, parent.Version);
+        Assert.Equal(childVersion, child.Version);
+        Assert.Equal(before, child.Position);
+
+        // (0, 0, 1) and (-0, 0, 1) are equal as numbers but not as bits: the sign can matter downstream.
+        child.LocalPosition = new Vector3(-0f, 0f, 1f);
+        Assert.NotEqual(childVersion, child.Version);
+        Assert.Equal(parentVersion, parent.Version);
+        _ = child.Position;
+        childVersion = child.Version;
+        parent.LocalPosition += Vector3.UnitY;
+        Assert.NotEqual(childVersion, child.Version);
+        AssertNear(before + Vector3.UnitY, child.Position);
+    }
+
     static Vector3 Wrap(Vector3 e) => new(Mathf.DeltaAngle(0, e.X), Mathf.DeltaAngle(0, e.Y), Mathf.DeltaAngle(0, e.Z));
 
     static void AssertNear(Vector3 expected, Vector3 actual) =>

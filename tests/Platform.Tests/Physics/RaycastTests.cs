@@ -159,13 +159,19 @@ public class StaticSceneryTests
 
         boxes[7].GameObject.SetActive(false);
         Assert.False(PhysicsApi.Raycast(new Vector3(21, 0, -5), Vector3.UnitZ, 10f, PhysicsApi.AllLayers));
+
+        // Put back where it already stands, a piece has not moved: it stays in the grid.
+        boxes[9].Transform.Position = boxes[9].Transform.Position;
+        boxes[9].Transform.Rotation = boxes[9].Transform.Rotation;
+        Run(world, 0.1f);
+        Assert.Equal(1, physics.MovingCount);
     }
 }
 
 public class BroadPhaseTests
 {
-    /// <summary>Random scenery of all three solids (some tilted, some huge), a few moved after placement.</summary>
-    static List<Collider> RandomScene(int seed)
+    /// <summary>Random scenery of all three solids (some tilted, some huge), every <paramref name="moveEvery"/>th moved after placement.</summary>
+    static List<Collider> RandomScene(int seed, int moveEvery = 37)
     {
         NewWorld();
         var rng = new Random(seed);
@@ -188,7 +194,7 @@ public class BroadPhaseTests
             all.Add(c);
         }
         World.Current.Step(0.02f);
-        for (int i = 0; i < 400; i += 37) all[i].Transform.Position += new Vector3(R(-5, 5), 0, R(-5, 5));
+        for (int i = 0; i < 400; i += moveEvery) all[i].Transform.Position += new Vector3(R(-5, 5), 0, R(-5, 5));
         World.Current.Step(0.02f);
         return all;
     }
@@ -220,6 +226,38 @@ public class BroadPhaseTests
             var inSphere = all.Where(c => Vector3.Distance(c.ClosestPoint(origin), origin) <= radius).ToHashSet();
             var overlap = PhysicsApi.OverlapSphere(origin, radius, PhysicsApi.AllLayers);
             Assert.True(inSphere.SetEquals(overlap), $"overlap at {origin} r {radius}: {inSphere.Count} vs {overlap.Length}");
+        }
+    }
+
+    // A crowd's sight lines: most movers are on a layer the ray leaves out, in runs and singly,
+    // so whole blocks of them are passed over and a block holding one that counts is not.
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(4, 1)]
+    [InlineData(5, 2)]
+    public void Masked_rays_among_many_movers_find_exactly_what_trying_every_accepted_collider_finds(int seed, int pattern)
+    {
+        var all = RandomScene(seed, moveEvery: 2);
+        Assert.True(PhysicsWorld.Of(World.Current).MovingCount >= 150);
+        for (int i = 0; i < all.Count; i++)
+        {
+            bool enemy = pattern switch { 0 => i % 17 != 0, 1 => i / 24 % 2 == 0, _ => i % 2 == 0 };
+            all[i].GameObject.Layer = enemy ? Layers.Enemy : Layers.Default;
+        }
+        int sight = PhysicsApi.DefaultRaycastLayers & ~(1 << Layers.Enemy);
+        var rng = new Random(seed + 100);
+        float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+        for (int i = 0; i < 500; i++)
+        {
+            var origin = new Vector3(R(-70, 70), R(-3, 8), R(-70, 70));
+            var dir = Vector3.Normalize(new Vector3(R(-1, 1), R(-0.3f, 0.3f), R(-1, 1)));
+            Collider? expected = null;
+            float best = float.PositiveInfinity;
+            foreach (var c in all)
+                if (c.GameObject.Layer != Layers.Enemy && c.Raycast(origin, dir, out var h, best)) { best = h.Distance; expected = c; }
+            bool found = PhysicsApi.Raycast(origin, dir, out var hit, float.PositiveInfinity, sight);
+            Assert.Equal(expected != null, found);
+            if (found) Assert.Equal(best, hit.Distance, 3);
         }
     }
 }
