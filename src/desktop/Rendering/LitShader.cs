@@ -7,7 +7,8 @@ namespace Fireline.Desktop.Rendering;
 /// The lit surface shader, built once per number of point lights (0 to 4) so each draw pays
 /// only for the lights that reach it, and each of those once more for drawing many instances of a
 /// mesh in one call, and once more for merged scenery that takes its patterns from
-/// <see cref="PatternLayers"/>; all of them per way of shadowing the sun (none, one read of the shadow map
+/// <see cref="PatternLayers"/> (lit and matte, so its programs leave out the outline light, the
+/// gloss and the weapon camera's depth); all of them per way of shadowing the sun (none, one read of the shadow map
 /// for a hard edge, one filtered comparison of four of its texels for a soft one), each way built
 /// when first used. Frame uniforms (sun, ambient, fog, view, shadow map) go to every program of
 /// the frame's shadowing, and of no shadowing, per camera; point lights and the surface go to the
@@ -146,7 +147,7 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Lights = lights;
             string defines = $"#define POINT_LIGHTS {lights}\n" + (instanced ? "#define INSTANCED\n" : "")
-                + $"#define SUN_SHADOW {(shadowTaps > 0 ? 1 : 0)}\n#define SHADOW_TAPS {shadowTaps}\n#define PATTERN_LAYERS {(layered ? 1 : 0)}\n";
+                + $"#define SUN_SHADOW {(shadowTaps > 0 ? 1 : 0)}\n#define SHADOW_TAPS {shadowTaps}\n#define PATTERN_LAYERS {(layered ? 1 : 0)}\n#define MATTE {(layered ? 1 : 0)}\n";
             Shader = Raylib.LoadShaderFromMemory(ShaderSource.WithDefines(ShaderSource.LitVertex, defines), ShaderSource.WithDefines(ShaderSource.LitFragment, defines));
             // raylib hands each instance's matrix to the attribute at the model matrix's place.
             if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
