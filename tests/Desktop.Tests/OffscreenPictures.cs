@@ -1,3 +1,4 @@
+using Fireline.Desktop.Window;
 using Raylib_cs;
 
 namespace Fireline.Desktop.Tests;
@@ -9,6 +10,8 @@ internal static class OffscreenPictures
     {
         Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "no display (DISPLAY is not set): run under xvfb-run, as .ci/run does");
+        // Holds the display open, so it does not reset between one test's window and the next.
+        Assert.Null(DisplayCheck.Problem());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(size, size, "pictures");

@@ -9,19 +9,23 @@ namespace Fireline.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlQueue
 {
-    static readonly delegate* unmanaged[Cdecl]<void> flush = (delegate* unmanaged[Cdecl]<void>)GlEntry.Find("glFlush");
-    static readonly delegate* unmanaged[Cdecl]<void> finish = (delegate* unmanaged[Cdecl]<void>)GlEntry.Find("glFinish");
+    static readonly nint* flushSlot = GlEntry.Slot("glFlush");
+    static readonly nint* finishSlot = GlEntry.Slot("glFinish");
+    static delegate* unmanaged[Cdecl]<void> GlFlush => (delegate* unmanaged[Cdecl]<void>)GlEntry.Address(flushSlot);
+    static delegate* unmanaged[Cdecl]<void> GlFinish => (delegate* unmanaged[Cdecl]<void>)GlEntry.Address(finishSlot);
 
     /// <summary>Whether the GL's flush was found.</summary>
-    public static bool CanFlush => flush != null;
+    public static bool CanFlush => GlFlush != null;
 
     public static void Flush()
     {
-        if (flush != null) flush();
+        var call = GlFlush;
+        if (call != null) call();
     }
 
     public static void Finish()
     {
-        if (finish != null) finish();
+        var call = GlFinish;
+        if (call != null) call();
     }
 }

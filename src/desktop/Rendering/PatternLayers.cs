@@ -19,13 +19,16 @@ internal sealed unsafe class PatternLayers : IDisposable
     const int MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
     const int Repeat = 0x2901, Linear = 0x2601, LinearMipmapNearest = 0x2701, MaxLevel = 0x813D;
 
-    static readonly delegate* unmanaged[Cdecl]<int, uint*, void> genTextures = (delegate* unmanaged[Cdecl]<int, uint*, void>)GlEntry.Find("glGenTextures");
-    static readonly delegate* unmanaged[Cdecl]<int, uint*, void> deleteTextures = (delegate* unmanaged[Cdecl]<int, uint*, void>)GlEntry.Find("glDeleteTextures");
-    static readonly delegate* unmanaged[Cdecl]<int, uint, void> bindTexture = (delegate* unmanaged[Cdecl]<int, uint, void>)GlEntry.Find("glBindTexture");
-    static readonly delegate* unmanaged[Cdecl]<int, void> activeTexture = (delegate* unmanaged[Cdecl]<int, void>)GlEntry.Find("glActiveTexture");
-    static readonly delegate* unmanaged[Cdecl]<int, int, int, void> texParameteri = (delegate* unmanaged[Cdecl]<int, int, int, void>)GlEntry.Find("glTexParameteri");
-    static readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void*, void> texImage3D =
-        (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void*, void>)GlEntry.Find("glTexImage3D");
+    static readonly nint* genTexturesSlot = GlEntry.Slot("glGenTextures"), deleteTexturesSlot = GlEntry.Slot("glDeleteTextures"),
+        bindTextureSlot = GlEntry.Slot("glBindTexture"), activeTextureSlot = GlEntry.Slot("glActiveTexture"),
+        texParameteriSlot = GlEntry.Slot("glTexParameteri"), texImage3DSlot = GlEntry.Slot("glTexImage3D");
+    static delegate* unmanaged[Cdecl]<int, uint*, void> GlGenTextures => (delegate* unmanaged[Cdecl]<int, uint*, void>)GlEntry.Address(genTexturesSlot);
+    static delegate* unmanaged[Cdecl]<int, uint*, void> GlDeleteTextures => (delegate* unmanaged[Cdecl]<int, uint*, void>)GlEntry.Address(deleteTexturesSlot);
+    static delegate* unmanaged[Cdecl]<int, uint, void> GlBindTexture => (delegate* unmanaged[Cdecl]<int, uint, void>)GlEntry.Address(bindTextureSlot);
+    static delegate* unmanaged[Cdecl]<int, void> GlActiveTexture => (delegate* unmanaged[Cdecl]<int, void>)GlEntry.Address(activeTextureSlot);
+    static delegate* unmanaged[Cdecl]<int, int, int, void> GlTexParameteri => (delegate* unmanaged[Cdecl]<int, int, int, void>)GlEntry.Address(texParameteriSlot);
+    static delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void*, void> GlTexImage3D =>
+        (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void*, void>)GlEntry.Address(texImage3DSlot);
 
     uint id;
 
@@ -38,14 +41,14 @@ internal sealed unsafe class PatternLayers : IDisposable
     /// </summary>
     public PatternLayers(byte[][] chains)
     {
-        if (genTextures == null || bindTexture == null || activeTexture == null || texParameteri == null || texImage3D == null)
+        if (GlGenTextures == null || GlBindTexture == null || GlActiveTexture == null || GlTexParameteri == null || GlTexImage3D == null)
             throw new InvalidOperationException("the GL offers no layered textures");
         int layers = chains.Length, size = PatternImages.Size;
         uint name;
-        genTextures(1, &name);
+        GlGenTextures(1, &name);
         id = name;
-        activeTexture(Texture0 + Slot);
-        bindTexture(Texture2DArray, id);
+        GlActiveTexture(Texture0 + Slot);
+        GlBindTexture(Texture2DArray, id);
         int offset = 0, level = 0;
         for (int edge = size; ; edge = Math.Max(1, edge / 2), level++)
         {
@@ -53,31 +56,31 @@ internal sealed unsafe class PatternLayers : IDisposable
             // A level of every layer, one after another as the GL takes them.
             var slab = new byte[bytes * layers];
             for (int l = 0; l < layers; l++) Buffer.BlockCopy(chains[l], offset, slab, l * bytes, bytes);
-            fixed (byte* pixels = slab) texImage3D(Texture2DArray, level, Rgba8, edge, edge, layers, 0, Rgba, UnsignedByte, pixels);
+            fixed (byte* pixels = slab) GlTexImage3D(Texture2DArray, level, Rgba8, edge, edge, layers, 0, Rgba, UnsignedByte, pixels);
             offset += bytes;
             if (edge == 1) break;
         }
-        texParameteri(Texture2DArray, MaxLevel, level);
-        texParameteri(Texture2DArray, MinFilter, LinearMipmapNearest);
-        texParameteri(Texture2DArray, MagFilter, Linear);
-        texParameteri(Texture2DArray, WrapS, Repeat);
-        texParameteri(Texture2DArray, WrapT, Repeat);
-        activeTexture(Texture0);
+        GlTexParameteri(Texture2DArray, MaxLevel, level);
+        GlTexParameteri(Texture2DArray, MinFilter, LinearMipmapNearest);
+        GlTexParameteri(Texture2DArray, MagFilter, Linear);
+        GlTexParameteri(Texture2DArray, WrapS, Repeat);
+        GlTexParameteri(Texture2DArray, WrapT, Repeat);
+        GlActiveTexture(Texture0);
     }
 
     /// <summary>Binds the layers to <see cref="Slot"/> for the draws that follow.</summary>
     public void Bind()
     {
-        activeTexture(Texture0 + Slot);
-        bindTexture(Texture2DArray, id);
-        activeTexture(Texture0);
+        GlActiveTexture(Texture0 + Slot);
+        GlBindTexture(Texture2DArray, id);
+        GlActiveTexture(Texture0);
     }
 
     public void Dispose()
     {
         if (id == 0) return;
         uint name = id;
-        deleteTextures(1, &name);
+        GlDeleteTextures(1, &name);
         id = 0;
     }
 }

@@ -108,18 +108,19 @@ internal sealed unsafe class SunShadowMap : IDisposable
     const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601,
         CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
 
-    static readonly delegate* unmanaged[Cdecl]<int, int, int, void> texParameter = (delegate* unmanaged[Cdecl]<int, int, int, void>)GlEntry.Find("glTexParameteri");
+    static readonly nint* texParameterSlot = GlEntry.Slot("glTexParameteri");
+    static delegate* unmanaged[Cdecl]<int, int, int, void> GlTexParameter => (delegate* unmanaged[Cdecl]<int, int, int, void>)GlEntry.Address(texParameterSlot);
 
     // The texture answers a read with how much of the point is lit: its depth compared with the four
     // nearest texels', filtered between them. False when the GL's entry cannot be had.
     static bool CompareWhenRead(uint depth)
     {
-        if (texParameter == null) return false;
+        if (GlTexParameter == null) return false;
         Rlgl.EnableTexture(depth);
-        texParameter(Texture2D, CompareMode, CompareRefToTexture);
-        texParameter(Texture2D, CompareFunc, LessOrEqual);
-        texParameter(Texture2D, MinFilter, Linear);
-        texParameter(Texture2D, MagFilter, Linear);
+        GlTexParameter(Texture2D, CompareMode, CompareRefToTexture);
+        GlTexParameter(Texture2D, CompareFunc, LessOrEqual);
+        GlTexParameter(Texture2D, MinFilter, Linear);
+        GlTexParameter(Texture2D, MagFilter, Linear);
         Rlgl.DisableTexture();
         return true;
     }

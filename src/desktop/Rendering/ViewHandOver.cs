@@ -17,7 +17,8 @@ internal sealed unsafe class ViewHandOver
     public const int TrianglesAPart = 6000;
 
     const int GlSamples = 0x80A9;
-    static readonly delegate* unmanaged[Cdecl]<int, int*, void> getInteger = (delegate* unmanaged[Cdecl]<int, int*, void>)GlEntry.Find("glGetIntegerv");
+    static readonly nint* getIntegerSlot = GlEntry.Slot("glGetIntegerv");
+    static delegate* unmanaged[Cdecl]<int, int*, void> GlGetInteger => (delegate* unmanaged[Cdecl]<int, int*, void>)GlEntry.Address(getIntegerSlot);
 
     readonly Func<bool> intoMultisampledTarget;
     readonly Action? flushPart;
@@ -86,9 +87,9 @@ internal sealed unsafe class ViewHandOver
     // scaled-down view draws into a plain target.
     static bool IntoMultisampledTarget()
     {
-        if (getInteger == null) return true;
+        if (GlGetInteger == null) return true;
         int samples = 0;
-        getInteger(GlSamples, &samples);
+        GlGetInteger(GlSamples, &samples);
         return samples > 1;
     }
 }

@@ -4,15 +4,21 @@ namespace Fireline.Desktop.Window;
 
 /// <summary>
 /// raylib takes the process down when its window cannot open, with no word of why. On Linux the
-/// window is an X11 one, so before raylib is asked, the X server named by DISPLAY is opened and
-/// closed again here through libX11; a display that will not open becomes one clear line.
+/// window is an X11 one, so before raylib is asked, the X server named by DISPLAY is opened here
+/// through libX11; a display that will not open becomes one clear line. The connection is then
+/// kept for the rest of the process: an X server whose last client leaves resets itself (a virtual
+/// one under xvfb-run does), and a window asked for while it resets does not open. Held, this
+/// connection keeps the server from resetting between the check and the window, or between one
+/// window closing and the next opening (the drawing tests open many).
 /// </summary>
 internal static partial class DisplayCheck
 {
+    static IntPtr held;
+
     /// <summary>Why no window can open, or null when the display answers (and on other systems).</summary>
     public static string? Problem()
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        if (!OperatingSystem.IsLinux() || held != IntPtr.Zero) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -25,7 +31,7 @@ internal static partial class DisplayCheck
             var connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero)
                 return $"cannot open the display \"{display}\" named by DISPLAY (no X server answers there, or it refused the connection).";
-            _ = XCloseDisplay(connection);
+            held = connection;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -36,7 +42,4 @@ internal static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }
