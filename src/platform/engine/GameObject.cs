@@ -17,8 +17,11 @@ public sealed class GameObject : EngineObject
     bool activeSelf = true;
     [NonSerialized] bool activeInHierarchy;
 
-    public string Tag { get; set; } = "Untagged";
+    string tag = "Untagged";
     int layer;
+    // The scene whose count of active objects by tag holds this one, and under which tag.
+    [NonSerialized] Scene? countedIn;
+    [NonSerialized] string? countedTag;
 
     public Transform Transform { get; }
 
@@ -58,6 +61,16 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            tag = value;
+            RecountTag();
+        }
+    }
+
     public Scene? Scene => scene;
     public bool IsTemplate => scene == null;
     public bool ActiveSelf => activeSelf;
@@ -80,6 +93,7 @@ public sealed class GameObject : EngineObject
         if (shouldBeActive != activeInHierarchy)
         {
             activeInHierarchy = shouldBeActive;
+            RecountTag();
             if (shouldBeActive) Lifecycle.Activated(this);
             else Lifecycle.Deactivated(this);
         }
@@ -87,9 +101,21 @@ public sealed class GameObject : EngineObject
             child.GameObject.RefreshActivation();
     }
 
+    /// <summary>Keeps the scenes' counts of active objects by tag (see <see cref="Scene.HasActiveTagged"/>) up to date.</summary>
+    void RecountTag()
+    {
+        var within = activeInHierarchy ? scene : null;
+        if (within == countedIn && (within == null || countedTag == tag)) return;
+        countedIn?.CountTag(countedTag!, -1);
+        within?.CountTag(tag, +1);
+        countedIn = within;
+        countedTag = within != null ? tag : null;
+    }
+
     internal void SetSceneRecursive(Scene? newScene)
     {
         scene = newScene;
+        RecountTag();
         foreach (var child in Transform.children) child.GameObject.SetSceneRecursive(newScene);
     }
 

@@ -24,12 +24,18 @@ internal sealed class ObjectFinder
 
     public GameObject? ByTag(string tag)
     {
+        if (!AnyActiveTagged(tag)) return null;
         foreach (var go in ActiveObjects())
             if (go.Tag == tag) return go;
         return null;
     }
 
-    public GameObject[] AllByTag(string tag) => ActiveObjects().Where(go => go.Tag == tag).ToArray();
+    public GameObject[] AllByTag(string tag) =>
+        AnyActiveTagged(tag) ? ActiveObjects().Where(go => go.Tag == tag).ToArray() : Array.Empty<GameObject>();
+
+    // Counted as objects come and go, so a search for a tag nobody has needs no walk.
+    bool AnyActiveTagged(string tag) =>
+        world.Scenes.ActiveScene.HasActiveTagged(tag) || world.Scenes.PersistentScene.HasActiveTagged(tag);
 
     public T? FirstOfType<T>() where T : Component
     {

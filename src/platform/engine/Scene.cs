@@ -4,6 +4,7 @@ namespace Fireline.Platform.Engine;
 public sealed class Scene
 {
     readonly List<GameObject> roots = new();
+    readonly Dictionary<string, int> activeByTag = new();
 
     internal Scene(int buildIndex, string name)
     {
@@ -21,6 +22,15 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    /// <summary>
+    /// Whether an active object of this scene has the tag. A search by tag that would find none
+    /// (soldiers looking for a player who has not come in yet) need not walk the scene.
+    /// </summary>
+    internal bool HasActiveTagged(string tag) => activeByTag.TryGetValue(tag, out int n) && n > 0;
+
+    internal void CountTag(string tag, int change) =>
+        activeByTag[tag] = activeByTag.GetValueOrDefault(tag) + change;
 
     /// <summary>Every object of the scene, parents before children.</summary>
     public IEnumerable<GameObject> AllObjects()
