@@ -24,6 +24,7 @@ public sealed class GeometryTests
         { "far capsule", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
         { "far cylinder", new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
         { "bevelled box split 2×1×3", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
+        { "ground slab 4×3", new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
     };
 
     [Theory]
@@ -51,6 +52,18 @@ public sealed class GeometryTests
             // which with +X right and +Y up means the geometric normal points away from the viewer.
             Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), n) < 0, $"{name}: triangle {i / 3} winds the wrong way");
         }
+    }
+
+    [Fact]
+    public void The_grounds_slab_has_its_top_cut_into_cells_and_no_underside()
+    {
+        var slab = PrimitiveGeometry.Slab(4, 3);
+        var box = PrimitiveGeometry.Box(4, 1, 3);
+        int Facing(MeshData m, float y) => Enumerable.Range(0, m.VertexCount).Count(i => m.Normals[i].Y == y) / 3;
+        Assert.Equal(2 * 4 * 3, Facing(slab, 1f));
+        Assert.Equal(0, Facing(slab, -1f));
+        // Everything else is the box's.
+        Assert.Equal(box.VertexCount - 3 * Facing(box, -1f), slab.VertexCount);
     }
 
     [Theory]
@@ -188,6 +201,7 @@ public sealed class GeometryTests
         "far sphere" => PrimitiveGeometry.Sphere(Detail.Far),
         "far capsule" => PrimitiveGeometry.Capsule(Detail.Far),
         "far cylinder" => PrimitiveGeometry.Cylinder(Detail.Far),
+        "ground slab 4×3" => PrimitiveGeometry.Slab(4, 3),
         _ => PrimitiveGeometry.Plane(4, 4),
     };
 

@@ -20,13 +20,22 @@ internal static class PrimitiveGeometry
     public static MeshData Box() => Box(1, 1, 1);
 
     /// <summary>A unit box whose faces are split into cells (large merged walls and floors need vertices for their fog).</summary>
-    public static MeshData Box(int cellsX, int cellsY, int cellsZ)
+    public static MeshData Box(int cellsX, int cellsY, int cellsZ) => Box(cellsX, cellsY, cellsZ, underside: true);
+
+    /// <summary>
+    /// A slab of ground split as <see cref="Box(int, int, int)"/> with one cell in height, without its
+    /// underside: no view is ever from below the ground, and the software renderer shades the corners
+    /// of faces turned away before it drops them.
+    /// </summary>
+    public static MeshData Slab(int cellsX, int cellsZ) => Box(cellsX, 1, cellsZ, underside: false);
+
+    static MeshData Box(int cellsX, int cellsY, int cellsZ, bool underside)
     {
         var m = new MeshData();
         foreach (float side in new[] { 1f, -1f })
         {
             Face(m, Vector3.UnitX * side, Vector3.UnitZ, Vector3.UnitY, 1, 1, cellsZ, cellsY);
-            Face(m, Vector3.UnitY * side, Vector3.UnitX, Vector3.UnitZ, 1, 1, cellsX, cellsZ);
+            if (side > 0 || underside) Face(m, Vector3.UnitY * side, Vector3.UnitX, Vector3.UnitZ, 1, 1, cellsX, cellsZ);
             Face(m, Vector3.UnitZ * side, Vector3.UnitX, Vector3.UnitY, 1, 1, cellsX, cellsY);
         }
         return m;

@@ -20,6 +20,7 @@ internal static class PrimitiveShapes
     static readonly MeshData[] units = Enum.GetValues<PrimitiveMesh>().Select(Make).ToArray();
     static readonly ConcurrentDictionary<(PrimitiveMesh, Detail), MeshData> cuts = new();
     static readonly ConcurrentDictionary<(PrimitiveMesh, int, int, int), MeshData> split = new();
+    static readonly ConcurrentDictionary<(int, int), MeshData> slabs = new();
 
     static MeshData Make(PrimitiveMesh kind) => kind switch
     {
@@ -87,10 +88,10 @@ internal static class PrimitiveShapes
         return PrimitiveGeometry.BevelledBox(Cells(size.X), Cells(size.Y), Cells(size.Z), new Vector3(width) / size);
     }
 
-    /// <summary>A box the size of a ground slab with its faces split into cells of about <paramref name="cellMetres"/>, for the ground's wear to have vertices.</summary>
+    /// <summary>A ground slab (<see cref="PrimitiveGeometry.Slab"/>) with its top split into cells of about <paramref name="cellMetres"/>, for the ground's wear to have vertices.</summary>
     public static MeshData Ground(Vector3 scale, float cellMetres)
     {
         int Cells(float s) => Math.Clamp((int)MathF.Ceiling(MathF.Abs(s) / cellMetres), 1, MaxGroundCells);
-        return split.GetOrAdd((PrimitiveMesh.Box, Cells(scale.X), 1, Cells(scale.Z)), k => PrimitiveGeometry.Box(k.Item2, 1, k.Item4));
+        return slabs.GetOrAdd((Cells(scale.X), Cells(scale.Z)), k => PrimitiveGeometry.Slab(k.Item1, k.Item2));
     }
 }
