@@ -94,7 +94,8 @@ public sealed class InstancedDrawTests
     /// instanced draw, then drawn as usual: the shadows and the crates look the same either way (an
     /// instanced cast that left the mesh's normals or colours pointing at its instances would not).
     /// Then the crates move: their shadows go with them, as in a map that never had them where they
-    /// stood (the frame's map is restored from the scenery's only where they were).
+    /// stood (the frame's map is restored from the scenery's only where they were), and once the
+    /// scenery is drawn again, the frame's map holds the new scenery.
     /// </summary>
     [SkippableFact]
     public unsafe void Copies_cast_into_the_shadow_map_in_one_draw_shade_as_when_cast_one_by_one_and_leave_nothing_behind() => InHiddenWindow(() =>
@@ -150,6 +151,12 @@ public sealed class InstancedDrawTests
         var moved = crates.Select((m, i) => Matrix4x4.Transpose(Matrix4x4.Transpose(m) * Matrix4x4.CreateTranslation(i == 1 ? -3.2f : 2.7f, 0, i == 2 ? -3.1f : 1.3f))).ToArray();
         var afterMove = Picture(casts: 2, moved);
         var neverThere = Picture(casts: 2, moved, fresh);
+        // The scenery drawn again with a wall in it: the frame's map is restored from the new scenery.
+        var wall = CoordinateSpace.ModelMatrix(Matrix4x4.CreateScale(5f, 3f, 0.4f) * Matrix4x4.CreateTranslation(0, 1.5f, 0));
+        sunShadow.BeginScenery();
+        sunShadow.Cast(box, wall);
+        sunShadow.End();
+        var withWall = Picture(casts: 2, moved);
         Raylib.UnloadRenderTexture(target);
 
         int shadowed = Differ(unshadowed, oneByOne);
@@ -159,6 +166,8 @@ public sealed class InstancedDrawTests
         Assert.True(Differ(instanced, afterMove) > shadowed, "the crates did not move");
         int left = Differ(neverThere, afterMove);
         Assert.True(left < shadowed / 50, $"{left} pixels differ from a map the crates were never in (their shadows cover {shadowed})");
+        int walled = Differ(withWall, afterMove);
+        Assert.True(walled > Size * Size / 100, $"the wall drawn into the scenery shades only {walled} pixels");
     });
 
     /// <summary>

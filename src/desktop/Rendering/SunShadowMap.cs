@@ -11,7 +11,11 @@ namespace Fireline.Desktop.Rendering;
 /// whole into the map the surfaces read, and the moving things are drawn over it each frame. Of
 /// the frame's map only the tiles last frame's moving things covered are copied back from the
 /// scenery's before they are drawn again (a whole copy of a 2048² map costs a couple of
-/// milliseconds a frame). Drawn outside any other render target.
+/// milliseconds a frame). Those copies are drawn, from a copy of the scenery's map that is never
+/// drawn into: the software renderer makes the main thread wait for all the work handed to it
+/// before anything reads a texture that was drawn into (or before a blit copies one), and the
+/// frame's map is drawn while the frame before it is still being filled. Drawn outside any other
+/// render target.
 /// </summary>
 internal sealed unsafe class SunShadowMap : IDisposable
 {
@@ -24,17 +28,22 @@ internal sealed unsafe class SunShadowMap : IDisposable
     /// <summary>How far the sun's camera stands back from the middle of the square, in metres.</summary>
     const float Reach = 120f;
 
-    readonly uint framebuffer, sceneryFramebuffer;
-    readonly uint depthTexture, sceneryDepth;
+    readonly uint framebuffer, sceneryFramebuffer, keptFramebuffer;
+    // The scenery's map copied by the GL's blit each time it is drawn (with moving casters only):
+    // what the frame's map is restored from.
+    readonly uint depthTexture, sceneryDepth, keptDepth;
     /// <summary>The side of the squares of the frame's map restored from the scenery's, in texels.</summary>
     const int TileTexels = 64;
 
-    readonly Shader depthProgram, instancedDepthProgram;
+    readonly Shader depthProgram, instancedDepthProgram, copyProgram;
+    // The GL's depth test function, for the copies to overwrite whatever depth is there.
+    static readonly nint* depthFuncSlot = GlEntry.Slot("glDepthFunc");
+    static delegate* unmanaged[Cdecl]<int, void> GlDepthFunc => (delegate* unmanaged[Cdecl]<int, void>)GlEntry.Address(depthFuncSlot);
     // Tiles of the frame's map that moving things were drawn into since the scenery's last copy.
     readonly bool[] covered;
     readonly int tilesAcross;
     readonly Dictionary<uint, BoundingBox> meshBounds = new();
-    bool sceneryCopied, castingMoving;
+    bool sceneryCopied, castingMoving, castingScenery;
     Raylib_cs.Material depthMaterial, instancedDepthMaterial;
 
     public SunShadowMap(ShadowQuality quality)
@@ -46,7 +55,8 @@ internal sealed unsafe class SunShadowMap : IDisposable
         if (WithMoving)
         {
             (framebuffer, depthTexture) = DepthTarget(Size);
-            Ready &= Rlgl.FramebufferComplete(framebuffer);
+            (keptFramebuffer, keptDepth) = DepthTarget(Size);
+            Ready &= Rlgl.FramebufferComplete(framebuffer) && Rlgl.FramebufferComplete(keptFramebuffer) && GlDepthFunc != null;
         }
         Soft = quality.Taps >= 4 && CompareWhenRead(DepthTexture);
         tilesAcross = (Size + TileTexels - 1) / TileTexels;
@@ -59,6 +69,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
         instancedDepthProgram.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedDepthProgram, "instanceTransform");
         instancedDepthMaterial = Raylib.LoadMaterialDefault();
         instancedDepthMaterial.Shader = instancedDepthProgram;
+        copyProgram = Raylib.LoadShaderFromMemory(DepthVertex, CopyFragment);
     }
 
     public ShadowQuality Quality { get; }
@@ -74,7 +85,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
     public bool Soft { get; }
     /// <summary>Whether moving things cast into the map too (else they keep their blob shadows).</summary>
     public bool WithMoving => Quality.MovingCasters;
-    /// <summary>False when the driver refused the depth-only target: the renderer falls back to blob shadows.</summary>
+    /// <summary>False when the driver refused the depth-only targets (or, with moving casters, has no depth function to copy them with): the renderer falls back to blob shadows.</summary>
     public bool Ready { get; }
     /// <summary>The map the surfaces read.</summary>
     public uint DepthTexture => WithMoving ? depthTexture : sceneryDepth;
@@ -105,7 +116,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601,
+    const int Always = 0x0207, Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601,
         CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
 
     static readonly nint* texParameterSlot = GlEntry.Slot("glTexParameteri");
@@ -142,27 +153,51 @@ internal sealed unsafe class SunShadowMap : IDisposable
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         StartCasting();
         sceneryCopied = false;
+        castingScenery = true;
     }
 
     /// <summary>Starts the frame's map from the scenery's and draws moving things over it (<see cref="Cast"/>, then <see cref="End"/>).</summary>
     public void BeginMoving()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, sceneryFramebuffer);
-        Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
-        if (!sceneryCopied) BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
-        else RestoreCovered();
+        Begin(framebuffer, depthTexture);
+        CopyScenery();
         Array.Clear(covered);
         sceneryCopied = true;
-        Rlgl.BindFramebuffer(AnyFramebuffer, 0);
-        Begin(framebuffer, depthTexture);
         Aim();
         StartCasting();
         castingMoving = true;
     }
 
-    // Copies the covered tiles back from the scenery's map, a run of neighbours in a row at a time.
-    void RestoreCovered()
+    // Draws the kept copy of the scenery's depth over the frame's map: whole after the scenery was
+    // drawn again, else in the tiles covered since, a run of neighbours in a row at a time. The
+    // quads are in the target's pixels, y down, as its 2D view has them.
+    void CopyScenery()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        GlDepthFunc(Always);
+        Raylib.BeginShaderMode(copyProgram);
+        Rlgl.SetTexture(keptDepth);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var (x0, y0, x1, y1) in sceneryCopied ? CoveredRuns() : [(0, 0, Size, Size)])
+        {
+            Rlgl.Vertex2f(x0, Size - y0);
+            Rlgl.Vertex2f(x1, Size - y0);
+            Rlgl.Vertex2f(x1, Size - y1);
+            Rlgl.Vertex2f(x0, Size - y1);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+        GlDepthFunc(LessOrEqual);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // The covered tiles in runs of neighbours in a row, as texel corners: left, bottom, right, top.
+    IEnumerable<(int X0, int Y0, int X1, int Y1)> CoveredRuns()
     {
         for (int row = 0; row < tilesAcross; row++)
         {
@@ -172,9 +207,7 @@ internal sealed unsafe class SunShadowMap : IDisposable
                 int first = column;
                 while (column + 1 < tilesAcross && covered[row * tilesAcross + column + 1]) column++;
                 int x0 = first * TileTexels, y0 = row * TileTexels;
-                int x1 = Math.Min(Size, (column + 1) * TileTexels), y1 = Math.Min(Size, y0 + TileTexels);
-                // The GL's blit takes corners, not sizes.
-                BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBufferBit);
+                yield return (x0, y0, Math.Min(Size, (column + 1) * TileTexels), Math.Min(Size, y0 + TileTexels));
             }
         }
     }
@@ -257,15 +290,33 @@ internal sealed unsafe class SunShadowMap : IDisposable
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        if (castingScenery && WithMoving) KeepScenery();
+        castingScenery = false;
+    }
+
+    // Copies the scenery's map just drawn into the kept one: the blit waits for the scenery's
+    // fill (and all before it), which happens only when the square steps.
+    void KeepScenery()
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, sceneryFramebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, keptFramebuffer);
+        // The GL's blit takes corners, not sizes.
+        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        Rlgl.BindFramebuffer(AnyFramebuffer, 0);
     }
 
     public void Dispose()
     {
         // Unloading a target deletes its depth texture too.
-        if (WithMoving) Rlgl.UnloadFramebuffer(framebuffer);
+        if (WithMoving)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadFramebuffer(keptFramebuffer);
+        }
         Rlgl.UnloadFramebuffer(sceneryFramebuffer);
         Raylib.UnloadShader(depthProgram);
         Raylib.UnloadShader(instancedDepthProgram);
+        Raylib.UnloadShader(copyProgram);
         Raylib.MemFree(depthMaterial.Maps);
         Raylib.MemFree(instancedDepthMaterial.Maps);
     }
@@ -286,6 +337,18 @@ internal sealed unsafe class SunShadowMap : IDisposable
         // The sun camera's view and projection only: the model matrix comes with each instance.
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    // The kept map is the same size as this one: each pixel takes the depth of its own texel.
+    const string CopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            gl_FragDepth = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).r;
+            finalColor = vec4(1.0);
+        }
         """;
 
     const string DepthFragment = """
