@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
     {
         SyncMovedStatics();
         EnsureGrid();
-        SnapshotMovers(dt);
+        if (AnyBodyMoves()) SnapshotMovers(dt);
         stepBodies.Clear();
         stepBodies.AddRange(bodies);
         foreach (var rb in stepBodies)
@@ -44,6 +44,17 @@ public sealed partial class PhysicsWorld
         }
         DeliverContacts();
         UpdateTriggers();
+    }
+
+    /// <summary>
+    /// Whether a body will move in this step, and so look for its neighbours among the movers:
+    /// with every body asleep (a crowd with nothing thrown) the movers' boxes are not needed.
+    /// </summary>
+    bool AnyBodyMoves()
+    {
+        foreach (var rb in bodies)
+            if (rb.simulated && !rb.IsKinematic && (!rb.sleeping || rb.pendingVelocity != Vector3.Zero || rb.pendingAngular != Vector3.Zero)) return true;
+        return false;
     }
 
     void Integrate(Rigidbody rb, float dt)

@@ -222,9 +222,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
         /// For colliders outside the grid: the cheap tests first, the layer before the bounds (a
         /// crowd's sight lines leave out the enemies' own layer, so most movers go at the first test).
         /// </summary>
-        public bool VisitLoose(Collider c)
+        public bool VisitLoose(Collider c) => (Mask & (1 << c.GameObject.Layer)) != 0 && VisitInBounds(c);
+
+        /// <summary>For a collider whose layer is known to count: the bounds, then the solid.</summary>
+        public bool VisitInBounds(Collider c)
         {
-            if ((Mask & (1 << c.GameObject.Layer)) == 0) return false;
             ref readonly var b = ref c.WorldShape.Bounds;
             return Bounds.RayCrosses(b.Min, b.Max, Origin, Inverse, Best) && Visit(c);
         }
@@ -265,17 +267,18 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         var layers = CollectionsMarshal.AsSpan(moverLayers);
         // A block of layers at a time: with a crowd most blocks hold none the ray looks at. The
-        // movers of a block that does are still tried one by one, in order, so ties go as ever.
+        // movers of a block that does are still tried one by one, in order, so ties go as ever;
+        // their layers kept here spare a visit to each one's object.
         int width = Vector<int>.Count, i = 0;
         var mask = new Vector<int>(v.Mask);
         for (; i + width <= layers.Length; i += width)
         {
             if (Vector.EqualsAll(new Vector<int>(layers.Slice(i, width)) & mask, Vector<int>.Zero)) continue;
             for (int k = i; k < i + width; k++)
-                if ((v.Mask & layers[k]) != 0 && v.VisitLoose(movers[k])) return true;
+                if ((v.Mask & layers[k]) != 0 && v.VisitInBounds(movers[k])) return true;
         }
         for (; i < layers.Length; i++)
-            if ((v.Mask & layers[i]) != 0 && v.VisitLoose(movers[i])) return true;
+            if ((v.Mask & layers[i]) != 0 && v.VisitInBounds(movers[i])) return true;
         return false;
     }
 

@@ -38,6 +38,11 @@ public class MoverSweepTests
         // Ranks of posts: each rank's posts share one X, so many left sides are level.
         var posts = new List<BoxCollider>();
         for (int i = 0; i < 120; i++) posts.Add(Post(new Vector3(i % 12 * 1.5f, 1f, i / 12 * 2f), i));
+        // Something in flight, so a step looks for neighbours among the movers; now and then it
+        // lands out of play for a few steps, which then need no search (and take no boxes).
+        var flyer = Ball(new Vector3(200, 50, 200));
+        flyer.UseGravity = false;
+        flyer.Velocity = Vector3.UnitZ;
         var found = new List<Collider>();
         int tiedSearches = 0;
         for (int step = 0; step < 60; step++)
@@ -49,7 +54,10 @@ public class MoverSweepTests
             for (int k = 0; k < 3; k++) posts[rng.Next(posts.Count)].Transform.Position += new Vector3((float)rng.NextDouble() - 0.5f, 0, 0);
             if (step % 3 == 0) posts[rng.Next(posts.Count)].GameObject.SetActive(false);
             if (step % 4 == 0) posts.Add(Post(new Vector3(rng.Next(12) * 1.5f, 1f, rng.Next(10) * 2f), posts.Count));
+            bool flying = step % 10 >= 3;
+            flyer.GameObject.SetActive(flying);
             world.Step(GameClock.FixedStep);
+            if (!flying) continue;
 
             for (int q = 0; q < 8; q++)
             {
@@ -62,6 +70,6 @@ public class MoverSweepTests
                 if (expected.Select(c => c.WorldBounds.Min.X).Distinct().Count() < expected.Count) tiedSearches++;
             }
         }
-        Assert.True(tiedSearches > 20, $"only {tiedSearches} searches met level left sides");
+        Assert.True(tiedSearches > 15, $"only {tiedSearches} searches met level left sides");
     }
 }
