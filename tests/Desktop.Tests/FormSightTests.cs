@@ -15,7 +15,7 @@ public sealed class FormSightTests
     const float Reach = 150f, ShadowDrop = 4f;
 
     /// <summary>A model with a torso and a helmet on a head pivot, its feet at <paramref name="at"/>.</summary>
-    static (FarForm form, MeshRenderer torso, MeshRenderer helmet) Soldier(Vector3 at)
+    static FarForm Soldier(Vector3 at)
     {
         var root = GameObject.Create("Body", null);
         root.Transform.Position = at;
@@ -24,11 +24,11 @@ public sealed class FormSightTests
             var part = GameObject.Create(name, parent, new Vector3(0, y, 0));
             return part.AddComponent<MeshRenderer>();
         }
-        var torso = Part(root.Transform, "Torso", 1.2f);
-        var helmet = Part(GameObject.Create("Head", root.Transform, new Vector3(0, 1.6f, 0)).Transform, "Helmet", 0.1f);
+        Part(root.Transform, "Torso", 1.2f);
+        Part(GameObject.Create("Head", root.Transform, new Vector3(0, 1.6f, 0)).Transform, "Helmet", 0.1f);
         var form = root.AddComponent<FarForm>();
         form.Gather();
-        return (form, torso, helmet);
+        return form;
     }
 
     static FormSight Sight()
@@ -57,23 +57,7 @@ public sealed class FormSightTests
     public void A_model_is_judged_whole_by_its_size_on_screen_and_whether_any_of_it_can_show(string where, Vector3 feet, string look)
     {
         new World().MakeCurrent();
-        var (_, torso, helmet) = Soldier(feet);
-        var sight = Sight();
-        Assert.True(sight.Of(torso).ToString() == look, $"{where}: {sight.Of(torso)}");
-        Assert.Equal(sight.Of(torso), sight.Of(helmet));
-    }
-
-    [Fact]
-    public void A_part_knocked_off_or_a_form_switched_off_is_judged_on_its_own()
-    {
-        new World().MakeCurrent();
-        var (form, torso, helmet) = Soldier(new Vector3(0, -1.6f, -10));
-        helmet.Transform.SetParent(null, true);
-        var sight = Sight();
-        Assert.Equal(FormLook.Hidden, sight.Of(torso));
-        Assert.Equal(FormLook.None, sight.Of(helmet));
-
-        form.Enabled = false;
-        Assert.Equal(FormLook.None, Sight().Of(torso));
+        var seen = Sight().Of(Soldier(feet));
+        Assert.True(seen.ToString() == look, $"{where}: {seen}");
     }
 }

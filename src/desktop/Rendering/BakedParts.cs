@@ -18,9 +18,11 @@ internal sealed class BakedParts : IDisposable
     // Surfaces come and go as lights move; past this many the idle ones are let go.
     const int MaxKept = 64;
 
-    readonly Dictionary<(PrimitiveMesh, Detail), BakedShape> shapes = new();
+    // By mesh and detail: the cuts' corners and facings, made on first use.
+    readonly BakedShape?[,] shapes = new BakedShape?[Enum.GetValues<PrimitiveMesh>().Length, Enum.GetValues<Detail>().Length];
     readonly Dictionary<InstanceKey, BakedBatch> byKey = new();
     readonly List<BakedBatch> used = new();
+    BakedBatch? last;
     Vector3 eye;
 
     /// <summary>The batches with at least one part since the last <see cref="Begin"/>, in first-added order.</summary>
@@ -30,6 +32,7 @@ internal sealed class BakedParts : IDisposable
     public void Begin(Vector3 eye)
     {
         this.eye = eye;
+        last = null;
         foreach (var b in used) b.Clear();
         used.Clear();
         if (byKey.Count <= MaxKept) return;
@@ -45,7 +48,13 @@ internal sealed class BakedParts : IDisposable
     public void Add(InstanceKey key, Matrix4x4 bake, float distance, ReadOnlySpan<PointLight> lights)
     {
         var surface = Surface(key);
-        if (!byKey.TryGetValue(surface, out var batch)) byKey[surface] = batch = new BakedBatch(surface);
+        // A soldier's parts come in order, and neighbours often share a surface (a leg's pieces).
+        var batch = last;
+        if (batch == null || batch.Key != surface)
+        {
+            if (!byKey.TryGetValue(surface, out batch)) byKey[surface] = batch = new BakedBatch(surface);
+            last = batch;
+        }
         if (batch.IsEmpty)
         {
             used.Add(batch);
@@ -61,8 +70,7 @@ internal sealed class BakedParts : IDisposable
     // The cut an instance of the key would be drawn with.
     BakedShape Shape(PrimitiveMesh mesh, Detail detail)
     {
-        if (!shapes.TryGetValue((mesh, detail), out var shape)) shapes[(mesh, detail)] = shape = BakedShape.Of(PrimitiveShapes.Cut(mesh, detail) ?? PrimitiveShapes.Data(mesh));
-        return shape;
+        return shapes[(int)mesh, (int)detail] ??= BakedShape.Of(PrimitiveShapes.Cut(mesh, detail) ?? PrimitiveShapes.Data(mesh));
     }
 
     public void Dispose()
@@ -70,6 +78,7 @@ internal sealed class BakedParts : IDisposable
         foreach (var b in byKey.Values) b.Dispose();
         byKey.Clear();
         used.Clear();
+        last = null;
     }
 }
 

@@ -3,7 +3,7 @@ using Fireline.Platform.Effects;
 
 namespace Fireline.Desktop.Rendering;
 
-/// <summary>How one camera sees a renderer's <see cref="FarForm"/>.</summary>
+/// <summary>How one camera sees a renderer's <see cref="FarForm"/> (see <see cref="RendererRuns"/> for which renderers are in one).</summary>
 internal enum FormLook
 {
     /// <summary>Not part of a form: the renderer is judged on its own.</summary>
@@ -44,11 +44,10 @@ internal sealed class FormSight
         this.shadowDrop = shadowDrop;
     }
 
-    public FormLook Of(MeshRenderer renderer)
+    /// <summary>How this camera sees <paramref name="form"/>, decided on the first call since <see cref="Begin"/>.</summary>
+    public FormLook Of(FarForm form)
     {
-        var form = renderer.Form;
-        if (form == null || !form.IsActiveAndEnabled || !renderer.Transform.IsChildOf(form.Transform)) return FormLook.None;
-        // A form's renderers mostly come one after another.
+        // A form's parts mostly come in one run.
         if (form != last)
         {
             if (!seen.TryGetValue(form, out lastLook)) seen[form] = lastLook = Decide(form);

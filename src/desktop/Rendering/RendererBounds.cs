@@ -6,16 +6,18 @@ namespace Fireline.Desktop.Rendering;
 /// <summary>World-space boxes around primitive renderers (game space).</summary>
 internal static class RendererBounds
 {
-    public static (Vector3 Min, Vector3 Max) Of(MeshRenderer r)
+    public static (Vector3 Min, Vector3 Max) Of(MeshRenderer r) => Of(r.Mesh, r.Transform.LocalToWorldMatrix);
+
+    /// <summary>The box round <paramref name="mesh"/> placed by <paramref name="m"/> (game space).</summary>
+    public static (Vector3 Min, Vector3 Max) Of(PrimitiveMesh mesh, in Matrix4x4 m)
     {
-        var half = r.Mesh switch
+        var half = mesh switch
         {
             PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder => new Vector3(0.5f, 1f, 0.5f),
             PrimitiveMesh.Plane => new Vector3(5f, 0f, 5f),
             PrimitiveMesh.Quad => new Vector3(0.5f, 0.5f, 0f),
             _ => new Vector3(0.5f),
         };
-        var m = r.Transform.LocalToWorldMatrix;
         // The box round the eight turned corners: each world axis reaches as far as the local axes'
         // parts along it add up to.
         var centre = new Vector3(m.M41, m.M42, m.M43);

@@ -27,6 +27,8 @@ internal sealed class WorldRenderer : IDisposable
     readonly InstanceGroups casters = new();
     readonly BakedParts formParts = new();
     readonly FormSight forms = new();
+    readonly RendererRuns runs = new();
+    readonly PackedColors packedColors = new();
     readonly ViewHandOver handOver = new();
     // Boxes (game space) of the moving renderers that throw a blob shadow in this camera.
     readonly List<(Vector3 Min, Vector3 Max)> blobCasters = new();
@@ -91,6 +93,7 @@ internal sealed class WorldRenderer : IDisposable
         ParticlesDrawn = 0;
         handOver.BeginFrame();
         Merge(scene);
+        runs.Gather(scene.Renderers);
         foreach (var camera in scene.Cameras) DrawCamera(camera, scene, width, height);
     }
 
@@ -169,7 +172,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var r in scene.Renderers)
         {
             if (r.IsStatic || !MeshBatcher.CastsSunShadow(r) || !mask.Contains(r.Layer)) continue;
-            var bounds = RaylibBounds(r);
+            var bounds = RaylibBounds(r.Mesh, r.Transform.LocalToWorldMatrix);
             if (sunShadow.Square.Touches(bounds.Min, bounds.Max))
                 casters.Add(InstanceKey.ShapeOnly(r.Mesh, Detail.Coarse), CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), 0f, default);
         }
@@ -230,19 +233,27 @@ internal sealed class WorldRenderer : IDisposable
         bool blobShadows = !weapon && !(sunShadowed && sunShadow!.WithMoving);
         blobCasters.Clear();
         forms.Begin(position, frustum, far + 10f, pixelsPerMetreAtOneMetre, blobShadows ? BlobShadowRenderer.FadeHeight : 0f);
-        foreach (var r in contents.Renderers)
+        foreach (ref readonly var run in runs.Runs)
         {
-            if (r.IsStatic || !Visible(r.Layer)) continue;
-            var look = forms.Of(r);
-            if (look == FormLook.Hidden || (look == FormLook.Far && r.NearOnly)) continue;
-            float distance = Vector3.Distance(r.Transform.Position, position);
-            if (distance > far + 10f || distance > r.DrawDistance) continue;
-            var bounds = RaylibBounds(r);
-            // A disc on the ground may show while its caster is just out of view.
-            if (blobShadows && BlobShadowRenderer.Casts(r)) blobCasters.Add(GameBounds(bounds));
-            if (!frustum.Touches(bounds.Min, bounds.Max)) continue;
-            if (r.SharedMaterial.Transparent) transparent.Add(new MovingDraw(distance, r, bounds));
-            else AddInstance(r, bounds, distance, look);
+            if ((run.Layers & mask.Value) == 0) continue;
+            var look = run.Form == null ? FormLook.None : forms.Of(run.Form);
+            if (look == FormLook.Hidden) continue;
+            bool everyLayerShown = (run.Layers & ~mask.Value) == 0;
+            foreach (ref readonly var part in runs.Of(run))
+            {
+                if (!everyLayerShown && (RendererRuns.LayerBit(part.Layer) & mask.Value) == 0) continue;
+                var r = part.Renderer;
+                if (look == FormLook.Far && r.NearOnly) continue;
+                var world = part.Transform.LocalToWorldMatrix;
+                float distance = Vector3.Distance(new Vector3(world.M41, world.M42, world.M43), position);
+                if (distance > far + 10f || distance > r.DrawDistance) continue;
+                var bounds = RaylibBounds(r.Mesh, world);
+                // A disc on the ground may show while its caster is just out of view.
+                if (blobShadows && BlobShadowRenderer.Casts(r)) blobCasters.Add(GameBounds(bounds));
+                if (!frustum.Touches(bounds.Min, bounds.Max)) continue;
+                if (r.SharedMaterial.Transparent) transparent.Add(new MovingDraw(distance, r, bounds));
+                else AddInstance(r, world, bounds, distance, look);
+            }
         }
         foreach (var group in instances.Groups) opaque.Add(new OpaqueDraw(group.Distance, null, default, group, null));
         foreach (var parts in formParts.Batches) opaque.Add(new OpaqueDraw(parts.Distance, null, default, null, parts));
@@ -302,9 +313,9 @@ internal sealed class WorldRenderer : IDisposable
     // Beyond the square the sun's map covers nothing is shadowed: such draws skip reading it.
     bool ReachedByShadow(Vector3 min, Vector3 max) => reading != null && reading.Square.Touches(min, max);
 
-    static Bounds RaylibBounds(MeshRenderer r)
+    static Bounds RaylibBounds(PrimitiveMesh mesh, in Matrix4x4 localToWorld)
     {
-        var (min, max) = RendererBounds.Of(r);
+        var (min, max) = RendererBounds.Of(mesh, localToWorld);
         // Mirroring Z swaps which corner is nearer.
         var a = CoordinateSpace.Point(min);
         var b = CoordinateSpace.Point(max);
@@ -338,18 +349,18 @@ internal sealed class WorldRenderer : IDisposable
         Triangles += mesh.TriangleCount;
     }
 
-    void AddInstance(MeshRenderer r, Bounds bounds, float distance, FormLook look)
+    void AddInstance(MeshRenderer r, in Matrix4x4 localToWorld, Bounds bounds, float distance, FormLook look)
     {
         bool farForm = look == FormLook.Far;
         var m = r.SharedMaterial;
         var lights = lighting.Reaching(bounds.Min, bounds.Max, out int lightMask);
         // A ball in a far form is a few pixels across: the box round it reads the same for a quarter of the triangles.
         var mesh = farForm && r.Mesh == PrimitiveMesh.Sphere ? PrimitiveMesh.Box : r.Mesh;
-        var key = new InstanceKey(mesh, DetailFor(bounds, distance, farForm), m.Pattern, m.PatternScale, Colors.Packed(Colors.Of(m)), m.Unlit, lightMask, r.Layer == Fireline.Platform.Engine.Layers.Enemy, m.Gloss,
+        var key = new InstanceKey(mesh, DetailFor(bounds, distance, farForm), m.Pattern, m.PatternScale, packedColors.Of(m), m.Unlit, lightMask, r.Layer == Fireline.Platform.Engine.Layers.Enemy, m.Gloss,
             ReachedByShadow(bounds.Min, bounds.Max));
         // A soldier's parts baked together: a crowd is a few draws whatever its size.
-        if (look is FormLook.Near or FormLook.Far) formParts.Add(key, CoordinateSpace.Bake(r.Transform.LocalToWorldMatrix), distance, lights);
-        else instances.Add(key, CoordinateSpace.ModelMatrix(r.Transform.LocalToWorldMatrix), distance, lights);
+        if (look is FormLook.Near or FormLook.Far) formParts.Add(key, CoordinateSpace.Bake(localToWorld), distance, lights);
+        else instances.Add(key, CoordinateSpace.ModelMatrix(localToWorld), distance, lights);
     }
 
     // A group of one is an ordinary draw; more go in one instanced call.
