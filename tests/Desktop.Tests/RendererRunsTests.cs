@@ -28,8 +28,21 @@ public sealed class RendererRunsTests
         return (form, helmet, nose);
     }
 
-    static string Described(RendererRuns runs) => string.Join(" | ", runs.Runs.ToArray().Select(run =>
-        $"{run.Form?.Name ?? "-"} {run.Layers:x}: " + string.Join(" ", runs.Of(run).ToArray().Select(p => p.Renderer.Name))));
+    // The runs a frame's cameras walk, and what a later camera walks again.
+    static string Described(RendererRuns runs)
+    {
+        string Walk()
+        {
+            var seen = new List<string>();
+            for (int i = 0; runs.TryGet(i, out var run); i++)
+                seen.Add($"{run.Form?.Name ?? "-"} {run.Layers:x}: " + string.Join(" ", runs.Of(run).ToArray().Select(p => p.Renderer.Name)));
+            return string.Join(" | ", seen);
+        }
+        runs.Begin(SceneGraphics.Of(World.Current).Renderers);
+        var first = Walk();
+        Assert.Equal(first, Walk());
+        return first;
+    }
 
     [Fact]
     public void A_soldier_s_parts_are_one_run_and_what_left_it_is_judged_on_its_own()
@@ -41,7 +54,6 @@ public sealed class RendererRunsTests
         var b = Soldier("b");
         var c = Soldier("c");
         var runs = new RendererRuns();
-        runs.Gather(SceneGraphics.Of(World.Current).Renderers);
         int both = RendererRuns.LayerBit(Layers.Enemy) | RendererRuns.LayerBit(Layers.Default);
         Assert.Equal($"a {both:x}: a.torso a.helmet a.nose | - 1: tracer | b {both:x}: b.torso b.helmet b.nose | c {both:x}: c.torso c.helmet c.nose", Described(runs));
 
@@ -51,7 +63,6 @@ public sealed class RendererRunsTests
         b.Form.Enabled = false;
         a.Nose.Enabled = false;
         a.Nose.Enabled = true;
-        runs.Gather(SceneGraphics.Of(World.Current).Renderers);
         int enemy = RendererRuns.LayerBit(Layers.Enemy);
         Assert.Equal($"a {enemy:x}: a.torso | - {both:x}: a.helmet tracer b.torso b.helmet b.nose | c {both:x}: c.torso c.helmet c.nose | a 1: a.nose", Described(runs));
     }

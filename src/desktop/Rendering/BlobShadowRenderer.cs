@@ -9,7 +9,8 @@ namespace Fireline.Desktop.Rendering;
 /// Soft dark discs on the ground under moving renderers flagged to cast a shadow (characters,
 /// props, pickups; static geometry stands on the ground and needs none). The ground is the highest
 /// top of the opaque static geometry below the caster; the disc fades as the caster rises above it.
-/// The renderer hands over the boxes of the casters it walked, and only discs in view are drawn.
+/// The renderer hands over the boxes of the casters it walked, and only discs in view are drawn,
+/// all in one draw.
 /// </summary>
 internal sealed class BlobShadowRenderer : IDisposable
 {
@@ -20,6 +21,9 @@ internal sealed class BlobShadowRenderer : IDisposable
 
     readonly Texture2D dot = TextureUpload.FromPixels(SoftDot.Pixels(), SoftDot.Size, SoftDot.Size, repeat: false, mipmaps: false);
     readonly GroundHeights ground = new();
+    readonly QuadMesh discs;
+
+    public BlobShadowRenderer() => discs = new QuadMesh(dot);
 
     /// <summary>Takes the ground from the static renderers of a scene just loaded.</summary>
     public void SetGround(IEnumerable<MeshRenderer> statics)
@@ -35,7 +39,6 @@ internal sealed class BlobShadowRenderer : IDisposable
     public void Draw(IReadOnlyList<(Vector3 Min, Vector3 Max)> casters, in ViewFrustum frustum)
     {
         QuadBatch.BeginTransparent(BlendMode.Alpha);
-        QuadBatch.Begin(dot);
         foreach (var (min, max) in casters)
         {
             var center = (min + max) / 2;
@@ -49,13 +52,17 @@ internal sealed class BlobShadowRenderer : IDisposable
             if (!frustum.Touches(CoordinateSpace.Point(c) - reach, CoordinateSpace.Point(c) + reach)) continue;
             Vector3 P(float dx, float dz) => CoordinateSpace.Point(c + new Vector3(dx, 0, dz));
             // Corners counter-clockwise seen from above.
-            QuadBatch.Quad(P(-radius, -radius), P(-radius, radius), P(radius, radius), P(radius, -radius), new RColor((byte)0, (byte)0, (byte)0, (byte)(Darkness * fade)));
+            discs.Quad(P(-radius, -radius), P(-radius, radius), P(radius, radius), P(radius, -radius), new RColor((byte)0, (byte)0, (byte)0, (byte)(Darkness * fade)));
         }
-        QuadBatch.End();
+        discs.Draw();
         QuadBatch.EndTransparent();
     }
 
-    public void Dispose() => Raylib.UnloadTexture(dot);
+    public void Dispose()
+    {
+        discs.Dispose();
+        Raylib.UnloadTexture(dot);
+    }
 }
 
 internal delegate bool LayerMaskTest(int layer);

@@ -19,6 +19,8 @@ internal readonly record struct RendererRun(int Start, int Count, FarForm? Form,
 /// passes over a run none of whose layers it shows (the weapon camera, over the crowd) without
 /// looking at its parts. A renderer belongs to its form's run only while the form is active and
 /// the renderer still hangs under it (a helmet knocked off is a renderer of its own).
+/// Runs are gathered as the frame's first camera reaches them, so that camera finds a soldier's
+/// parts still in the cache when it draws them.
 /// </summary>
 internal sealed class RendererRuns
 {
@@ -26,54 +28,67 @@ internal sealed class RendererRuns
     readonly List<RendererRun> runs = new();
     // Parents of the last few parts found under the form being gathered: their siblings are under it too.
     readonly Transform?[] knownUnder = new Transform?[4];
-    int nextKnown;
+    IReadOnlyList<MeshRenderer> source = [];
+    int next, nextKnown, start, layers;
+    FarForm? form, lastSeen;
+    bool lastSeenActive;
 
-    public ReadOnlySpan<RunPart> Parts => CollectionsMarshal.AsSpan(parts);
-    public ReadOnlySpan<RendererRun> Runs => CollectionsMarshal.AsSpan(runs);
-
-    /// <summary>The parts of <paramref name="run"/>.</summary>
-    public ReadOnlySpan<RunPart> Of(in RendererRun run) => Parts.Slice(run.Start, run.Count);
-
-    public void Gather(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>Starts a frame over <paramref name="renderers"/> (a scene's, in drawing order), unchanged until the frame is drawn.</summary>
+    public void Begin(IReadOnlyList<MeshRenderer> renderers)
     {
+        source = renderers;
         parts.Clear();
         runs.Clear();
-        FarForm? form = null, lastSeen = null;
+        next = start = layers = 0;
+        form = lastSeen = null;
         Array.Clear(knownUnder);
-        bool lastSeenActive = false;
-        int start = 0, layers = 0;
-        foreach (var r in renderers)
-        {
-            if (r.IsStatic) continue;
-            var go = r.GameObject;
-            var t = go.Transform;
-            var candidate = r.Form;
-            if (candidate != null && candidate != lastSeen)
-            {
-                lastSeen = candidate;
-                lastSeenActive = candidate.IsActiveAndEnabled;
-                Array.Clear(knownUnder);
-            }
-            var under = candidate != null && lastSeenActive && Under(t, candidate) ? candidate : null;
-            if (parts.Count > start && under != form)
-            {
-                runs.Add(new RendererRun(start, parts.Count - start, form, layers));
-                start = parts.Count;
-                layers = 0;
-            }
-            form = under;
-            int layer = go.Layer;
-            parts.Add(new RunPart(r, t, layer));
-            layers |= LayerBit(layer);
-        }
-        if (parts.Count > start) runs.Add(new RendererRun(start, parts.Count - start, form, layers));
     }
 
-    bool Under(Transform t, FarForm form)
+    /// <summary>The frame's run at <paramref name="index"/>, gathered if no camera reached it yet; false past the last.</summary>
+    public bool TryGet(int index, out RendererRun run)
+    {
+        while (index >= runs.Count && next < source.Count) GatherOne();
+        if (index >= runs.Count && parts.Count > start) Close();
+        run = index < runs.Count ? runs[index] : default;
+        return index < runs.Count;
+    }
+
+    /// <summary>The parts of <paramref name="run"/>.</summary>
+    public ReadOnlySpan<RunPart> Of(in RendererRun run) => CollectionsMarshal.AsSpan(parts).Slice(run.Start, run.Count);
+
+    void GatherOne()
+    {
+        var r = source[next++];
+        if (r.IsStatic) return;
+        var go = r.GameObject;
+        var t = go.Transform;
+        var candidate = r.Form;
+        if (candidate != null && candidate != lastSeen)
+        {
+            lastSeen = candidate;
+            lastSeenActive = candidate.IsActiveAndEnabled;
+            Array.Clear(knownUnder);
+        }
+        var under = candidate != null && lastSeenActive && Under(t, candidate) ? candidate : null;
+        if (parts.Count > start && under != form) Close();
+        form = under;
+        int layer = go.Layer;
+        parts.Add(new RunPart(r, t, layer));
+        layers |= LayerBit(layer);
+    }
+
+    void Close()
+    {
+        runs.Add(new RendererRun(start, parts.Count - start, form, layers));
+        start = parts.Count;
+        layers = 0;
+    }
+
+    bool Under(Transform t, FarForm of)
     {
         var parent = t.Parent;
         if (parent != null && Array.IndexOf(knownUnder, parent) >= 0) return true;
-        if (!t.IsChildOf(form.Transform)) return false;
+        if (!t.IsChildOf(of.Transform)) return false;
         knownUnder[nextKnown] = parent;
         nextKnown = (nextKnown + 1) % knownUnder.Length;
         return true;

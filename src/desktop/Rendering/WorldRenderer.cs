@@ -93,7 +93,7 @@ internal sealed class WorldRenderer : IDisposable
         ParticlesDrawn = 0;
         handOver.BeginFrame();
         Merge(scene);
-        runs.Gather(scene.Renderers);
+        runs.Begin(scene.Renderers);
         foreach (var camera in scene.Cameras) DrawCamera(camera, scene, width, height);
     }
 
@@ -233,7 +233,7 @@ internal sealed class WorldRenderer : IDisposable
         bool blobShadows = !weapon && !(sunShadowed && sunShadow!.WithMoving);
         blobCasters.Clear();
         forms.Begin(position, frustum, far + 10f, pixelsPerMetreAtOneMetre, blobShadows ? BlobShadowRenderer.FadeHeight : 0f);
-        foreach (ref readonly var run in runs.Runs)
+        for (int i = 0; runs.TryGet(i, out var run); i++)
         {
             if ((run.Layers & mask.Value) == 0) continue;
             var look = run.Form == null ? FormLook.None : forms.Of(run.Form);
