@@ -116,7 +116,7 @@ public sealed class GameObject : EngineObject
     {
         scene = newScene;
         RecountTag();
-        foreach (var child in Transform.children) child.GameObject.SetSceneRecursive(newScene);
+        foreach (var child in Transform.Children) child.GameObject.SetSceneRecursive(newScene);
     }
 
     internal void MakePersistent()
@@ -178,7 +178,7 @@ public sealed class GameObject : EngineObject
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        foreach (var child in Transform.children)
+        foreach (var child in Transform.Children)
         {
             if (!includeInactive && !child.GameObject.activeSelf) continue;
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
@@ -199,7 +199,7 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !activeSelf) return;
         foreach (var c in components)
             if (!c.destroyed && c is T t) list.Add(t);
-        foreach (var child in Transform.children) child.GameObject.CollectInChildren(list, includeInactive);
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

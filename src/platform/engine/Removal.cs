@@ -65,7 +65,7 @@ internal sealed class Removal
         foreach (var child in go.Transform.ChildrenSnapshot()) RemoveObject(child.GameObject);
         foreach (var c in go.components.ToArray()) Lifecycle.Destroyed(world, c);
         var parent = go.Transform.Parent;
-        if (parent != null) parent.children.Remove(go.Transform);
+        if (parent != null) parent.RemoveChild(go.Transform);
         else go.Scene?.RemoveRoot(go);
         go.destroyed = true;
     }

@@ -71,7 +71,7 @@ internal static class TemplateCopier
             copy.AddComponent(cc, runCallbacks: false);
             map[c] = cc;
         }
-        foreach (var child in st.children)
+        foreach (var child in st.Children)
         {
             var childCopy = CloneTree(child.GameObject, map);
             childCopy.Transform.SetParent(copy.Transform, false);

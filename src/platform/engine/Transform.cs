@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Fireline.Platform.Engine;
 
@@ -21,7 +20,10 @@ public sealed class Transform : Component
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
     [NonSerialized] Transform? parent;
-    [NonSerialized] internal readonly List<Transform> children = new();
+    // A plain array rather than a list: marking a moved soldier's forty parts dirty walks them
+    // all each frame, and a list would add one more object to reach at every step of the walk.
+    [NonSerialized] Transform[] children = Array.Empty<Transform>();
+    [NonSerialized] int childCount;
 
     [NonSerialized] bool worldDirty = true;
     [NonSerialized] Matrix4x4 localToWorld;
@@ -49,9 +51,25 @@ public sealed class Transform : Component
         }
     }
 
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
-    internal Transform[] ChildrenSnapshot() => children.Count == 0 ? Array.Empty<Transform>() : children.ToArray();
+    public int ChildCount => childCount;
+    public Transform GetChild(int index) => (uint)index < (uint)childCount ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    internal ReadOnlySpan<Transform> Children => children.AsSpan(0, childCount);
+    internal Transform[] ChildrenSnapshot() => Children.ToArray();
+
+    void AddChild(Transform child)
+    {
+        if (childCount == children.Length) Array.Resize(ref children, Math.Max(4, childCount * 2));
+        children[childCount++] = child;
+    }
+
+    /// <summary>Takes a child out, the others keeping their order.</summary>
+    internal void RemoveChild(Transform child)
+    {
+        int i = Array.IndexOf(children, child, 0, childCount);
+        if (i < 0) return;
+        Array.Copy(children, i + 1, children, i, childCount - i - 1);
+        children[--childCount] = null!;
+    }
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
@@ -60,7 +78,7 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t.children)
+            foreach (var c in t.Children)
                 if (c.GameObject.Name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
@@ -71,7 +89,7 @@ public sealed class Transform : Component
     /// <summary>A descendant at any depth with this name, depth first.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var c in children)
+        foreach (var c in Children)
         {
             if (c.GameObject.Name == name) return c;
             var found = c.FindDeep(name);
@@ -97,12 +115,12 @@ public sealed class Transform : Component
         Vector3 scale = LossyScale;
 
         var oldScene = go.scene;
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.RemoveChild(this);
         else oldScene?.RemoveRoot(go);
 
         parent = newParent;
         Scene? newScene = newParent != null ? newParent.GameObject.scene : (oldScene ?? null);
-        if (newParent != null) newParent.children.Add(this);
+        if (newParent != null) newParent.AddChild(this);
         else newScene?.AddRoot(go);
         if (newScene != oldScene) go.SetSceneRecursive(newScene);
 
@@ -282,7 +300,7 @@ public sealed class Transform : Component
         if (worldDirty) return;
         worldDirty = true;
         version++;
-        foreach (var c in CollectionsMarshal.AsSpan(children)) c.MarkDirty();
+        foreach (var c in Children) c.MarkDirty();
     }
 
     void Refresh()
