@@ -5,10 +5,11 @@
 // many copies of a mesh are drawn in one call, each with its own model matrix; SUN_SHADOW (0 or 1):
 // with it the sun's light goes to the pixels apart from the sky's, to be shadowed there;
 // PATTERN_LAYERS (0 or 1): merged scenery of many surfaces, each vertex with its pattern's layer
-// (texture coordinate x) and tile size (y) in place of the draw's; MATTE (0 or 1): lit, matte
-// surfaces of the view's own camera (merged scenery), without the outline light, the gloss, the
-// weapon camera's squeeze or the unlit case. The software renderer runs both ways of a branch on a
-// uniform, so what a program never needs is left out of it rather than switched off.
+// (texture coordinate x) and tile size (y) in place of the draw's. LOOK: 0 any surface, unlit,
+// outlined, glossy or the weapon camera's, switched by uniforms; 1 lit and matte surfaces of the
+// view's own camera; 2 the same with the outline light always on. The software renderer runs both
+// ways of a branch on a uniform, so what a program never needs is left out of it rather than
+// switched off.
 //
 // The sun and the sky light are worked out per vertex: maps are built of flat faces, where that is
 // the same as per pixel, and the software renderer pays for every value handed to the pixels.
@@ -98,7 +99,7 @@ void main()
     vec3 patternAt = world.xyz;
     vec3 patternNormal = n;
     vec2 side = world.zy;
-#if !MATTE
+#if LOOK == 0
     if (depthSqueeze > 0.5)
     {
         // The gun lies along the view: on its sides the tile runs lengthways, as its grain and brushing do.
@@ -121,13 +122,16 @@ void main()
 
     vec4 albedo = vertexColor * colDiffuse;
     vec3 shine = vec3(0.0);
-#if MATTE
-    vec3 sky = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-    vec3 sun = sunColor * max(dot(n, -sunDirection), 0.0);
-#else
+#if LOOK == 0
     vec3 sky = unlit > 0.5 ? vec3(1.0) : mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
     vec3 sun = unlit > 0.5 ? vec3(0.0) : sunColor * max(dot(n, -sunDirection), 0.0);
     if (rimLight > 0.5)
+#else
+    vec3 sky = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+    vec3 sun = sunColor * max(dot(n, -sunDirection), 0.0);
+#endif
+    // The outline light: by its uniform on any surface, always on outlined ones.
+#if LOOK != 1
     {
         vec3 toEye = viewPos - world.xyz;
         float edge = 1.0 - abs(dot(n, normalize(toEye)));
@@ -136,6 +140,8 @@ void main()
         float lift = smoothstep(rimRange.x, rimRange.y, length(toEye)) * (0.2 + 0.8 * edge * edge);
         sky += RimColor * (RimStrength * lift / max(dot(albedo.rgb, vec3(0.3333)), 0.12));
     }
+#endif
+#if LOOK == 0
     if (gloss > 0.0 && unlit < 0.5)
     {
         // A shiny surface diffuses less of its light and mirrors more: the sky on faces turned up,
@@ -178,7 +184,7 @@ void main()
 #endif
 #endif
 
-#if !MATTE
+#if LOOK == 0
     clip.z = mix(clip.z, 0.05 * clip.z - 0.95 * clip.w, depthSqueeze);
 #endif
     gl_Position = clip;
