@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fireline.Desktop.Window;
 using Raylib_cs;
 
@@ -51,6 +52,27 @@ internal static class OffscreenPictures
         Raylib.EndTextureMode();
         Raylib.EndDrawing();
         return Pixels(target);
+    }
+
+    /// <summary>Copies of a mesh, one draw each or all in one instanced draw.</summary>
+    public static unsafe void DrawCopies(Mesh mesh, Material material, Matrix4x4[] models, bool instanced)
+    {
+        if (instanced)
+            fixed (Matrix4x4* transforms = models) Raylib.DrawMeshInstanced(mesh, material, transforms, models.Length);
+        else
+            foreach (var m in models) Raylib.DrawMesh(mesh, material, m);
+    }
+
+    /// <summary>
+    /// Two pictures of the same thing drawn two ways: more than <paramref name="fewestDrawn"/> pixels
+    /// drawn, and fewer than one in 200 of them differing.
+    /// </summary>
+    public static void AssertAlike(Raylib_cs.Color[] expected, Raylib_cs.Color[] actual, int fewestDrawn)
+    {
+        int drawn = expected.Count(c => c.R + c.G + c.B > 0);
+        Assert.True(drawn > fewestDrawn, $"only {drawn} pixels drawn");
+        int differ = Differ(expected, actual);
+        Assert.True(differ < drawn / 200, $"{differ} of {drawn} pixels differ");
     }
 
     /// <summary>Pixels whose colours differ by more than a rounding step.</summary>
